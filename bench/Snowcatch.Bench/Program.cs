@@ -1,0 +1,29 @@
+using System.Reflection;
+
+namespace Snowcatch.Bench;
+
+/// <summary>Runs every benchmark, or those whose names are given as arguments.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var all = Assembly.GetExecutingAssembly().GetTypes()
+            .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+            .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
+            .OrderBy(b => b.Name, StringComparer.Ordinal)
+            .ToList();
+        var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
+        if (chosen.Count == 0)
+        {
+            Console.Error.WriteLine("No benchmark named " + string.Join(", ", args) + ". Known: " + string.Join(", ", all.Select(b => b.Name)));
+            return 2;
+        }
+        var report = new BenchReport();
+        foreach (var bench in chosen)
+        {
+            Console.WriteLine("== " + bench.Name);
+            bench.Run(report);
+        }
+        return 0;
+    }
+}

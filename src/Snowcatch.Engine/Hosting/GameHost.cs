@@ -1,0 +1,130 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Snowcatch.Engine.Input;
+using Snowcatch.Engine.Routines;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Timing;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Engine.Hosting;
+
+/// <summary>
+/// The frame loop shared by the window and headless hosts. Each frame: the clock advances,
+/// input is read, behaviours run (Start, Update, LateUpdate), routines resume, then the host
+/// draws (window only). Quitting (close button, Ctrl+C, SIGTERM, <see cref="Application.Quit"/>
+/// or the frame budget) tells every behaviour once before the run ends.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly Stopwatch clock = Stopwatch.StartNew();
+    private readonly List<PosixSignalRegistration> signals = new();
+    private double lastFrameSeconds;
+    private bool quitDone;
+    private volatile bool quitRequested;
+
+    protected GameHost(HostOptions options, IInputSource input)
+    {
+        Options = options;
+        InputSource = input;
+        Time.Reset();
+        global::Snowcatch.Engine.Input.Input.Reset();
+        Scene = new GameScene();
+        GameScene.Current = Scene;
+        Application.Host = this;
+    }
+
+    public HostOptions Options { get; }
+
+    public GameScene Scene { get; }
+
+    /// <summary>Routines resumed once per frame, after the behaviours' updates.</summary>
+    public RoutineRunner Routines { get; } = new();
+
+    public IInputSource InputSource { get; }
+
+    public abstract bool HasWindow { get; }
+
+    public bool QuitRequested => quitRequested;
+
+    /// <summary>Frames run so far by this host.</summary>
+    public int FramesRun { get; private set; }
+
+    public void RequestQuit() => quitRequested = true;
+
+    /// <summary>Makes Ctrl+C and SIGTERM request the quit path instead of killing the process.</summary>
+    public void HandleTerminationSignals()
+    {
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            signals.Add(PosixSignalRegistration.Create(signal, ctx =>
+            {
+                ctx.Cancel = true;
+                Log.Info("Signal " + ctx.Signal + " received, quitting");
+                RequestQuit();
+            }));
+        }
+    }
+
+    /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of time.</summary>
+    public void RunFrame(float deltaSeconds)
+    {
+        Time.BeginFrame(deltaSeconds, (float)clock.Elapsed.TotalSeconds);
+        global::Snowcatch.Engine.Input.Input.BeginFrame(InputSource);
+        Scene.Update();
+        Routines.Tick();
+        Draw();
+        FramesRun++;
+    }
+
+    /// <summary>Draws the frame; nothing in the headless host.</summary>
+    protected virtual void Draw()
+    {
+    }
+
+    /// <summary>The length of the next frame: fixed when set, else the real time since the last frame.</summary>
+    protected float NextDelta()
+    {
+        if (Options.FixedDeltaTime is { } fixedDt)
+        {
+            return fixedDt;
+        }
+        var now = clock.Elapsed.TotalSeconds;
+        var dt = FramesRun == 0 ? 1.0 / 60.0 : now - lastFrameSeconds;
+        lastFrameSeconds = now;
+        // A stall (debugger, window drag) must not become one giant simulation step.
+        return (float)Math.Clamp(dt, 0.0, 0.25);
+    }
+
+    /// <summary>Tells the game it gained or lost focus.</summary>
+    public void SetFocus(bool focus) => Scene.BroadcastFocus(focus);
+
+    /// <summary>Runs the quit path once: every behaviour hears that the application quits.</summary>
+    public void Quit()
+    {
+        if (quitDone)
+        {
+            return;
+        }
+        quitDone = true;
+        Scene.BroadcastQuit();
+    }
+
+    /// <summary>Runs frames until quit is requested or the frame budget is spent, then quits. Returns the exit code.</summary>
+    public abstract int Run();
+
+    protected bool BudgetSpent => Options.MaxFrames is { } max && FramesRun >= max;
+
+    public virtual void Dispose()
+    {
+        foreach (var s in signals)
+        {
+            s.Dispose();
+        }
+        signals.Clear();
+        if (Application.Host == this)
+        {
+            Application.Host = null;
+        }
+        GC.SuppressFinalize(this);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Snowcatch.Engine.Hosting;
+
+/// <summary>How a host runs: frame budget, frame time, window size and the end-of-run screenshot.</summary>
+public sealed record HostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Game";
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 800;
+
+    /// <summary>Run this many frames, then quit through the normal quit path; null runs until asked to quit.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Seconds each frame covers; null measures real time.</summary>
+    public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Where to write a PNG of the last frame (window host only).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>The folder for saves, logs and other files the game writes.</summary>
+    public string DataDirectory { get; init; } = Path.GetTempPath();
+}

@@ -1,0 +1,116 @@
+using Raylib_cs;
+using Snowcatch.Engine.Input;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Rendering;
+
+namespace Snowcatch.Engine.Hosting;
+
+/// <summary>
+/// The frame loop in a resizable desktop window. The close button, Ctrl+C and SIGTERM run the
+/// quit path; focus changes are passed on to the game. Check <see cref="DisplayProbe.HasDisplay"/>
+/// before making one: without a display the window library ends the process.
+/// </summary>
+public sealed class WindowHost : GameHost
+{
+    private readonly List<IRenderPass> passes = new();
+    private bool focused = true;
+    private string? pendingScreenshot;
+
+    public WindowHost(HostOptions options) : base(options, new RaylibInputSource())
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(640, 400);
+        // Esc belongs to the game (it closes windows), not to the window library.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The display's refresh rate reads 0 on virtual displays, so the cap is fixed.
+        Raylib.SetTargetFPS(60);
+        AddPass(new LabelPass());
+    }
+
+    public override bool HasWindow => true;
+
+    /// <summary>Colour the frame is cleared to before the passes draw.</summary>
+    public RgbaColor ClearColor { get; set; } = new(24, 38, 56);
+
+    public void AddPass(IRenderPass pass)
+    {
+        passes.Add(pass);
+        passes.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public void RemovePass(IRenderPass pass) => passes.Remove(pass);
+
+    /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
+
+    public override int Run()
+    {
+        while (!QuitRequested && !BudgetSpent)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                Log.Info("Window closed by the player");
+                break;
+            }
+            var nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                SetFocus(nowFocused);
+            }
+            var last = Options.MaxFrames is { } max && FramesRun == max - 1;
+            if (last && Options.ScreenshotPath != null)
+            {
+                RequestScreenshot(Options.ScreenshotPath);
+            }
+            RunFrame(NextDelta());
+        }
+        Quit();
+        return 0;
+    }
+
+    protected override void Draw()
+    {
+        Raylib.BeginDrawing();
+        var c = ClearColor;
+        Raylib.ClearBackground(new Color(c.R, c.G, c.B, c.A));
+        foreach (var pass in passes)
+        {
+            pass.Draw(Scene);
+        }
+        if (pendingScreenshot != null)
+        {
+            WriteScreenshot(pendingScreenshot);
+            pendingScreenshot = null;
+        }
+        Raylib.EndDrawing();
+    }
+
+    private static void WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+        if (Raylib.ExportImage(image, path))
+        {
+            Log.Info("Screenshot written to " + path);
+        }
+        else
+        {
+            Log.Error("Screenshot could not be written to " + path);
+        }
+        Raylib.UnloadImage(image);
+    }
+
+    public override void Dispose()
+    {
+        Raylib.CloseWindow();
+        base.Dispose();
+    }
+}

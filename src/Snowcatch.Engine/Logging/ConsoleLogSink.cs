@@ -1,0 +1,17 @@
+namespace Snowcatch.Engine.Logging;
+
+/// <summary>Writes information to standard output and warnings and errors to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
+
+    public void Write(LogLevel level, string message)
+    {
+        if (level < MinimumLevel)
+        {
+            return;
+        }
+        var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+        writer.WriteLine(LogFormat.Line(level, message));
+    }
+}

@@ -1,0 +1,28 @@
+namespace Snowcatch.Engine.Logging;
+
+/// <summary>
+/// The process-wide log. Lines go to every attached sink in attachment order; with no sink
+/// attached they are dropped.
+/// </summary>
+public static class Log
+{
+    private static ILogSink[] sinks = Array.Empty<ILogSink>();
+
+    public static void AddSink(ILogSink sink) => sinks = [.. sinks, sink];
+
+    public static void RemoveSink(ILogSink sink) => sinks = sinks.Where(s => s != sink).ToArray();
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        foreach (var sink in sinks)
+        {
+            sink.Write(level, message);
+        }
+    }
+}

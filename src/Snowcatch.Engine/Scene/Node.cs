@@ -1,0 +1,418 @@
+using System.Numerics;
+
+namespace Snowcatch.Engine.Scene;
+
+/// <summary>
+/// A named object of the scene with ordered children, an active flag, a local placement and
+/// components. A node made with <c>new Node(name)</c> joins <see cref="GameScene.Current"/> as a
+/// root; <see cref="CreateTemplate"/> makes a node outside every scene (a template to copy).
+/// </summary>
+public sealed partial class Node
+{
+    private readonly List<Node> children = new();
+    private readonly List<Component> components = new();
+    private Node? parent;
+    private bool activeSelf = true;
+
+    public Node(string name, Node? parent = null)
+    {
+        Name = name;
+        if (parent != null)
+        {
+            SetParent(parent, false);
+        }
+        else
+        {
+            Scene = GameScene.Current;
+            Scene?.AddRoot(this);
+        }
+    }
+
+    private Node(string name, bool detached)
+    {
+        Name = name;
+        _ = detached;
+    }
+
+    /// <summary>A node that belongs to no scene: its behaviours never run; copy it with <see cref="Clone"/>.</summary>
+    public static Node CreateTemplate(string name) => new(name, detached: true);
+
+    public string Name { get; set; }
+
+    public Node? Parent => parent;
+
+    /// <summary>The scene the node lives in, or null for a template or a destroyed node.</summary>
+    public GameScene? Scene { get; private set; }
+
+    public IReadOnlyList<Node> Children => children;
+
+    public int ChildCount => children.Count;
+
+    public bool IsDestroyed { get; private set; }
+
+    public bool ActiveSelf => activeSelf;
+
+    /// <summary>True when this node and all its ancestors are active.</summary>
+    public bool ActiveInHierarchy => activeSelf && (parent == null || parent.ActiveInHierarchy);
+
+    public Node GetChild(int index) => children[index];
+
+    public int SiblingIndex => parent?.children.IndexOf(this) ?? Scene?.RootIndex(this) ?? 0;
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null)
+        {
+            return;
+        }
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value)
+        {
+            return;
+        }
+        var wasActive = ActiveInHierarchy;
+        activeSelf = value;
+        NotifyActivation(wasActive);
+    }
+
+    /// <summary>
+    /// Moves this node under <paramref name="newParent"/> (null: to the scene's roots).
+    /// With <paramref name="worldPositionStays"/> the node keeps its world placement.
+    /// </summary>
+    public void SetParent(Node? newParent, bool worldPositionStays = true)
+    {
+        if (newParent == parent && (newParent != null || Scene != null))
+        {
+            return;
+        }
+        for (var p = newParent; p != null; p = p.parent)
+        {
+            if (p == this)
+            {
+                throw new InvalidOperationException("A node cannot become its own descendant: " + Name);
+            }
+        }
+        var wasActive = Scene != null && ActiveInHierarchy;
+        var worldPos = Position;
+        var worldRot = Rotation;
+        var worldScale = LossyScale;
+
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            Scene?.RemoveRoot(this);
+        }
+        parent = newParent;
+        var targetScene = newParent != null ? newParent.Scene : Scene ?? GameScene.Current;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+        }
+        else
+        {
+            targetScene?.AddRoot(this);
+        }
+        if (targetScene != Scene)
+        {
+            MoveToScene(targetScene);
+        }
+        if (worldPositionStays)
+        {
+            Position = worldPos;
+            Rotation = worldRot;
+            var parentScale = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(
+                parentScale.X == 0 ? worldScale.X : worldScale.X / parentScale.X,
+                parentScale.Y == 0 ? worldScale.Y : worldScale.Y / parentScale.Y,
+                parentScale.Z == 0 ? worldScale.Z : worldScale.Z / parentScale.Z);
+        }
+        NotifyActivation(wasActive);
+    }
+
+    /// <summary>The child at a path of names separated by '/', or null. Names may contain spaces.</summary>
+    public Node? Find(string path)
+    {
+        var current = this;
+        var start = 0;
+        while (start <= path.Length)
+        {
+            var end = path.IndexOf('/', start);
+            if (end < 0)
+            {
+                end = path.Length;
+            }
+            var segment = path.AsSpan(start, end - start);
+            Node? next = null;
+            foreach (var child in current.children)
+            {
+                if (segment.SequenceEqual(child.Name))
+                {
+                    next = child;
+                    break;
+                }
+            }
+            if (next == null)
+            {
+                return null;
+            }
+            current = next;
+            start = end + 1;
+            if (end == path.Length)
+            {
+                break;
+            }
+        }
+        return current;
+    }
+
+    /// <summary>The first descendant (depth first, in child order) named <paramref name="name"/>, or null.</summary>
+    public Node? FindDeep(string name)
+    {
+        foreach (var child in children)
+        {
+            if (child.Name == name)
+            {
+                return child;
+            }
+            var found = child.FindDeep(name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                return t;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> on this node or a descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = true) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+        foreach (var child in children)
+        {
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every component of type <typeparamref name="T"/> in this subtree, depth first.</summary>
+    public void GetComponentsInChildren<T>(List<T> into) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t)
+            {
+                into.Add(t);
+            }
+        }
+        foreach (var child in children)
+        {
+            child.GetComponentsInChildren(into);
+        }
+    }
+
+    public IReadOnlyList<Component> Components => components;
+
+    public T AddComponent<T>() where T : Component, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Component
+    {
+        component.Attach(this);
+        components.Add(component);
+        if (component is Behaviour behaviour && Scene != null)
+        {
+            Scene.Register(behaviour);
+            if (ActiveInHierarchy)
+            {
+                GameScene.Activate(behaviour);
+            }
+        }
+        return component;
+    }
+
+    /// <summary>Removes and destroys one component of this node.</summary>
+    public void RemoveComponent(Component component)
+    {
+        if (!components.Remove(component))
+        {
+            return;
+        }
+        component.HandleDestroy();
+        component.MarkDestroyed();
+    }
+
+    /// <summary>
+    /// A deep copy of this node, its components and its subtree, placed under
+    /// <paramref name="newParent"/> (null: a root of the current scene) with this node's local placement.
+    /// </summary>
+    public Node Clone(Node? newParent = null)
+    {
+        var copy = CopyTree();
+        if (newParent != null)
+        {
+            copy.SetParent(newParent, false);
+        }
+        else
+        {
+            copy.SetParent(null, false);
+        }
+        return copy;
+    }
+
+    private Node CopyTree()
+    {
+        var copy = new Node(Name, detached: true)
+        {
+            activeSelf = activeSelf,
+            LocalPosition = LocalPosition,
+            LocalRotation = LocalRotation,
+            LocalScale = LocalScale,
+        };
+        foreach (var c in components)
+        {
+            var cc = c.CloneFor(copy);
+            copy.components.Add(cc);
+        }
+        foreach (var child in children)
+        {
+            var childCopy = child.CopyTree();
+            childCopy.parent = copy;
+            copy.children.Add(childCopy);
+        }
+        return copy;
+    }
+
+    /// <summary>Destroys this node, its subtree and their components, at once.</summary>
+    public void Destroy()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        if (parent != null)
+        {
+            parent.children.Remove(this);
+        }
+        else
+        {
+            Scene?.RemoveRoot(this);
+        }
+        parent = null;
+        DestroyTree();
+    }
+
+    private void DestroyTree()
+    {
+        IsDestroyed = true;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            children[i].DestroyTree();
+        }
+        foreach (var c in components)
+        {
+            c.HandleDestroy();
+            c.MarkDestroyed();
+        }
+        Scene = null;
+    }
+
+    private void MoveToScene(GameScene? target)
+    {
+        Scene = target;
+        foreach (var c in components)
+        {
+            if (c is Behaviour b && target != null)
+            {
+                target.Register(b);
+            }
+        }
+        foreach (var child in children)
+        {
+            child.MoveToScene(target);
+        }
+    }
+
+    private void NotifyActivation(bool wasActive)
+    {
+        if (Scene == null)
+        {
+            return;
+        }
+        var isActive = ActiveInHierarchy;
+        if (wasActive == isActive)
+        {
+            return;
+        }
+        PropagateActivation(isActive);
+    }
+
+    private void PropagateActivation(bool active)
+    {
+        if (active && !activeSelf)
+        {
+            return;
+        }
+        foreach (var c in components)
+        {
+            if (c is Behaviour b && !b.IsDestroyed)
+            {
+                if (active)
+                {
+                    GameScene.Activate(b);
+                }
+                else if (b.enabledCalled)
+                {
+                    b.enabledCalled = false;
+                    b.OnDisable();
+                }
+            }
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].PropagateActivation(active);
+        }
+    }
+
+    public override string ToString() => Name;
+}

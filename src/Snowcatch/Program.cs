@@ -1,0 +1,80 @@
+using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Platform;
+using Snowcatch.view;
+
+namespace Snowcatch;
+
+/// <summary>The desktop launcher: reads the command line, picks the host and runs the game.</summary>
+public static class Program
+{
+    public const string NoDisplayMessage =
+        "Snowcatch needs a graphical display, and none could be opened (is DISPLAY set?). " +
+        "To run without a window use --headless, or start it under a virtual display: xvfb-run -a dotnet run --project src/Snowcatch";
+
+    public static int Main(string[] args)
+    {
+        var options = CommandLine.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine("Snowcatch: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (!options.Headless && !DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 3;
+        }
+        var dataDir = DataFolder.Resolve(options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
+            return 4;
+        }
+        return Run(options, dataDir);
+    }
+
+    private static int Run(CommandLine options, string dataDir)
+    {
+        var console = new ConsoleLogSink();
+        Log.AddSink(console);
+        using var file = new FileLogSink(Path.Combine(dataDir, "snowcatch.log"));
+        Log.AddSink(file);
+        Log.Info("Data folder: " + dataDir);
+        var hostOptions = new HostOptions
+        {
+            Title = "Snowcatch",
+            Width = 1280,
+            Height = 800,
+            MaxFrames = options.Frames,
+            FixedDeltaTime = options.FixedDt,
+            ScreenshotPath = options.ScreenshotPath,
+            DataDirectory = dataDir,
+        };
+        if (options.Headless && options.ScreenshotPath != null)
+        {
+            Log.Warning("--screenshot needs a window; no picture is written in headless mode");
+        }
+        using GameHost host = options.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions);
+        host.HandleTerminationSignals();
+        GameBoot.CreateScene();
+        if (host.HasWindow)
+        {
+            new PlaceholderScreen().Show();
+        }
+        var code = host.Run();
+        Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
+        Log.RemoveSink(file);
+        return code;
+    }
+}

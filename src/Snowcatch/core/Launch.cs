@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Globalization;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Core;
+
+/// <summary>
+/// The boot component: brings the game up in a fixed order, drives the per-frame loop and
+/// saves on quit and on focus loss.
+/// </summary>
+public sealed class Launch : SingletonMonoBehavior<Launch>
+{
+    public const string Version = "1.2.2";
+
+    public override void Awake()
+    {
+        _Instance = this;
+        Log.Info(" Launch Awake Begin......");
+        Log.Info(" Factory Version:" + Version);
+        var culture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.DefaultThreadCurrentCulture = culture;
+        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        CultureInfo.CurrentCulture = culture;
+        CultureInfo.CurrentUICulture = culture;
+        if (Node.GetComponent<CoDelegator>() == null)
+        {
+            Node.AddComponent<CoDelegator>();
+        }
+        // The sound manager joins the boot node here with the settings and sound.
+        // Screen sleep and vertical sync belong to the desktop host; the boot node is never unloaded.
+    }
+
+    public override void Start() => CoDelegator.StartRoutine(InitClient());
+
+    /// <summary>The boot routine: loading state, tables, managers, view, then the main state.</summary>
+    public IEnumerator InitClient()
+    {
+        // RefDataMgr.InitBasic() joins here with the reference tables.
+        GameStateMgr.Instance.SwitchState(GameState.Loading);
+        // The tables load here: CoDelegator.StartRoutine(RefDataMgr.Init()), waited on. Until
+        // they join, the boot still yields one frame so that the first frame runs only the clock.
+        yield return null;
+        InitLogic();
+        InitView();
+        GameStateMgr.Instance.SwitchState(GameState.Main);
+    }
+
+    /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
+    public void InitLogic()
+    {
+        // 1 AstarMgr.Init, 2 SettingsMgr.Init
+        ObjectPool.Instance.Init(); // 3
+        BattleMgr.Instance.Init(); // 4
+        // 5 GradeMgr.Init, 6 CurrencyMgr.Init, 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
+        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
+        // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
+        // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+    }
+
+    /// <summary>Builds the view of the current factory (the factory views join here).</summary>
+    public void InitView()
+    {
+    }
+
+    /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
+    public void UpdateView()
+    {
+    }
+
+    /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>
+    public void SaveData()
+    {
+        Send.SendMsg(SendType.SaveGame);
+        // The preference store's flush joins here with the save store.
+    }
+
+    public override void Update()
+    {
+        // 1 TimeMgr.Update runs here in every state, also while tables load.
+        if (BattleMgr.Instance.state != BattleState.Game)
+        {
+            return;
+        }
+        // 3 FactoryMgr.Update, 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        UpdateView();
+    }
+
+    public override void OnApplicationQuit()
+    {
+        // OfflineMgr.Instance.OnPause(true) comes first here with the offline earnings.
+        SaveData();
+    }
+
+    public override void OnApplicationFocus(bool focus)
+    {
+        // OfflineMgr.Instance.OnPause(!focus) comes first here with the offline earnings.
+        if (!focus)
+        {
+            SaveData();
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using Snowcatch.Data;
+using Snowcatch.Engine.Scene;
+
+namespace Snowcatch.Core;
+
+/// <summary>
+/// Reuse of scene objects by name. Idle objects wait, inactive, under the "Pool" node and come
+/// back oldest first. Each template is loaded once per bare name, whatever path asked for it.
+/// </summary>
+public sealed class ObjectPool : Singleton<ObjectPool>
+{
+    public readonly Dictionary<string, List<Node>> poolDic = new();
+    public readonly Dictionary<string, Node> GODic = new();
+    private Node? poolTrans;
+
+    public Node PoolTrans => poolTrans ??= new Node("Pool");
+
+    public Node GetTrans() => PoolTrans;
+
+    public void Init() => poolTrans = new Node("Pool");
+
+    public Node? Get(object name, Node? parent, bool isResetPos) => GetGO(null, name, parent, isResetPos);
+
+    public Node? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);
+
+    public Node? Get(string? path, object name, Node? parent, bool isResetPos) => GetGO(path, name, parent, isResetPos);
+
+    public Node? Get(string? path, object name, bool isResetPos) => GetGO(path, name, PoolTrans, isResetPos);
+
+    /// <summary>An active object made from template <paramref name="name"/>, reused when one is idle; null when the template is missing.</summary>
+    public Node? GetGO(string? path, object name, Node? parent, bool isResetPos)
+    {
+        var text = name.ToString() ?? "";
+        var key = text + "(Clone)";
+        Node? go;
+        if (poolDic.TryGetValue(key, out var idle) && idle.Count > 0)
+        {
+            go = idle[0];
+            idle.RemoveAt(0);
+            go.SetParent(parent, true);
+        }
+        else
+        {
+            if (!GODic.TryGetValue(text, out var template))
+            {
+                template = LocalAssetMgr.Instance.Load_Prefab(path == null ? text : path + "/" + text);
+                if (template == null)
+                {
+                    return null;
+                }
+                GODic[text] = template;
+            }
+            go = template.Clone(parent);
+        }
+        go.Name = key;
+        if (isResetPos)
+        {
+            go.LocalPosition = System.Numerics.Vector3.Zero;
+            go.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        }
+        go.SetActive(true);
+        return go;
+    }
+
+    /// <summary>Puts <paramref name="o"/> into the idle list of its current name and deactivates it.</summary>
+    public Node Recycle(Node o, bool isResetParent)
+    {
+        if (!poolDic.TryGetValue(o.Name, out var list))
+        {
+            list = new List<Node>();
+            poolDic[o.Name] = list;
+        }
+        list.Add(o);
+        if (isResetParent)
+        {
+            o.SetParent(PoolTrans, true);
+        }
+        o.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,20 @@
+using Snowcatch.Core;
+using Snowcatch.Engine.Resources;
+using Snowcatch.Engine.Scene;
+
+namespace Snowcatch.Platform;
+
+/// <summary>Builds the game's one scene: a node carrying the boot component.</summary>
+public static class GameBoot
+{
+    /// <summary>The folder the shipped tables and texts are read from.</summary>
+    public static string ResourceRoot => Path.Combine(AppContext.BaseDirectory, "resources");
+
+    /// <summary>Prepares resources and puts the boot node into the host's scene; frames then bring the game up.</summary>
+    public static Launch CreateScene()
+    {
+        ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
+        var boot = new Node("Launch");
+        return boot.AddComponent<Launch>();
+    }
+}
