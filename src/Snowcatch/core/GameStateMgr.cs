@@ -1,4 +1,5 @@
 using Snowcatch.Engine.Logging;
+using Snowcatch.UI;
 
 namespace Snowcatch.Core;
 
@@ -56,8 +57,9 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         }
     }
 
-    // The window manager takes over these two when it lands; until then the switch says what it would do.
-    private static void CloseGroupWindow(int group) => Log.Info("SwitchState: close window group " + group);
+    private static void CloseGroupWindow(int group) => WindowMgr.Instance.CloseGroupWindow(group);
 
-    private static void OpenWindow(string name) => Log.Info("SwitchState: open " + name);
+    // By name, because the main screen's windows are reached before their classes exist everywhere;
+    // a missing window logs the manager's message and play goes on.
+    private static void OpenWindow(string name) => WindowMgr.Instance.OpenWindow(name);
 }
