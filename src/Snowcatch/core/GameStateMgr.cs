@@ -29,6 +29,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         }
         preState = curState;
         curState = state;
+        Log.Info("Game state " + state);
         for (var group = (int)GameState.None; group <= (int)GameState.GameOver; group++)
         {
             CloseGroupWindow(group);
