@@ -79,7 +79,7 @@ internal sealed class SimTables : IDisposable
         Restore(RefWorld.cacheMap, savedWorlds);
     }
 
-    private static void Restore<T>(Dictionary<int, T> map, Dictionary<int, T> saved)
+    private static void Restore<T>(OrderedDictionary<int, T> map, Dictionary<int, T> saved)
     {
         map.Clear();
         foreach (var (key, row) in saved)
