@@ -170,11 +170,17 @@ public sealed partial class FactoryMgr
     /// <summary>The world change proper, run while the screen is black.</summary>
     private void OnScreenBlack(bool isNext)
     {
+        var target = CurWorldID + (isNext ? 1 : -1);
+        if (!RefWorld.cacheMap.TryGetValue(target, out var row))
+        {
+            // Only reachable past the world buttons' own checks; moving there would show no factory.
+            Log.Warning("No world " + target + " to change to; staying in world " + CurWorldID);
+            return;
+        }
         // The camera's return to its initial position joins here.
-        CurWorldID += isNext ? 1 : -1;
-        RefWorld = RefWorld.GetRef(CurWorldID);
-        var start = RefWorld?.StartFactory ?? 0;
-        Send.SendMsg(SendType.WorldChange, new object[] { start });
-        CurFactoryID = start;
+        CurWorldID = target;
+        RefWorld = row;
+        Send.SendMsg(SendType.WorldChange, new object[] { row.StartFactory });
+        CurFactoryID = row.StartFactory;
     }
 }

@@ -117,6 +117,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         RefreshTotalPerSecondIncome();
         RefreshProfit();
         InitMsg();
+        Log.Info("FactoryMgr: " + factoryDic.Count + " factories, world " + m_curWorldID + ", factory " + m_curFactoryID
+            + ", income per second " + FactorysPerSecondIncome.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     }
 
     /// <summary>One factory per factory id of the floor table, in the order the ids first appear.</summary>

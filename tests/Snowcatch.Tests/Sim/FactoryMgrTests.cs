@@ -63,6 +63,14 @@ public sealed class FactoryMgrTests
         Assert.Equal((3, 101), (LocalSave.GetInt("CURRENT_FACTORY_ID_KEY", 0), LocalSave.GetInt("CUR_WORLD_ID_KEY", 0)));
         Assert.True(mgr.IsShowPreWorld());
         Assert.False(mgr.IsCanPortal());
+
+        // There is no world 102: the change is refused rather than showing no factory.
+        mgr.EnterNextWorld();
+        Assert.Equal((3, 101), (mgr.CurFactoryID, mgr.CurWorldID));
+        Assert.Equal(2, log.Received.Count);
+
+        mgr.EnterPreWorld();
+        Assert.Equal((1, 100), (mgr.CurFactoryID, mgr.CurWorldID));
     }
 
     [Theory]
