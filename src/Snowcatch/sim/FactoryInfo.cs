@@ -12,7 +12,7 @@ namespace Snowcatch.Sim;
 /// </summary>
 public sealed class FactoryInfo
 {
-    public const string FACTORY_COIN_KEY = "FACTORY_COIN_KEY";
+    public const string FACTORY_COIN_KEY = SaveKeys.FACTORY_COIN_KEY;
     public const int MAX_FLOOR_LEVEL = 25;
 
     private double m_coin;
@@ -45,7 +45,7 @@ public sealed class FactoryInfo
         translatersNum = 1;
         FactoryID = factoryID;
         factoryIdArgs = new object[] { factoryID };
-        coinSaveKey = GetSaveKey(FACTORY_COIN_KEY + factoryID.ToString(CultureInfo.InvariantCulture));
+        coinSaveKey = SaveKeys.FactoryCoin(factoryID);
 
         var saved = LocalSave.GetString(coinSaveKey, "0");
         m_coin = double.TryParse(saved, NumberStyles.Float, CultureInfo.InvariantCulture, out var coin)
@@ -105,8 +105,6 @@ public sealed class FactoryInfo
         }
     }
 
-    private static string GetSaveKey(string key) => string.Format(CultureInfo.InvariantCulture, "Factory_{0}", key);
-
     /// <summary>One frame of the factory: floors, car, porters, diggers.</summary>
     public void Update(float speedMul)
     {
@@ -145,11 +143,8 @@ public sealed class FactoryInfo
         AddCoin(reward * offline.GetOffTimeRewardMul());
     }
 
-    /// <summary>
-    /// Writes the coin store as plain digits; the only place it is saved. "F0" keeps every digit
-    /// of the whole number, where "0" would round past the 15th and read back a different amount.
-    /// </summary>
-    public void SaveData() => LocalSave.SetString(coinSaveKey, Coin.ToString("F0", CultureInfo.InvariantCulture));
+    /// <summary>Writes the coin store as plain digits, every digit kept; the only place it is saved.</summary>
+    public void SaveData() => LocalSave.SetWholeDouble(coinSaveKey, Coin);
 
     public void RefreshSecondIncome()
     {

@@ -22,8 +22,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>Seconds the auto-collect runs before research extends it.</summary>
     public const float MAX_COLLEC_TIME = 600f;
 
-    public const string CURRENT_FACTORY_ID_KEY = "CURRENT_FACTORY_ID_KEY";
-    public const string CUR_WORLD_ID_KEY = "CUR_WORLD_ID_KEY";
+    public const string CURRENT_FACTORY_ID_KEY = SaveKeys.CURRENT_FACTORY_ID_KEY;
+    public const string CUR_WORLD_ID_KEY = SaveKeys.CUR_WORLD_ID_KEY;
 
     private int m_curFactoryID;
     private int m_curWorldID;
@@ -102,9 +102,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>Restores world and factory, builds every factory from the floor table, subscribes.</summary>
     public void Init()
     {
-        m_curFactoryID = LocalSave.GetInt(CURRENT_FACTORY_ID_KEY, 1);
+        m_curFactoryID = LocalSave.GetInt(CURRENT_FACTORY_ID_KEY, SaveKeys.DEFAULT_FACTORY_ID);
         curFactoryArgs = new object[] { m_curFactoryID };
-        m_curWorldID = LocalSave.GetInt(CUR_WORLD_ID_KEY, StartWorld);
+        m_curWorldID = LocalSave.GetInt(CUR_WORLD_ID_KEY, SaveKeys.DEFAULT_WORLD_ID);
         RefWorld = RefWorld.GetRef(m_curWorldID);
         maxWorldID = 0;
         foreach (var key in RefWorld.cacheMap.Keys)

@@ -45,10 +45,6 @@ public sealed partial class FloorInfo
     public const int NEW_BALANCE_MUL = 3;
     public const int MAX_FLOOR_COUNT = 10;
 
-    public const string FLOOR_LEVEL = "FLOOR_LEVEL";
-    public const string FLOOR_PRESTIGE_LEVEL = "FLOOR_PRESTIGE_LEVEL";
-    public const string FLOOR_UNLOCK_TIME = "FLOOR_UNLOCK_TIME";
-
     /// <summary>A porter is in its loading step at this floor.</summary>
     public bool InLoadingFish;
 
@@ -111,9 +107,9 @@ public sealed partial class FloorInfo
     {
         RefFloor = refFloor;
         FactoryInfo = factoryInfo;
-        levelKey = GetSaveKey(FLOOR_LEVEL);
-        prestigeKey = GetSaveKey(FLOOR_PRESTIGE_LEVEL);
-        unlockTimeKey = GetSaveKey(FLOOR_UNLOCK_TIME);
+        levelKey = GetSaveKey(SaveKeys.FLOOR_LEVEL);
+        prestigeKey = GetSaveKey(SaveKeys.FLOOR_PRESTIGE_LEVEL);
+        unlockTimeKey = GetSaveKey(SaveKeys.FLOOR_UNLOCK_TIME);
         floorIdArgs = new object[] { refFloor.FloorID };
         achievementArgs = new object[] { AchievementType.Product, refFloor.ProductID, 1 };
         earnCoinArgs = new object[] { refFloor.FloorID, 0.0 };
@@ -122,6 +118,7 @@ public sealed partial class FloorInfo
 
         m_level = ReadClamped(levelKey, 0, FactoryInfo.MAX_FLOOR_LEVEL, "level");
         m_prestigeLv = ReadClamped(prestigeKey, 0, GetFloorID(), "prestige level");
+        // Read tolerantly: text that is not a whole number means no wait was started.
         var unlockText = LocalSave.GetString(unlockTimeKey, "0");
         m_unlockTime = long.TryParse(unlockText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var started) ? started : 0;
 
@@ -156,7 +153,7 @@ public sealed partial class FloorInfo
         private set
         {
             m_unlockTime = value;
-            LocalSave.SetString(unlockTimeKey, m_unlockTime.ToString(CultureInfo.InvariantCulture));
+            LocalSave.SetLong(unlockTimeKey, m_unlockTime);
         }
     }
 
@@ -200,8 +197,7 @@ public sealed partial class FloorInfo
     public int GetProductID() => RefFloor.ProductID;
 
     /// <summary>Save key of one value of this floor: name, floor id and factory id.</summary>
-    public string GetSaveKey(string name) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}_{1}_{2}", name, RefFloor.FloorID, RefFloor.Factory);
+    public string GetSaveKey(string name) => SaveKeys.Floor(name, RefFloor.FloorID, RefFloor.Factory);
 
     /// <summary>Position inside the factory, 1 to 10.</summary>
     public int GetFloorID()

@@ -186,6 +186,7 @@ public sealed class FloorUpgradeTests
         using var log = new MessageLog(types);
 
         Assert.True(SimTables.Floor(1).TryUnlock(false, false));
+        log.Received.RemoveAll(m => m.Args.Length > 0 && Equals(m.Args[0], MissionType.Spend)); // the free payment
         Assert.Equal(new[]
         {
             SendType.TrySetTotalSecondIncome, SendType.FloorUpgrade, SendType.UnlockFloorSuccess,

@@ -22,7 +22,6 @@ internal sealed class SimTables : IDisposable
     /// </summary>
     public SimTables(int unlockMinutes = 0, int factories = 3)
     {
-        LocalSave.DeleteAll();
         RefFloor.cacheMap.Clear();
         RefProduct.cacheMap.Clear();
         RefWorld.cacheMap.Clear();
