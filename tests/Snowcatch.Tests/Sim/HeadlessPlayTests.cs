@@ -87,4 +87,48 @@ public sealed class HeadlessPlayTests
         Assert.Equal(factory.Coin, caught); // every catch reached the store, every collection took it all
         Assert.Equal(collected - spent, CurrencyMgr.Instance.Gold);
     }
+
+    [Fact]
+    public void RestartRestoresLevelsCoinsAndTheWait()
+    {
+        var dir = Directory.CreateTempSubdirectory("snowcatch-restart-").FullName;
+        long waitStarted;
+        using (var first = new TestGame(dataDir: dir))
+        {
+            first.RunUntilMain();
+            var factory = FactoryMgr.Instance.GetCurrentFactory()!;
+            var floors = factory.FloorDic.Values.ToList();
+            CurrencyMgr.Instance.AddCoin(floors[1].GetUnlockCost() + 1e6);
+            Assert.True(floors[0].TryUnlock(false, true) || floors[0].State == FloorState.WaitCutDown);
+            first.Clock.Advance(floors[0].TotalUnlockTime * 60 + 1);
+            first.Host.RunFrames(120);
+            Assert.Equal(FloorState.Unlock, floors[0].State);
+            Assert.True(floors[0].TryUpgrade());
+            floors[1].TryUnlock(false, false);
+            factory.Coin = 4321;
+            waitStarted = floors[1].UnlockTime;
+            first.Launch!.OnApplicationQuit();
+        }
+
+        using var second = new TestGame(dataDir: dir);
+        try
+        {
+            second.RunUntilMain();
+            var restored = FactoryMgr.Instance.GetCurrentFactory()!.FloorDic.Values.ToList();
+            Assert.Equal(2, restored[0].Level);
+            Assert.Equal(4321.0, FactoryMgr.Instance.GetCurrentFactory()!.Coin);
+            if (restored[1].TotalUnlockTime > 0)
+            {
+                Assert.Equal((FloorState.WaitCutDown, waitStarted), (restored[1].State, restored[1].UnlockTime));
+            }
+            else
+            {
+                Assert.Equal(1, restored[1].Level);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
