@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Sim;
 
 namespace Snowcatch.Core;
 
@@ -54,7 +55,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 1 AstarMgr.Init, 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
-        // 5 GradeMgr.Init, 6 CurrencyMgr.Init, 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
+        // 5 GradeMgr.Init
+        CurrencyMgr.Instance.Init(); // 6
+        // 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
         // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
         // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
         // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
@@ -74,8 +77,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public void SaveData()
     {
         Send.SendMsg(SendType.SaveGame);
-        // The preference store's flush joins here with the save store.
-        Log.Info("Progress saved");
+        if (LocalSave.SaveAll())
+        {
+            Log.Info("Progress saved");
+        }
     }
 
     public override void Update()
