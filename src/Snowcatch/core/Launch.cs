@@ -37,11 +37,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>The boot routine: loading state, tables, managers, view, then the main state.</summary>
     public IEnumerator InitClient()
     {
-        // RefDataMgr.InitBasic() joins here with the reference tables.
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // The tables load here: CoDelegator.StartRoutine(RefDataMgr.Init()), waited on. Until
-        // they join, the boot still yields one frame so that the first frame runs only the clock.
+        var tables = CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
+        // The tables are read synchronously; the loading state still spans one frame, so the
+        // frame loop (play clock) runs before the managers initialise.
         yield return null;
+        yield return tables;
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
