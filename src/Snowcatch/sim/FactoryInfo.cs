@@ -47,10 +47,8 @@ public sealed class FactoryInfo
         factoryIdArgs = new object[] { factoryID };
         coinSaveKey = SaveKeys.FactoryCoin(factoryID);
 
-        var saved = LocalSave.GetString(coinSaveKey, "0");
-        m_coin = double.TryParse(saved, NumberStyles.Float, CultureInfo.InvariantCulture, out var coin)
-            ? SimMath.Finite(coin, "Saved coin store of factory " + factoryID)
-            : 0;
+        // Unreadable or out-of-range text (a hand-edited save) is logged and starts the store at 0.
+        Util.TryDoubleParse(LocalSave.GetString(coinSaveKey, SaveKeys.DEFAULT_AMOUNT_TEXT), out m_coin);
 
         foreach (var row in refFloorList)
         {

@@ -1,6 +1,7 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Sim;
@@ -42,19 +43,32 @@ public sealed class FactoryInfoTests
     }
 
     [Theory]
-    [InlineData("abc", 0.0)]
-    [InlineData("1e400", double.MaxValue)]
-    [InlineData("179769313486232000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000000", double.MaxValue)]
-    public void UnreadableSavedCoinStoreIsMended(string saved, double expected)
+    [InlineData("abc")]
+    [InlineData("1e400")]
+    public void UnreadableSavedCoinStoreStartsAtZero(string saved)
     {
         using var game = new TestGame(boot: false);
         using var tables = new SimTables();
         LocalSave.SetString("Factory_FACTORY_COIN_KEY1", saved);
 
         var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
-        factory.AddCoin(1e308);
 
-        Assert.Equal(expected == 0 ? 1e308 : double.MaxValue, factory.Coin);
+        Assert.Equal(0.0, factory.Coin);
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, saved + " Error:"));
+    }
+
+    [Fact]
+    public void CoinStoreThatWouldOverflowHoldsTheLargestAmount()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+
+        factory.AddCoin(double.MaxValue);
+        factory.AddCoin(double.MaxValue);
+
+        Assert.Equal(double.MaxValue, factory.Coin);
+        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Coin store of factory 1 overflowed"));
     }
 
     [Fact]

@@ -1,11 +1,12 @@
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Sim;
+using Xunit.Abstractions;
 
 namespace Snowcatch.Tests.Sim;
 
 /// <summary>A fresh game with the shipped tables, played by a simple greedy player for an hour of frames.</summary>
-public sealed class HeadlessPlayTests
+public sealed class HeadlessPlayTests(ITestOutputHelper output)
 {
     private const float Dt = 0.05f;
 
@@ -45,7 +46,8 @@ public sealed class HeadlessPlayTests
                 continue;
             }
 
-            // Once a second: collect, build, then upgrade the cheapest floor while money lasts.
+            // Once a second: collect, pay for the next floor when possible, then upgrade the cheapest
+            // floor while money lasts.
             collected += factory.Coin;
             caught -= factory.Coin;
             factory.CollectCoin();
@@ -66,7 +68,6 @@ public sealed class HeadlessPlayTests
                         secondBuiltAt = frame;
                     }
                 }
-                continue; // save up for the new floor
             }
             while (floors.Where(f => f.State == FloorState.Unlock && f.CanUpgrade()).MinBy(f => f.GetUpgradeCost()) is { } cheapest)
             {
@@ -76,6 +77,8 @@ public sealed class HeadlessPlayTests
             }
         }
         Send.UnregisterMsg(SendType.FloorEarnCoin, onEarn);
+        output.WriteLine($"{catches} catches, {upgrades} upgrades, floor 1 at level {first.Level}, floor 2 built after "
+            + $"{secondBuiltAt * Dt:0} s at level {second.Level}, collected {collected}, spent {spent}, gold {CurrencyMgr.Instance.Gold}");
 
         Assert.True(first.Level > 1, "floor 1 was built and upgraded");
         Assert.True(secondBuiltAt > 0, "floor 2 was built within the hour");
