@@ -1,11 +1,18 @@
+using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Engine.Resources;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
+using Snowcatch.Platform;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Bench.Benchmarks;
 
-/// <summary>One simulation frame of the factory manager with every factory of the current world fully built.</summary>
+/// <summary>
+/// One simulation frame of the factory manager with the shipped tables and every factory of the
+/// current world fully built (all floors at level 25).
+/// </summary>
 public sealed class FactoryBenchmark : IBenchmark
 {
     public string Name => "factory";
@@ -13,7 +20,10 @@ public sealed class FactoryBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         SingletonRegistry.ResetAll();
-        LoadTables();
+        PreferenceStore.Current = PreferenceStore.InMemory();
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
+        RefDataMgr.LoadAllNow();
+
         var mgr = FactoryMgr.Instance;
         mgr.Init();
         var world = mgr.RefWorld;
@@ -33,37 +43,21 @@ public sealed class FactoryBenchmark : IBenchmark
                 floors++;
             }
         }
-        report.Print("factory: floors at level 25 in the current world", floors.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        report.Print("factory: floors at level 25 in world " + mgr.CurWorldID, floors.ToString(CultureInfo.InvariantCulture));
 
-        // A 60 Hz frame: the floors catch every few seconds, so the measured frames include
-        // catches paying into the coin store of the factory on screen.
+        // 60 Hz frames: each floor catches every couple of seconds, so the measured frames include
+        // catches paying into the coin store of the factory on screen and their messages.
         var elapsed = 0f;
-        report.Measure("FactoryMgr.Update, one 60 Hz frame", 200_000, () =>
+        var (ns, bytes) = report.Measure("FactoryMgr.Update, one 60 Hz frame", 200_000, () =>
         {
             elapsed += 1f / 60f;
             Time.BeginFrame(1f / 60f, elapsed);
             mgr.Update();
         });
-        SingletonRegistry.ResetAll();
-    }
+        report.Print("factory: frame cost against the 50 us target", (ns / 50_000).ToString("0.000", CultureInfo.InvariantCulture) + " x");
+        report.Print("factory: bytes per frame (target 0)", bytes.ToString("0.0", CultureInfo.InvariantCulture));
 
-    private static void LoadTables()
-    {
-        RefFloor.cacheMap.Clear();
-        RefProduct.cacheMap.Clear();
-        RefWorld.cacheMap.Clear();
-        for (var f = 1; f <= 5; f++)
-        {
-            for (var p = 1; p <= 10; p++)
-            {
-                var id = (f - 1) * 10 + p;
-                RefFloor.cacheMap[id] = new RefFloor { FloorID = id, Factory = f, GrindRate = p, UnlockTime = 1, ProductID = p };
-            }
-        }
-        for (var lv = 1; lv <= 25; lv++)
-        {
-            RefProduct.cacheMap[lv] = new RefProduct { Lv = lv, Speed = 0.5f + lv * 0.1f };
-        }
-        RefWorld.cacheMap[100] = new RefWorld { Index = 100, WorldID = 100, StartFactory = 1, EndFactory = 5 };
+        mgr.ClearMsg();
+        SingletonRegistry.ResetAll();
     }
 }
