@@ -11,7 +11,11 @@ public sealed class ShippedTablesTests : IDisposable
 
     public ShippedTablesTests() => game.RunUntilMain();
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        RefDataMgr.ClearAll();
+        game.Dispose();
+    }
 
     [Fact]
     public void BootLoadsEveryTableInOrderWithoutAnError()
