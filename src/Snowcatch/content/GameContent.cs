@@ -9,6 +9,7 @@ public static class GameContent
     public static void Register(ResourceRegistry resources, SpriteRegistry sprites)
     {
         WindowTemplates.Register(resources);
-        _ = sprites;
+        IconPainters.Register(sprites);
+        TableIcons.Register(sprites, TableIcons.Names(resources));
     }
 }
