@@ -1,3 +1,4 @@
+using Snowcatch.Ads;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
@@ -27,6 +28,9 @@ public static class GameBoot
     {
         ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
         var boot = new Node("Launch");
-        return boot.AddComponent<Launch>();
+        var launch = boot.AddComponent<Launch>();
+        // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
+        AdManager.Instance.Init();
+        return launch;
     }
 }
