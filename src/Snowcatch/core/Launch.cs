@@ -43,11 +43,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>The boot routine: loading state, tables, managers, view, then the main state.</summary>
     public IEnumerator InitClient()
     {
-        // RefDataMgr.InitBasic() joins here with the reference tables.
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // The tables load here: CoDelegator.StartRoutine(RefDataMgr.Init()), waited on. Until
-        // they join, the boot still yields one frame so that the first frame runs only the clock.
+        var tables = CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
+        // The tables are read synchronously; the loading state still spans one frame, so the
+        // frame loop (play clock) runs before the managers initialise.
         yield return null;
+        yield return tables;
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
@@ -64,8 +66,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init(); // 6
         // 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
         // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
-        // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
-        // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 13 SpinMgr.Init, 14 OfflineMgr.Init
+        FactoryMgr.Instance.Init(); // 15
+        // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -104,7 +107,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             return;
         }
-        // 3 FactoryMgr.Update, 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        FactoryMgr.Instance.Update(); // 3
+        // 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
         UpdateView();
     }
 

@@ -1,8 +1,11 @@
 using Snowcatch.Ads;
+using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.Storage;
+using Snowcatch.UI;
 
 namespace Snowcatch.Platform;
 
@@ -27,6 +30,9 @@ public static class GameBoot
     public static Launch CreateScene()
     {
         ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
+        SpriteRegistry.Current = new SpriteRegistry();
+        GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
+        UIRootTwoD.Ensure();
         var boot = new Node("Launch");
         var launch = boot.AddComponent<Launch>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
