@@ -14,6 +14,17 @@ public sealed class KillTests : IDisposable
 
     public void Dispose() => Directory.Delete(dataDir, true);
 
+    // What the store says when a save is damaged, missing or unwritable.
+    private static readonly string[] SaveTroubles = { "could not be read", "restored from the backup", "starts fresh", "Could not save" };
+
+    private static void AssertNoSaveTrouble(string output)
+    {
+        foreach (var trouble in SaveTroubles)
+        {
+            Assert.DoesNotContain(trouble, output);
+        }
+    }
+
     private static double LastSavedGold(string output)
     {
         var last = output.Split('\n').LastOrDefault(l => l.StartsWith("saved gold=", StringComparison.Ordinal));
@@ -36,7 +47,7 @@ public sealed class KillTests : IDisposable
                 output = game.Output;
             }
             Assert.Contains(run == 0 ? "opened Fresh" : "opened Loaded", output);
-            Assert.DoesNotContain("ERROR", output);
+            AssertNoSaveTrouble(output);
 
             var store = PreferenceStore.Open(dataDir);
             Assert.Equal(PreferenceLoadOutcome.Loaded, store.LoadOutcome);
@@ -51,6 +62,6 @@ public sealed class KillTests : IDisposable
         Assert.True(real.WaitForExit(TimeSpan.FromSeconds(60)), real.Output);
         Assert.Equal(0, real.ExitCode);
         Assert.Contains("Preferences loaded", real.Output);
-        Assert.DoesNotContain("ERROR", real.Output);
+        AssertNoSaveTrouble(real.Output);
     }
 }

@@ -12,7 +12,7 @@ public sealed class SecondCopyTests : IDisposable
     public void SecondCopyOnTheSameDataFolderSaysSoAndExitsNonZero()
     {
         using var first = new GameProcess("--headless", "--data-dir", dataDir);
-        Assert.True(first.WaitForOutput("open MainWindow", TimeSpan.FromSeconds(60)), first.Output);
+        Assert.True(first.WaitForOutput("Game state Main", TimeSpan.FromSeconds(60)), first.Output);
 
         using var second = new GameProcess("--headless", "--data-dir", dataDir, "--frames", "5");
         Assert.True(second.WaitForExit(TimeSpan.FromSeconds(60)), second.Output);
