@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Snowcatch.Data;
+using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
@@ -64,9 +65,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
         CurrencyMgr.Instance.Init(); // 6
-        // 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
-        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
-        // 13 SpinMgr.Init, 14 OfflineMgr.Init
+        // 7 MissionMgr.InitList + InitMsg
+        CEOMgr.Instance.Init(); // 8
+        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init
+        BoostMgr.Instance.Init(); // 11
+        // 12 ShopMgr.Init, 13 SpinMgr.Init, 14 OfflineMgr.Init
         FactoryMgr.Instance.Init(); // 15
         // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
@@ -108,7 +111,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             return;
         }
         FactoryMgr.Instance.Update(); // 3
-        // 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        BoostMgr.Instance.Update(); // 4
+        // 5 TipMgr.Update, 6 PlayerInputMgr.Update
         UpdateView();
     }
 
