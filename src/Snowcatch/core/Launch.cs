@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Core;
@@ -51,10 +52,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 1 AstarMgr.Init, 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
-        // 5 GradeMgr.Init, 6 CurrencyMgr.Init, 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
-        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
-        // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
-        // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 5 GradeMgr.Init, 6 CurrencyMgr.Init
+        MissionMgr.Instance.InitList(); // 7
+        MissionMgr.Instance.InitMsg();
+        // 8 CEOMgr.Init, 9 UpgradeMgr.Init
+        AchievementMgr.Instance.Init(); // 10
+        // 11 BoostMgr.Init
+        ShopMgr.Instance.Init(); // 12
+        SpinMgr.Instance.Init(); // 13
+        // 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init, 17 TimeMgr.Init
+        TipMgr.Instance.Init(); // 18
+        // 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -81,7 +89,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             return;
         }
-        // 3 FactoryMgr.Update, 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        // 3 FactoryMgr.Update, 4 BoostMgr.Update
+        TipMgr.Instance.Update(); // 5
+        // 6 PlayerInputMgr.Update
         UpdateView();
     }
 
