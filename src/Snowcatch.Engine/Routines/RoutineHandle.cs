@@ -28,4 +28,7 @@ public sealed class RoutineHandle
     internal IWaitInstruction? Wait { get; set; }
 
     internal RoutineHandle? WaitingOn { get; set; }
+
+    /// <summary>Frame in which the routine last ran a step; it runs at most one step per frame.</summary>
+    internal int LastStepFrame { get; set; } = -1;
 }

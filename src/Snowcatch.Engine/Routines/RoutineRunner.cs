@@ -58,14 +58,14 @@ public sealed class RoutineRunner
         running.Clear();
     }
 
-    /// <summary>Resumes each routine once. Routines started during the tick first resume next tick.</summary>
+    /// <summary>Resumes each routine once. A routine started or stepped earlier in this frame waits for the next.</summary>
     public void Tick()
     {
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
             var h = running[i];
-            if (h.IsDone)
+            if (h.IsDone || h.LastStepFrame == Time.FrameCount)
             {
                 continue;
             }
@@ -92,8 +92,9 @@ public sealed class RoutineRunner
 
     private static readonly Predicate<RoutineHandle> IsDone = h => h.IsDone;
 
-    private void Step(RoutineHandle h)
+    private static void Step(RoutineHandle h)
     {
+        h.LastStepFrame = Time.FrameCount;
         while (!h.IsDone)
         {
             var top = h.Stack.Peek();

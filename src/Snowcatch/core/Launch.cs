@@ -80,6 +80,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         Send.SendMsg(SendType.SaveGame);
         // The preference store's flush joins here with the save store.
+        Log.Info("Progress saved");
     }
 
     public override void Update()

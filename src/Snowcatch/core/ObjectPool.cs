@@ -23,9 +23,9 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public Node? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);
 
-    public Node? Get(string? path, object name, Node? parent, bool isResetPos) => GetGO(path, name, parent, isResetPos);
+    public Node? Get(string? path, string name, Node? parent, bool isResetPos) => GetGO(path, name, parent, isResetPos);
 
-    public Node? Get(string? path, object name, bool isResetPos) => GetGO(path, name, PoolTrans, isResetPos);
+    public Node? Get(string? path, string name, bool isResetPos) => GetGO(path, name, PoolTrans, isResetPos);
 
     /// <summary>An active object made from template <paramref name="name"/>, reused when one is idle; null when the template is missing.</summary>
     public Node? GetGO(string? path, object name, Node? parent, bool isResetPos)

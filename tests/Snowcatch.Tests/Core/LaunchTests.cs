@@ -1,0 +1,67 @@
+using Snowcatch.Core;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Tests.Core;
+
+public sealed class LaunchTests : IDisposable
+{
+    private readonly TestGame game = new();
+    private int saves;
+
+    public LaunchTests() => Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
+
+    public void Dispose() => game.Dispose();
+
+    private void OnSaveGame(object[] _objs) => saves++;
+
+    [Fact]
+    public void BootLogsItsVersionAndReachesMainAfterTheFirstFrame()
+    {
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, " Launch Awake Begin......"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, " Factory Version:1.2.2"));
+
+        game.Host.RunFrame(1f / 60f);
+        Assert.Equal(GameState.Loading, GameStateMgr.Instance.curState);
+        Assert.Equal(BattleState.Wait, BattleMgr.Instance.state);
+
+        game.RunUntilMain();
+        Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
+        game.Host.RunFrames(120);
+        Assert.Equal(0, game.LogCapture.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void BootNodeCarriesTheRoutineRunner()
+    {
+        Assert.NotNull(game.Launch!.Node.GetComponent<CoDelegator>());
+        Assert.Same(game.Launch.Node.GetComponent<CoDelegator>(), CoDelegator.Instance);
+    }
+
+    [Fact]
+    public void LosingFocusSavesAndRegainingItDoesNot()
+    {
+        game.RunUntilMain();
+        game.Host.SetFocus(false);
+        Assert.Equal(1, saves);
+        game.Host.SetFocus(true);
+        Assert.Equal(1, saves);
+    }
+
+    [Fact]
+    public void QuittingSavesOnce()
+    {
+        game.RunUntilMain();
+        game.Host.Quit();
+        game.Host.Quit();
+        Assert.Equal(1, saves);
+    }
+
+    [Fact]
+    public void SecondBootComponentDestroysItself()
+    {
+        var second = new Snowcatch.Engine.Scene.Node("Launch2").AddComponent<CoDelegator>();
+
+        Assert.True(second.IsDestroyed);
+        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "has instance destory CoDelegator"));
+    }
+}
