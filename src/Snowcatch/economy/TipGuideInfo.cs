@@ -57,8 +57,10 @@ public sealed class TipGuideInfo : TipInfo
         refTipGuide = row;
         m_showCount = LocalSave.GetInt(GetSaveKey(TIP_GUIDE_KEY, row.Index), 0);
         m_isShow = LocalSave.GetBool(GetSaveKey(SHOW_TIP_GUIDE_KEY, row.Index), true);
-        canUse = false;
         curTime = row.Time;
+        // The countdown only runs while time is left, so a guide without a wait is ready at once;
+        // otherwise it would never appear and would hold back the second cycle for good.
+        canUse = curTime <= 0;
     }
 
     /// <summary>Counts down to ready while the guide may still appear.</summary>
