@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Sim;
 
 namespace Snowcatch.Core;
 
@@ -36,11 +38,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>The boot routine: loading state, tables, managers, view, then the main state.</summary>
     public IEnumerator InitClient()
     {
-        // RefDataMgr.InitBasic() joins here with the reference tables.
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // The tables load here: CoDelegator.StartRoutine(RefDataMgr.Init()), waited on. Until
-        // they join, the boot still yields one frame so that the first frame runs only the clock.
+        var tables = CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
+        // The tables are read synchronously; the loading state still spans one frame, so the
+        // frame loop (play clock) runs before the managers initialise.
         yield return null;
+        yield return tables;
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
@@ -52,7 +56,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 1 AstarMgr.Init, 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
-        // 5 GradeMgr.Init, 6 CurrencyMgr.Init
+        // 5 GradeMgr.Init
+        CurrencyMgr.Instance.Init(); // 6
         MissionMgr.Instance.InitList(); // 7
         MissionMgr.Instance.InitMsg();
         // 8 CEOMgr.Init, 9 UpgradeMgr.Init
@@ -79,8 +84,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public void SaveData()
     {
         Send.SendMsg(SendType.SaveGame);
-        // The preference store's flush joins here with the save store.
-        Log.Info("Progress saved");
+        if (LocalSave.SaveAll())
+        {
+            Log.Info("Progress saved");
+        }
     }
 
     public override void Update()

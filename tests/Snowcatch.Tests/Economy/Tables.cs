@@ -7,7 +7,6 @@ internal static class Tables
 {
     public static void Clear()
     {
-        LocalSave.DeleteAll();
         RefMission.cacheMap.Clear();
         RefAchievement.cacheMap.Clear();
         RefShop.cacheMap.Clear();
