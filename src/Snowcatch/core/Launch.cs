@@ -65,7 +65,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 11 BoostMgr.Init
         ShopMgr.Instance.Init(); // 12
         SpinMgr.Instance.Init(); // 13
-        // 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init, 17 TimeMgr.Init
+        // 14 OfflineMgr.Init
+        FactoryMgr.Instance.Init(); // 15
+        // 16 RateMgr.Init, 17 TimeMgr.Init
         TipMgr.Instance.Init(); // 18
         // 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
@@ -97,7 +99,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             return;
         }
-        // 3 FactoryMgr.Update, 4 BoostMgr.Update
+        FactoryMgr.Instance.Update(); // 3
+        // 4 BoostMgr.Update
         TipMgr.Instance.Update(); // 5
         // 6 PlayerInputMgr.Update
         UpdateView();

@@ -1,7 +1,10 @@
+using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.Storage;
+using Snowcatch.UI;
 
 namespace Snowcatch.Platform;
 
@@ -26,6 +29,9 @@ public static class GameBoot
     public static Launch CreateScene()
     {
         ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
+        SpriteRegistry.Current = new SpriteRegistry();
+        GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
+        UIRootTwoD.Ensure();
         var boot = new Node("Launch");
         return boot.AddComponent<Launch>();
     }

@@ -2,20 +2,48 @@ using Snowcatch.Data;
 
 namespace Snowcatch.Tests.Economy;
 
-/// <summary>Small hand-made table rows for the economy tests; every test starts from empty tables.</summary>
-internal static class Tables
+/// <summary>
+/// Small hand-made table rows for the economy tests. Creating it empties the tables these tests
+/// fill; disposing it puts the shipped rows back for the tests that follow.
+/// </summary>
+internal sealed class Tables : IDisposable
 {
-    public static void Clear()
+    private readonly List<Action> restore = new();
+
+    public Tables()
     {
-        RefMission.cacheMap.Clear();
-        RefAchievement.cacheMap.Clear();
-        RefShop.cacheMap.Clear();
-        RefSpin.cacheMap.Clear();
-        RefTipGift.cacheMap.Clear();
-        RefTipGuide.cacheMap.Clear();
-        RefWorld.cacheMap.Clear();
-        RefMap.cacheMap.Clear();
-        RefBoost.cacheMap.Clear();
+        Empty(RefMission.cacheMap);
+        Empty(RefAchievement.cacheMap);
+        Empty(RefShop.cacheMap);
+        Empty(RefSpin.cacheMap);
+        Empty(RefTipGift.cacheMap);
+        Empty(RefTipGuide.cacheMap);
+        Empty(RefWorld.cacheMap);
+        Empty(RefMap.cacheMap);
+        Empty(RefBoost.cacheMap);
+        Empty(RefFloor.cacheMap);
+    }
+
+    private void Empty<T>(OrderedDictionary<int, T> map)
+    {
+        var saved = map.ToList();
+        map.Clear();
+        restore.Add(() =>
+        {
+            map.Clear();
+            foreach (var (key, row) in saved)
+            {
+                map[key] = row;
+            }
+        });
+    }
+
+    public void Dispose()
+    {
+        foreach (var undo in restore)
+        {
+            undo();
+        }
     }
 
     public static void Mission(int id, MissionType type, int condition, int reward = 5, int factorId = 0, string desc = "Mission {0}") =>

@@ -9,12 +9,11 @@ namespace Snowcatch.Tests.Economy.Achievement;
 public sealed class AchievementTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
-
-    public AchievementTests() => Tables.Clear();
+    private readonly Tables tables = new();
 
     public void Dispose()
     {
-        Tables.Clear();
+        tables.Dispose();
         game.Dispose();
     }
 

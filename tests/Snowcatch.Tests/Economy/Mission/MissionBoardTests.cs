@@ -10,12 +10,11 @@ namespace Snowcatch.Tests.Economy.Mission;
 public sealed class MissionBoardTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
-
-    public MissionBoardTests() => Tables.Clear();
+    private readonly Tables tables = new();
 
     public void Dispose()
     {
-        Tables.Clear();
+        tables.Dispose();
         game.Dispose();
     }
 

@@ -9,12 +9,11 @@ namespace Snowcatch.Tests.Economy.Shop;
 public sealed class ShopTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
-
-    public ShopTests() => Tables.Clear();
+    private readonly Tables tables = new();
 
     public void Dispose()
     {
-        Tables.Clear();
+        tables.Dispose();
         game.Dispose();
     }
 

@@ -9,12 +9,11 @@ namespace Snowcatch.Tests.Economy.Shop;
 public sealed class SpinTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
-
-    public SpinTests() => Tables.Clear();
+    private readonly Tables tables = new();
 
     public void Dispose()
     {
-        Tables.Clear();
+        tables.Dispose();
         game.Dispose();
     }
 

@@ -8,13 +8,13 @@ namespace Snowcatch.Tests.Economy.Tip;
 public abstract class TipTestBase : IDisposable
 {
     protected readonly TestGame game = new(boot: false);
+    private readonly Tables tables = new();
     protected readonly List<TipInfo> shown = new();
     private readonly BroadcastCallBack onShowTip;
     private float clock;
 
     protected TipTestBase()
     {
-        Tables.Clear();
         Time.Reset();
         onShowTip = objs => shown.Add((TipInfo)objs[0]);
         Send.RegisterMsg(SendType.ShowTip, onShowTip);
@@ -50,7 +50,7 @@ public abstract class TipTestBase : IDisposable
     {
         Send.UnregisterMsg(SendType.ShowTip, onShowTip);
         TipMgr.Instance.Clear();
-        Tables.Clear();
+        tables.Dispose();
         Time.Reset();
         game.Dispose();
     }
