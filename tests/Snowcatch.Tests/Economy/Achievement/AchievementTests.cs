@@ -19,6 +19,7 @@ public sealed class AchievementTests : IDisposable
 
     private static AchievementMgr Boot()
     {
+        FactoryMgr.Instance.CurWorldID = 100;
         AchievementMgr.Instance.Init();
         return AchievementMgr.Instance;
     }

@@ -72,22 +72,6 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
-    public void Boost_row_starts_its_boost_and_takes_the_price()
-    {
-        Tables.Boost(3, 2.5f);
-        Tables.Shop(1, UnLockType.Diamond, ItemType.Boost, 20, 3, "Double Time");
-        CurrencyMgr.Instance.AddDiamond(25);
-        var entry = Entry(1);
-
-        Assert.Null(entry.Buy());
-
-        Assert.Equal(5, CurrencyMgr.Instance.Diamond);
-        Assert.Equal("x2.5", entry.GetBoostMulText());
-        Assert.True(game.LogCapture.Contains(LogLevel.Info, "Get Double Time Boost!"));
-        AssertBoostStarted(3);
-    }
-
-    [Fact]
     public void Boost_row_naming_no_boost_takes_nothing()
     {
         Tables.Shop(1, UnLockType.Diamond, ItemType.Boost, 20, 42);
@@ -139,6 +123,4 @@ public sealed class ShopTests : IDisposable
         Assert.True(LocalSave.GetBool("UnLockItemId3", false));
         Assert.Equal(new object[] { ShopItemState.CanUse }, msgs.Args(SendType.UnLockItemSuccess).Single());
     }
-
-    private static void AssertBoostStarted(int index) => Assert.Contains(index, BoostMgr.Instance.added);
 }

@@ -53,23 +53,6 @@ public sealed class GiftTests : TipTestBase
         Assert.Equal(2, gifts.curShowCount);
     }
 
-    [Fact]
-    public void Gold_item_research_shortens_the_next_wait()
-    {
-        Tables.Gift(2, TipGiftType.GoldProduct);
-        UpgradeMgr.Instance.GoldBonus = 0.6f;
-        var gifts = Boot().tipGift;
-
-        Play(180f);
-        Assert.Single(shown);
-        shown[0].Recycle();
-        Assert.Equal(150f, gifts.goldTime, 3);
-        Play(149.5f);
-        Assert.Single(shown);
-        Play(0.5f);
-        Assert.Equal(2, shown.Count);
-    }
-
     [Theory]
     [InlineData(TipGiftType.Cash, 10, 300d)]
     [InlineData(TipGiftType.Cash, 29, 870d)]

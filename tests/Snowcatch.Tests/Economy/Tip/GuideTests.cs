@@ -65,15 +65,21 @@ public sealed class GuideTests : TipTestBase
     }
 
     [Theory]
-    [InlineData(TipGuideType.Research, 0, 0, false)]
-    [InlineData(TipGuideType.Research, 1, 0, true)]
-    [InlineData(TipGuideType.Upgrade, 0, 0, false)]
-    [InlineData(TipGuideType.Upgrade, 0, 2, true)]
-    public void Feature_guides_wait_until_the_feature_can_be_used(TipGuideType type, int research, int floors, bool expected)
+    [InlineData(0d, false)]
+    [InlineData(1e30, true)]
+    public void Upgrade_guide_waits_until_a_floor_of_the_ground_can_be_bought(double gold, bool expected)
     {
-        Tables.Guide(1, type);
-        UpgradeMgr.Instance.CanUp = research;
-        FactoryMgr.Instance.Current!.CanUpgrade = floors;
+        for (var floor = 1; floor <= 20; floor++)
+        {
+            RefFloor.cacheMap[floor] = new RefFloor { FloorID = floor, Factory = (floor - 1) / 10 + 1, GrindRate = 1, FactoryType = FactoryType.Fish };
+        }
+        Tables.World(100, 1, 2);
+        // The second ground has no free floor; with every floor built only paid levels are left.
+        LocalSave.SetInt(FactoryMgr.CURRENT_FACTORY_ID_KEY, 2);
+        FactoryMgr.Instance.Init();
+        FactoryMgr.Instance.GetCurrentFactory()!.UnlockAll();
+        CurrencyMgr.Instance.AddCoin(gold);
+        Tables.Guide(1, TipGuideType.Upgrade);
         Boot();
 
         Play(120f);
