@@ -60,9 +60,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init(); // 6
         MissionMgr.Instance.InitList(); // 7
         MissionMgr.Instance.InitMsg();
-        // 8 CEOMgr.Init, 9 UpgradeMgr.Init
+        CEOMgr.Instance.Init(); // 8
+        // 9 UpgradeMgr.Init
         AchievementMgr.Instance.Init(); // 10
-        // 11 BoostMgr.Init
+        BoostMgr.Instance.Init(); // 11
         ShopMgr.Instance.Init(); // 12
         SpinMgr.Instance.Init(); // 13
         // 14 OfflineMgr.Init
@@ -100,7 +101,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             return;
         }
         FactoryMgr.Instance.Update(); // 3
-        // 4 BoostMgr.Update
+        BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
         // 6 PlayerInputMgr.Update
         UpdateView();

@@ -72,9 +72,28 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Boost_row_starts_its_boost_and_takes_the_price()
+    {
+        Tables.Boost(3, 2.5f);
+        Tables.Shop(1, UnLockType.Diamond, ItemType.Boost, 20, 3, "Double Time");
+        BoostMgr.Instance.Init();
+        CurrencyMgr.Instance.AddDiamond(25);
+        var entry = Entry(1);
+
+        Assert.Null(entry.Buy());
+
+        Assert.Equal(5, CurrencyMgr.Instance.Diamond);
+        Assert.Equal("x2.5", entry.GetBoostMulText());
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, "Get Double Time Boost!"));
+        Assert.Equal(2.5f, BoostMgr.Instance.GetTotalMul());
+        Assert.Equal(0, BoostMgr.Instance.GetInfo(3)!.BoostBackpack);
+    }
+
+    [Fact]
     public void Boost_row_naming_no_boost_takes_nothing()
     {
         Tables.Shop(1, UnLockType.Diamond, ItemType.Boost, 20, 42);
+        BoostMgr.Instance.Init();
         CurrencyMgr.Instance.AddDiamond(25);
         using var msgs = new MessageLog(SendType.UnLockItemSuccess);
         var entry = Entry(1);
