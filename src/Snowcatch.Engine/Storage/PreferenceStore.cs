@@ -75,6 +75,9 @@ public sealed partial class PreferenceStore
     /// <summary>Fault injection for tests: runs after the temporary file is synced and before the rename.</summary>
     internal Action? AfterTempWritten { get; set; }
 
+    /// <summary>The file's bytes as the next save would write them; valid until the next save.</summary>
+    internal ReadOnlyMemory<byte> Serialise() => json.Write(values);
+
     /// <summary>A store that is never written anywhere.</summary>
     public static PreferenceStore InMemory() => new(null);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Core;
@@ -14,6 +15,11 @@ namespace Snowcatch.Core;
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     public const string Version = "1.2.2";
+
+    /// <summary>Seconds of play between two automatic saves, so a crash or a kill loses at most this much.</summary>
+    public const float AUTO_SAVE_SECONDS = 30f;
+
+    private float autoSaveTimer;
 
     public override void Awake()
     {
@@ -48,6 +54,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        // The message tip shows PreferenceStore.Current.LoadProblem here once windows exist.
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
@@ -93,8 +100,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
     }
 
+    // Per frame: no allocation.
     public override void Update()
     {
+        // Saving only on quit and focus loss would lose everything since the last focus loss to
+        // a crash or a killed process; real seconds are counted, so a paused game still saves.
+        autoSaveTimer += Time.UnscaledDeltaTime;
+        if (autoSaveTimer >= AUTO_SAVE_SECONDS)
+        {
+            autoSaveTimer = 0f;
+            SaveData();
+        }
         // 1 TimeMgr.Update runs here in every state, also while tables load.
         if (BattleMgr.Instance.state != BattleState.Game)
         {
