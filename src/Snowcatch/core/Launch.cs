@@ -65,13 +65,19 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
         CurrencyMgr.Instance.Init(); // 6
-        // 7 MissionMgr.InitList + InitMsg
+        MissionMgr.Instance.InitList(); // 7
+        MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
-        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init
+        // 9 UpgradeMgr.Init
+        AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
-        // 12 ShopMgr.Init, 13 SpinMgr.Init, 14 OfflineMgr.Init
+        ShopMgr.Instance.Init(); // 12
+        SpinMgr.Instance.Init(); // 13
+        // 14 OfflineMgr.Init
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 16 RateMgr.Init, 17 TimeMgr.Init
+        TipMgr.Instance.Init(); // 18
+        // 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -112,7 +118,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
-        // 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        TipMgr.Instance.Update(); // 5
+        // 6 PlayerInputMgr.Update
         UpdateView();
     }
 
