@@ -54,7 +54,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        // The message tip shows PreferenceStore.Current.LoadProblem here once windows exist.
+        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
+        // joins with the message tip; until then the store's error line is in the log.
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
