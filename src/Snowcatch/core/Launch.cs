@@ -10,7 +10,7 @@ namespace Snowcatch.Core;
 
 /// <summary>
 /// The boot component: brings the game up in a fixed order, drives the per-frame loop and
-/// saves on quit and on focus loss.
+/// saves every 30 seconds of play, on quit and on focus loss.
 /// </summary>
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
