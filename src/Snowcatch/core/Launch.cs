@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Snowcatch.Engine.Logging;
+using Snowcatch.View;
 
 namespace Snowcatch.Core;
 
@@ -48,13 +49,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
     public void InitLogic()
     {
-        // 1 AstarMgr.Init, 2 SettingsMgr.Init
+        AstarMgr.Instance.Init(); // 1
+        // 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init, 6 CurrencyMgr.Init, 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
         // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
         // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
-        // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init
+        PathMgr.Instance.Init(); // 20
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>

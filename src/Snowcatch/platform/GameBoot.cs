@@ -1,3 +1,4 @@
+using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
@@ -14,6 +15,7 @@ public static class GameBoot
     public static Launch CreateScene()
     {
         ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
+        PathTemplates.Register(ResourceRegistry.Current);
         var boot = new Node("Launch");
         return boot.AddComponent<Launch>();
     }
