@@ -59,6 +59,12 @@ public sealed class WaitingState : BaseState
             retryIn -= Time.DeltaTime * mul;
             return;
         }
+        // Without the trails (the route service not set up) there is nowhere to walk to.
+        var paths = PathMgr.Instance;
+        if (!paths.HasTrails)
+        {
+            return;
+        }
         findFloorinfo = unit.factoryInfo.GetMaxNumInfo();
         if (findFloorinfo == null)
         {
@@ -67,7 +73,7 @@ public sealed class WaitingState : BaseState
         // Reserve before asking, so no other porter heads for the same floor meanwhile.
         findFloorinfo.Lock = true;
         HasStartFind = true;
-        AstarMgr.Instance.FinPath_AddDelay(unit.Position, PathMgr.Instance.poses[findFloorinfo.GetFloorIndex()], onRoute, onRouteFailed);
+        AstarMgr.Instance.FinPath_AddDelay(unit.Position, paths.poses[findFloorinfo.GetFloorIndex()], onRoute, onRouteFailed);
     }
 
     /// <summary>The route to the reserved floor arrived: walk it.</summary>

@@ -75,6 +75,12 @@ public sealed class PathMgr : Singleton<PathMgr>
         }
     }
 
+    /// <summary>True once every floor slot has its porter trail and loading spot.</summary>
+    public bool HasTrails => poses.Count == TrailCount;
+
+    /// <summary>True once every floor slot has its dig trail.</summary>
+    public bool HasDigTrails => DigTrails.Count == TrailCount;
+
     /// <summary>World position of a spline's last control point: for a porter trail, the unload spot.</summary>
     public static Vector3 LastPointPosition(Spline spline) => spline.GetPointPosition(spline.PointCount - 1);
 

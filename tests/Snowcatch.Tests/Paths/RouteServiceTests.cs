@@ -77,8 +77,15 @@ public sealed class RouteServiceTests
         Assert.True(Vector3.Distance(to, points[^1]) < GroundLayout.GridCellSize, "ends at " + points[^1]);
         var spline = AstarMgr.Instance.GetOneSplineItem();
         AstarMgr.SetSpline(spline, AstarMgr.Instance.GetPath(points));
-        // The spline is rebuilt at once: its length is known in the same frame.
-        Assert.True(spline.CalculateLength() >= Vector3.Distance(from, to) - 0.01f);
+        // The spline is rebuilt at once: its length is known in the same frame. Handles one unit
+        // long must not make it loop between way points: it stays close to the polyline's length.
+        var polyline = 0f;
+        for (var i = 1; i < points.Count; i++)
+        {
+            polyline += Vector3.Distance(points[i - 1], points[i]);
+        }
+        var length = spline.CalculateLength();
+        Assert.InRange(length, Vector3.Distance(from, to) - 0.01f, polyline * 1.25f);
     }
 
     [Fact]
