@@ -1,5 +1,6 @@
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
 using Snowcatch.view;
 
@@ -11,6 +12,9 @@ public static class Program
     public const string NoDisplayMessage =
         "Snowcatch needs a graphical display, and none could be opened (is DISPLAY set?). " +
         "To run without a window use --headless, or start it under a virtual display: xvfb-run -a dotnet run --project src/Snowcatch";
+
+    /// <summary>Printed, followed by the folder, when another copy holds the data folder.</summary>
+    public const string AlreadyRunningMessage = "Snowcatch is already running with the data folder ";
 
     public static int Main(string[] args)
     {
@@ -41,7 +45,25 @@ public static class Program
             Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
             return 4;
         }
-        return Run(options, dataDir);
+        FolderLock? folderLock;
+        try
+        {
+            folderLock = FolderLock.TryAcquire(dataDir);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
+            return 4;
+        }
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
+            return 5;
+        }
+        using (folderLock)
+        {
+            return Run(options, dataDir);
+        }
     }
 
     private static int Run(CommandLine options, string dataDir)
@@ -51,6 +73,7 @@ public static class Program
         using var file = new FileLogSink(Path.Combine(dataDir, "snowcatch.log"));
         Log.AddSink(file);
         Log.Info("Data folder: " + dataDir);
+        GameBoot.OpenStore(dataDir);
         var hostOptions = new HostOptions
         {
             Title = "Snowcatch",

@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
 
@@ -13,22 +14,30 @@ namespace Snowcatch.Tests;
 /// </summary>
 public sealed class TestGame : IDisposable
 {
-    public TestGame(bool boot = true, int seed = 1234)
+    /// <param name="dataDir">An existing data folder to start on (a restart); it is left in place afterwards.</param>
+    public TestGame(bool boot = true, int seed = 1234, string? dataDir = null)
     {
         SingletonRegistry.ResetAll();
-        DataDir = Directory.CreateTempSubdirectory("snowcatch-test-").FullName;
+        ownsDataDir = dataDir == null;
+        DataDir = dataDir ?? Directory.CreateTempSubdirectory("snowcatch-test-").FullName;
         Clock = new ManualWallClock();
         WallClock.Current = Clock;
         GameRandom.Current = new SeededRandom(seed);
         Log.AddSink(LogCapture);
         Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
+        Store = GameBoot.OpenStore(DataDir);
         if (boot)
         {
             Launch = GameBoot.CreateScene();
         }
     }
 
+    private readonly bool ownsDataDir;
+
     public HeadlessHost Host { get; }
+
+    /// <summary>The save store, opened on <see cref="DataDir"/> before the boot.</summary>
+    public PreferenceStore Store { get; }
 
     public Launch? Launch { get; }
 
@@ -49,6 +58,11 @@ public sealed class TestGame : IDisposable
         WallClock.Current = new SystemWallClock();
         GameRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
+        PreferenceStore.Current = PreferenceStore.InMemory();
+        if (!ownsDataDir)
+        {
+            return;
+        }
         try
         {
             Directory.Delete(DataDir, true);

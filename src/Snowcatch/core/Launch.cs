@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Sim;
 using Snowcatch.View;
 
 namespace Snowcatch.Core;
@@ -36,11 +38,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>The boot routine: loading state, tables, managers, view, then the main state.</summary>
     public IEnumerator InitClient()
     {
-        // RefDataMgr.InitBasic() joins here with the reference tables.
+        RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        // The tables load here: CoDelegator.StartRoutine(RefDataMgr.Init()), waited on. Until
-        // they join, the boot still yields one frame so that the first frame runs only the clock.
+        var tables = CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
+        // The tables are read synchronously; the loading state still spans one frame, so the
+        // frame loop (play clock) runs before the managers initialise.
         yield return null;
+        yield return tables;
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
@@ -53,7 +57,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
-        // 5 GradeMgr.Init, 6 CurrencyMgr.Init, 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
+        // 5 GradeMgr.Init
+        CurrencyMgr.Instance.Init(); // 6
+        // 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
         // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
         // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
         // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init
@@ -74,8 +80,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public void SaveData()
     {
         Send.SendMsg(SendType.SaveGame);
-        // The preference store's flush joins here with the save store.
-        Log.Info("Progress saved");
+        if (LocalSave.SaveAll())
+        {
+            Log.Info("Progress saved");
+        }
     }
 
     public override void Update()

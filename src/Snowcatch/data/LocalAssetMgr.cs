@@ -5,17 +5,66 @@ using Snowcatch.Engine.Scene;
 
 namespace Snowcatch.Data;
 
-/// <summary>Loads resources by path: text tables, window and scene templates.</summary>
+/// <summary>
+/// Loads resources by path: text tables from resources/, window and scene templates from the
+/// registered templates, audio files from resources/Sound/. A missing resource is logged and gives null.
+/// </summary>
 public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
 {
-    /// <summary>The scene-object template "Prefab/" + <paramref name="name"/>, or null (logged) when missing.</summary>
-    public Node? Load_Prefab(string name)
+    private static readonly string[] AudioExtensions = [".ogg", ".wav", ".mp3"];
+
+    /// <summary>
+    /// Reads "refdata/" + <paramref name="name"/> and calls <paramref name="callback"/> at once, with
+    /// the text or with null when it is missing. Invalid UTF-8 is read with replacement characters and logged.
+    /// </summary>
+    public void Load_RefData(string name, Action<TextResource?> callback)
     {
-        var path = "Prefab/" + name;
+        var path = "refdata/" + name;
+        var text = ResourceRegistry.Current.LoadText(path, out var invalidUtf8);
+        if (text == null)
+        {
+            Log.Error("Failed Load_RefData from " + path);
+            callback(null);
+            return;
+        }
+        if (invalidUtf8)
+        {
+            Log.Error("Load_RefData: " + path + " is not valid UTF-8; bad bytes read as replacement characters");
+        }
+        callback(new TextResource(name, text));
+    }
+
+    /// <summary>The window template "ui/Win_" + <paramref name="name"/>.</summary>
+    public Node? Load_UI(string name) => LoadTemplate("ui/Win_" + name, "Failed UIPrb_Local from ");
+
+    /// <summary>The scene-object template "Prefab/" + <paramref name="name"/>.</summary>
+    public Node? Load_Prefab(string name) => LoadTemplate("Prefab/" + name, "Failed Load_UIPrefab from ");
+
+    /// <summary>The user-interface template "ui/Prefab/" + <paramref name="name"/>.</summary>
+    public Node? Load_UIPrefab(string name) => LoadTemplate("ui/" + "Prefab/" + name, "Failed Load_UIPrefab from ");
+
+    /// <summary>The audio clip "Sound/" + <paramref name="name"/> (an .ogg, .wav or .mp3 file under resources/).</summary>
+    public MusicClip? Load_Music(string name)
+    {
+        var path = "Sound/" + name;
+        var basePath = Path.Combine(ResourceRegistry.Current.ResourceRoot, "Sound", name);
+        foreach (var ext in AudioExtensions)
+        {
+            if (File.Exists(basePath + ext))
+            {
+                return new MusicClip(path, basePath + ext);
+            }
+        }
+        Log.Error("Failed Load_Music from " + path);
+        return null;
+    }
+
+    private static Node? LoadTemplate(string path, string failure)
+    {
         var template = ResourceRegistry.Current.LoadTemplate(path);
         if (template == null)
         {
-            Log.Error("Failed Load_UIPrefab from " + path);
+            Log.Error(failure + path);
         }
         return template;
     }

@@ -2,6 +2,7 @@ using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Storage;
 
 namespace Snowcatch.Platform;
 
@@ -10,6 +11,17 @@ public static class GameBoot
 {
     /// <summary>The folder the shipped tables and texts are read from.</summary>
     public static string ResourceRoot => Path.Combine(AppContext.BaseDirectory, "resources");
+
+    /// <summary>
+    /// Opens the save store kept in <paramref name="dataDir"/> as the game's store. Must run
+    /// before the boot, since managers read their saved values when they initialise.
+    /// </summary>
+    public static PreferenceStore OpenStore(string dataDir)
+    {
+        var store = PreferenceStore.Open(dataDir);
+        PreferenceStore.Current = store;
+        return store;
+    }
 
     /// <summary>Prepares resources and puts the boot node into the host's scene; frames then bring the game up.</summary>
     public static Launch CreateScene()

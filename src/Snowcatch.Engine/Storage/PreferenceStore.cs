@@ -1,0 +1,143 @@
+using System.Globalization;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Engine.Storage;
+
+/// <summary>
+/// The key-value preference store: 32-bit integers, 32-bit floats and texts under text keys,
+/// kept in memory and written to one human-readable JSON file by <see cref="Save"/>.
+/// A key holds one kind at a time; setting another kind replaces it, and reading it as the wrong
+/// kind gives the default.
+/// </summary>
+/// <remarks>
+/// A save writes a temporary file, syncs it and renames it over the main file, the previous main
+/// file becoming the backup; a crash at any moment leaves a complete main file or, at worst, the
+/// backup. Opening reads the main file, and if that is damaged keeps it aside under a dated name
+/// and reads the backup. The file is UTF-8, so a text holding half a surrogate pair (which is no
+/// character) comes back with U+FFFD in its place. Main thread only.
+/// </remarks>
+public sealed partial class PreferenceStore
+{
+    public const string FileName = "prefs.json";
+
+    private static PreferenceStore current = InMemory();
+
+    private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
+    private readonly PreferenceJson json = new();
+    private bool dirty;
+    private bool lastSaveFailed;
+
+    private PreferenceStore(string? folder)
+    {
+        Folder = folder;
+        if (folder != null)
+        {
+            FilePath = Path.Combine(folder, FileName);
+            TempPath = FilePath + ".tmp";
+            BackupPath = FilePath + ".bak";
+        }
+    }
+
+    /// <summary>The store the game uses; an in-memory one until the boot opens the real one.</summary>
+    public static PreferenceStore Current
+    {
+        get => current;
+        set => current = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The folder of the file; null for an in-memory store.</summary>
+    public string? Folder { get; }
+
+    public string? FilePath { get; }
+
+    public string? TempPath { get; }
+
+    public string? BackupPath { get; }
+
+    public PreferenceLoadOutcome LoadOutcome { get; private set; } = PreferenceLoadOutcome.InMemory;
+
+    /// <summary>A sentence for the player when opening found a damaged save; null when all was well.</summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>Files that did not parse and were moved aside while opening.</summary>
+    public IReadOnlyList<string> DamagedFilesKept => damagedKept;
+
+    private readonly List<string> damagedKept = new();
+
+    /// <summary>True when saving is refused because a damaged file could not be moved out of the way.</summary>
+    public bool SavingDisabled { get; private set; }
+
+    /// <summary>True when a value changed since the last successful save.</summary>
+    public bool HasUnsavedChanges => dirty;
+
+    public int Count => values.Count;
+
+    /// <summary>Fault injection for tests: runs after the temporary file is synced and before the rename.</summary>
+    internal Action? AfterTempWritten { get; set; }
+
+    /// <summary>A store that is never written anywhere.</summary>
+    public static PreferenceStore InMemory() => new(null);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Int ? v.Int : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+
+    public void SetInt(string key, int value) => Set(key, new PreferenceValue(value));
+
+    public void SetFloat(string key, float value) => Set(key, new PreferenceValue(value));
+
+    /// <summary>Stores <paramref name="value"/>; null is stored as the empty text.</summary>
+    public void SetString(string key, string? value) => Set(key, new PreferenceValue(value ?? ""));
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    /// <summary>The kind stored under <paramref name="key"/>, or null when absent.</summary>
+    public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
+
+    public void DeleteKey(string key)
+    {
+        if (values.Remove(key))
+        {
+            dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        if (values.Count > 0)
+        {
+            values.Clear();
+            dirty = true;
+        }
+    }
+
+    private void Set(string key, PreferenceValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old.SameAs(value))
+        {
+            return;
+        }
+        values[key] = value;
+        dirty = true;
+    }
+
+    private static string DamagedName(string path, DateTime now)
+    {
+        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var name = path + ".damaged-" + stamp;
+        for (var n = 2; File.Exists(name); n++)
+        {
+            name = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+        return name;
+    }
+
+    private static void LogSaveFailure(string path, Exception e) =>
+        Log.Error("Could not save progress to " + path + ": " + e.Message + " (progress is kept in memory; the next save tries again)");
+}

@@ -1,0 +1,137 @@
+using System.Globalization;
+using System.Text.Json;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Storage;
+
+namespace Snowcatch.Data;
+
+/// <summary>
+/// The game's facade over the preference store, with the encodings of the kinds the store lacks:
+/// bools as 1/0, 64-bit integers and doubles as text. Every setter writes to the store in memory
+/// at once; <see cref="SaveAll"/> puts the store on disk.
+/// </summary>
+public static class LocalSave
+{
+    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+
+    private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
+
+    private static PreferenceStore Store => PreferenceStore.Current;
+
+    public static int GetInt(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    /// <summary>Reads under the text form of <paramref name="key"/> (an enumeration member's name).</summary>
+    public static int GetInt(object key, int defaultValue) => Store.GetInt(KeyText(key), defaultValue);
+
+    public static void SetInt(string key, int value) => Store.SetInt(key, value);
+
+    public static void SetInt(object key, int value) => Store.SetInt(KeyText(key), value);
+
+    public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
+
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+
+    public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
+
+    public static void SetString(string key, string value) => Store.SetString(key, value);
+
+    /// <summary>True exactly when the stored integer is 1 (a 2 written by anything else reads false).</summary>
+    public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
+
+    public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
+
+    public static bool HasKey(string key) => Store.HasKey(key);
+
+    public static void DeleteAll() => Store.DeleteAll();
+
+    /// <summary>Flushes the store to disk; false (with an error line) when the write failed.</summary>
+    public static bool SaveAll() => Store.Save();
+
+    /// <summary>Stores the list as the JSON of a <see cref="Serialization{T}"/>.</summary>
+    public static void SetList<T>(string key, List<T> list) =>
+        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson));
+
+    /// <summary>The stored list; a new empty list when the key is absent, empty or not a list of <typeparamref name="T"/>.</summary>
+    public static List<T> GetList<T>(string key)
+    {
+        var text = Store.GetString(key, "");
+        if (string.IsNullOrEmpty(text))
+        {
+            return new List<T>();
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<Serialization<T>>(text, ListJson)?.target ?? new List<T>();
+        }
+        catch (JsonException e)
+        {
+            Log.Error("GetList " + key + " Error:" + e.Message);
+            return new List<T>();
+        }
+    }
+
+    /// <summary>
+    /// The saved form of a whole amount: plain digits with an optional minus sign, never an
+    /// exponent. Large amounts keep the shortest digits that read back as the same double,
+    /// padded with zeros (1.5e250 is "15" and 249 zeros), so every balance survives a save.
+    /// </summary>
+    public static string FormatWhole(double value)
+    {
+        var whole = RoundWhole(value);
+        if (Math.Abs(whole) < 1e15 || !double.IsFinite(whole))
+        {
+            return whole.ToString("0", EnUs);
+        }
+        // The "0" format keeps only 15 significant digits; the shortest round-trip form keeps
+        // up to 17. It reads "d.ddddE+x" here, with x >= 15.
+        var text = whole.ToString("R", CultureInfo.InvariantCulture);
+        if (!text.Contains('E', StringComparison.Ordinal))
+        {
+            text = whole.ToString("E16", CultureInfo.InvariantCulture);
+        }
+        var ePos = text.IndexOf('E', StringComparison.Ordinal);
+        var exponent = int.Parse(text.AsSpan(ePos + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var negative = text[0] == '-';
+        var mantissa = text.Substring(negative ? 1 : 0, ePos - (negative ? 1 : 0)).Replace(".", "", StringComparison.Ordinal);
+        var zeros = exponent + 1 - mantissa.Length;
+        if (zeros < 0)
+        {
+            return new System.Numerics.BigInteger(whole).ToString(CultureInfo.InvariantCulture);
+        }
+        return (negative ? "-" : "") + mantissa + new string('0', zeros);
+    }
+
+    /// <summary>Rounds to a whole number, halves to the even neighbour (2.5 → 2, 3.5 → 4, -2.5 → -2); never -0.</summary>
+    public static double RoundWhole(double value)
+    {
+        var whole = Math.Round(value, MidpointRounding.ToEven);
+        return whole == 0 ? 0 : whole;
+    }
+
+    /// <summary>Writes <paramref name="value"/> rounded to a whole number, in <see cref="FormatWhole"/> form.</summary>
+    public static void SetWholeDouble(string key, double value) => Store.SetString(key, FormatWhole(value));
+
+    /// <summary>Writes a double in its default text form (shortest text that reads back the same value).</summary>
+    public static void SetPlainDouble(string key, double value) => Store.SetString(key, value.ToString(EnUs));
+
+    public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>
+    /// Reads a 64-bit integer saved as text. Text that is not a whole number gives 0 and an error
+    /// line instead of failing the caller (the game only reads what it wrote, so this means the
+    /// save was edited or damaged).
+    /// </summary>
+    public static long GetLong(string key, string defaultText)
+    {
+        var text = Store.GetString(key, defaultText);
+        if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            return value;
+        }
+        Log.Error(text + " Error:" + key + " does not hold a whole number; read as 0");
+        return 0;
+    }
+
+    private static string KeyText(object key) =>
+        Convert.ToString(key, CultureInfo.InvariantCulture) ?? throw new ArgumentNullException(nameof(key));
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Data;
+
+/// <summary>
+/// Base of every reference-table row. A row class names its key column and reads its columns
+/// with the typed getters while <see cref="lineValue"/> holds the row being loaded. No bad cell
+/// stops the loading: each getter logs and falls back to the type's default.
+/// </summary>
+public abstract class RefBase
+{
+    private const string MissingColumnFormat = "表\"{0}\"：第{1}行第{2}列数据填写错误: {3}";
+    private const string BadEnumFormat = "字段名{0}:填写错误 {1}枚举不存在{2}这个值, 将返回一个默认值";
+
+    /// <summary>The column map of the row being read; null outside <see cref="LoadByLine"/>.</summary>
+    public static IReadOnlyDictionary<string, string>? lineValue { get; private set; }
+
+    /// <summary>Position of the row for messages: 3 for the first row, 4 for the second, and so on.</summary>
+    public int line;
+
+    public virtual string GetFirstKeyName() => "refbase";
+
+    /// <summary>Stores the row being read; table classes call this first, then read their columns.</summary>
+    public virtual void LoadByLine(Dictionary<string, string> _value, int _line)
+    {
+        lineValue = _value;
+        line = _line;
+    }
+
+    public void ClearData() => lineValue = null;
+
+    public int GetInt(string key) => TryGetValue(key, out var v) ? ParseInt(v) : 0;
+
+    /// <summary>Decimal point "."; an exponent and "," thousands separators are accepted; bad text gives 0 silently.</summary>
+    public float GetFloat(string key)
+    {
+        if (!TryGetValue(key, out var v) || v.Length == 0)
+        {
+            return 0f;
+        }
+        return float.TryParse(v, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var f) ? f : 0f;
+    }
+
+    /// <summary>"true" or "false" in any case; anything else is logged and gives false.</summary>
+    public bool GetBool(string key)
+    {
+        if (!TryGetValue(key, out var v) || v.Length == 0)
+        {
+            return false;
+        }
+        if (bool.TryParse(v, out var b))
+        {
+            return b;
+        }
+        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, v));
+        return false;
+    }
+
+    public string GetString(string key) => TryGetValue(key, out var v) ? v : "";
+
+    /// <summary>A member name in any letter case, or a number; anything else is logged and gives the zero value.</summary>
+    public TEnum GetEnum<TEnum>(string key) where TEnum : struct, Enum
+    {
+        if (!TryGetValue(key, out var v))
+        {
+            Log.Error(string.Format(BadEnumFormat, key, typeof(TEnum).Name, v));
+            return default;
+        }
+        if (v.Length == 0)
+        {
+            return default;
+        }
+        if (Enum.TryParse<TEnum>(v, true, out var e))
+        {
+            return e;
+        }
+        Log.Error(string.Format(BadEnumFormat, key, typeof(TEnum).Name, v));
+        return default;
+    }
+
+    /// <summary>A 32-bit integer with optional sign and surrounding white space; anything else (a fraction too) gives 0.</summary>
+    public static int ParseInt(string? text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0;
+
+    /// <summary>The column's value; an absent column is logged with an empty value.</summary>
+    private bool TryGetValue(string key, out string value)
+    {
+        if (lineValue != null && lineValue.TryGetValue(key, out var v))
+        {
+            value = v;
+            return true;
+        }
+        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, ""));
+        value = "";
+        return false;
+    }
+}

@@ -1,0 +1,141 @@
+using System.Globalization;
+using Snowcatch.Core;
+using Snowcatch.Data;
+
+namespace Snowcatch.Economy;
+
+/// <summary>
+/// Stateless helpers: the short form of amounts with their unit suffixes, the clock text of
+/// durations, random and interpolation helpers, curves, colours, language names and plain
+/// direction maths. The scene-bound helpers live with the presentation.
+/// </summary>
+public sealed partial class ToolMgr : Singleton<ToolMgr>
+{
+    private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
+
+    /// <summary>
+    /// Short text of an amount: below 10^<paramref name="unitCount"/> the whole number (one decimal
+    /// with <paramref name="getFloat"/>); above it the amount divided by 1000 until it is below the
+    /// threshold, with at most one decimal (trailing zeros dropped), followed by the unit suffix.
+    /// Negative amounts are never shortened. Infinity reads "Infinity" and NaN "NaN".
+    /// </summary>
+    public string ACNum(double num, bool getFloat = false, int unitCount = 3)
+    {
+        var threshold = Math.Pow(10, unitCount);
+        if (!(num >= threshold))
+        {
+            return num.ToString(getFloat ? "#0.0" : "#0", Inv);
+        }
+        if (double.IsPositiveInfinity(num))
+        {
+            // Dividing infinity never brings it below the threshold.
+            return "Infinity";
+        }
+        var n = 0;
+        while (num >= threshold)
+        {
+            num /= 1000;
+            n++;
+        }
+        var withDecimal = num < 100 || (int)((num - Math.Truncate(num)) * 10) > 0;
+        Span<char> buffer = stackalloc char[64];
+        num.TryFormat(buffer, out var written, withDecimal ? "#0.0" : "#0", Inv);
+        if (withDecimal)
+        {
+            written = TrimZeros(buffer, written);
+        }
+        var unit = GetUnit(n);
+        return string.Concat(buffer[..written], unit);
+    }
+
+    /// <summary>As <see cref="ACNum"/> but the mantissa rounded to a whole number, half away from zero.</summary>
+    public string ACNumToRound(double num, int unitCount = 3)
+    {
+        var threshold = Math.Pow(10, unitCount);
+        if (double.IsPositiveInfinity(num))
+        {
+            return "Infinity";
+        }
+        var n = 0;
+        while (num >= threshold)
+        {
+            num /= 1000;
+            n++;
+        }
+        Span<char> buffer = stackalloc char[64];
+        num.TryFormat(buffer, out var written, "0", Inv);
+        return string.Concat(buffer[..written], GetUnit(n));
+    }
+
+    /// <summary>
+    /// The suffix for <paramref name="Units"/> divisions by 1000: the Part of unit row Units − 1;
+    /// empty below 1 or when the table has no more than <paramref name="Units"/> rows.
+    /// </summary>
+    public string GetUnit(int Units)
+    {
+        if (Units < 1 || RefUnits.cacheMap.Count <= Units)
+        {
+            return "";
+        }
+        return RefUnits.GetRef(Units - 1)?.Part ?? "";
+    }
+
+    /// <summary>The suffix alone that an amount would carry (dividing while strictly above 1000).</summary>
+    public string GetNumToUnit(double num)
+    {
+        if (!(num > 1000) || double.IsPositiveInfinity(num))
+        {
+            return "";
+        }
+        var n = 0;
+        while (num > 1000)
+        {
+            num /= 1000;
+            n++;
+        }
+        return GetUnit(n);
+    }
+
+    /// <summary>
+    /// Minutes and seconds of a duration, "mm:ss", minutes unbounded (62:05 for 3725 s). Exactly 0
+    /// without <paramref name="containZero"/> reads "--:--". Negative durations read as 0.
+    /// </summary>
+    public string GetTimeDesc(float _second, bool containZero = true)
+    {
+        if (_second == 0f && !containZero)
+        {
+            return "--:--";
+        }
+        var s = _second > 0f ? (int)_second : 0;
+        var minutes = s / 60;
+        var seconds = s % 60;
+        var m = s < 600 ? "0" + minutes.ToString(Inv) : minutes.ToString(Inv);
+        var sec = seconds < 10 ? "0" + seconds.ToString(Inv) : seconds.ToString(Inv);
+        return string.Format(Inv, "{0}:{1}", m, sec);
+    }
+
+    /// <summary>
+    /// Drops trailing zeros of a "#0.0" text from the end towards the second character; the point
+    /// goes with them (12.0 gives 12, 12.5 stays).
+    /// </summary>
+    private static int TrimZeros(Span<char> text, int length)
+    {
+        var end = length;
+        for (var i = length - 1; i >= 1; i--)
+        {
+            var c = text[i];
+            if (c == '0')
+            {
+                end = i;
+                continue;
+            }
+            if (char.IsAsciiDigit(c))
+            {
+                break;
+            }
+            end = i;
+            break;
+        }
+        return end;
+    }
+}

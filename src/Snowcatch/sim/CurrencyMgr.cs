@@ -1,0 +1,102 @@
+using System.Globalization;
+using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Sim;
+
+/// <summary>
+/// The wallet: gold (shown as cash) and diamonds. Every change rounds the balance to a whole
+/// number (halves to even), saves it at once as plain digits and is announced on the bus. No
+/// balance is clamped: callers check affordability before they spend.
+/// </summary>
+public sealed class CurrencyMgr : Singleton<CurrencyMgr>
+{
+    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+
+    private double m_gold;
+    private double m_diamond;
+
+    public double Gold
+    {
+        get => m_gold;
+        set
+        {
+            var old = m_gold;
+            m_gold = LocalSave.RoundWhole(value);
+            LocalSave.SetString(SaveKeys.GOLD, LocalSave.FormatWhole(m_gold));
+            // The change is taken from the requested amount, before rounding.
+            Send.SendMsg(SendType.GoldChange, new object[] { value - old, m_gold });
+        }
+    }
+
+    public double Diamond
+    {
+        get => m_diamond;
+        set
+        {
+            m_diamond = LocalSave.RoundWhole(value);
+            LocalSave.SetString(SaveKeys.DIAMOND, LocalSave.FormatWhole(m_diamond));
+            Send.SendMsg(SendType.DiamondChange, Send.Empty);
+        }
+    }
+
+    /// <summary>Reads both balances from the save; unreadable text gives 0 and an error line. Sends nothing.</summary>
+    public void Init()
+    {
+        m_gold = ReadAmount(SaveKeys.GOLD);
+        m_diamond = ReadAmount(SaveKeys.DIAMOND);
+    }
+
+    public void InitMsg()
+    {
+    }
+
+    public void ClearMsg()
+    {
+    }
+
+    public void Clear()
+    {
+    }
+
+    /// <summary>Gold earned; counts towards earning missions.</summary>
+    public void AddCoin(double value)
+    {
+        Gold += value;
+        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Earn, value, 0 });
+    }
+
+    /// <summary>Gold spent; counts towards spending missions with the amount as a positive number.</summary>
+    public void MinusCoin(double value)
+    {
+        Gold -= value;
+        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
+    }
+
+    /// <summary>Diamonds gained; callers spend by passing a negative amount.</summary>
+    public void AddDiamond(double value) => Diamond += value;
+
+    public void MinusDiamond(double value) => Diamond -= value;
+
+    private static double ReadAmount(string key)
+    {
+        var text = LocalSave.GetString(key, SaveKeys.DEFAULT_AMOUNT_TEXT);
+        try
+        {
+            var value = double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, EnUs);
+            if (double.IsFinite(value))
+            {
+                return value;
+            }
+            // "NaN" and "Infinity" parse, but no balance can be either.
+            Log.Error(text + " Error:" + key + " is not a finite amount");
+            return 0;
+        }
+        catch (FormatException e)
+        {
+            Log.Error(text + " Error:" + e.Message);
+            return 0;
+        }
+    }
+}
