@@ -5,13 +5,16 @@ using Snowcatch.Engine.Routines;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Rendering;
+using Snowcatch.Engine.Tweening;
+using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Engine.Hosting;
 
 /// <summary>
 /// The frame loop shared by the window and headless hosts. Each frame: the clock advances,
-/// input is read, behaviours run (Start, Update, LateUpdate), routines resume, then the host
-/// draws (window only). Quitting (close button, Ctrl+C, SIGTERM, <see cref="Application.Quit"/>
+/// input is read, the user interface is laid out and gets its pointer events, behaviours run
+/// (Start, Update, LateUpdate), tweens advance, routines resume, then the host draws (window only). Quitting (close button, Ctrl+C, SIGTERM, <see cref="Application.Quit"/>
 /// or the frame budget) tells every behaviour once before the run ends.
 /// </summary>
 public abstract class GameHost : IDisposable
@@ -28,6 +31,9 @@ public abstract class GameHost : IDisposable
         InputSource = input;
         Time.Reset();
         global::Snowcatch.Engine.Input.Input.Reset();
+        Tweens.Reset();
+        UISystem.Reset();
+        Screen.SetSize(options.Width, options.Height);
         Scene = new GameScene();
         GameScene.Current = Scene;
         Application.Host = this;
@@ -70,10 +76,18 @@ public abstract class GameHost : IDisposable
     {
         Time.BeginFrame(deltaSeconds, (float)clock.Elapsed.TotalSeconds);
         global::Snowcatch.Engine.Input.Input.BeginFrame(InputSource);
+        UpdateScreenSize();
+        UISystem.ProcessFrame();
         Scene.Update();
+        Tweens.Tick();
         Routines.Tick();
         Draw();
         FramesRun++;
+    }
+
+    /// <summary>Reads the drawing surface's size into <see cref="Screen"/>; the headless host keeps its set size.</summary>
+    protected virtual void UpdateScreenSize()
+    {
     }
 
     /// <summary>Draws the frame; nothing in the headless host.</summary>

@@ -26,6 +26,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // The display's refresh rate reads 0 on virtual displays, so the cap is fixed.
         Raylib.SetTargetFPS(60);
+        AddPass(new UIPass());
         AddPass(new LabelPass());
     }
 
@@ -71,8 +72,12 @@ public sealed class WindowHost : GameHost
         return 0;
     }
 
+    protected override void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
     protected override void Draw()
     {
+        SpriteBaker.BakePending();
+        RenderStats.BeginFrame();
         Raylib.BeginDrawing();
         var c = ClearColor;
         Raylib.ClearBackground(new Color(c.R, c.G, c.B, c.A));

@@ -16,4 +16,15 @@ public readonly record struct RgbaColor(byte R, byte G, byte B, byte A = 255)
     }
 
     public RgbaColor WithAlpha(byte a) => this with { A = a };
+
+    /// <summary>The colour a fraction <paramref name="t"/> of the way from <paramref name="a"/> to <paramref name="b"/> (t may overshoot 0..1).</summary>
+    public static RgbaColor Lerp(RgbaColor a, RgbaColor b, float t)
+    {
+        static byte L(byte x, byte y, float t) => (byte)Math.Clamp(MathF.Round(x + (y - x) * t), 0f, 255f);
+        return new RgbaColor(L(a.R, b.R, t), L(a.G, b.G, t), L(a.B, b.B, t), L(a.A, b.A, t));
+    }
+
+    /// <summary>Each channel multiplied by <paramref name="f"/> (alpha kept).</summary>
+    public RgbaColor Scaled(float f) =>
+        new((byte)Math.Clamp(R * f, 0f, 255f), (byte)Math.Clamp(G * f, 0f, 255f), (byte)Math.Clamp(B * f, 0f, 255f), A);
 }

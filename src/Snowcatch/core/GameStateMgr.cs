@@ -1,4 +1,5 @@
 using Snowcatch.Engine.Logging;
+using Snowcatch.UI;
 
 namespace Snowcatch.Core;
 
@@ -28,6 +29,7 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         }
         preState = curState;
         curState = state;
+        Log.Info("Game state " + state);
         for (var group = (int)GameState.None; group <= (int)GameState.GameOver; group++)
         {
             CloseGroupWindow(group);
@@ -56,8 +58,9 @@ public sealed class GameStateMgr : Singleton<GameStateMgr>
         }
     }
 
-    // The window manager takes over these two when it lands; until then the switch says what it would do.
-    private static void CloseGroupWindow(int group) => Log.Info("SwitchState: close window group " + group);
+    private static void CloseGroupWindow(int group) => WindowMgr.Instance.CloseGroupWindow(group);
 
-    private static void OpenWindow(string name) => Log.Info("SwitchState: open " + name);
+    // By name, because the main screen's windows are reached before their classes exist everywhere;
+    // a missing window logs the manager's message and play goes on.
+    private static void OpenWindow(string name) => WindowMgr.Instance.OpenWindow(name);
 }

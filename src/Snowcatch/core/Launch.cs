@@ -61,8 +61,9 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init(); // 6
         // 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
         // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
-        // 13 SpinMgr.Init, 14 OfflineMgr.Init, 15 FactoryMgr.Init, 16 RateMgr.Init,
-        // 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init
+        // 13 SpinMgr.Init, 14 OfflineMgr.Init
+        FactoryMgr.Instance.Init(); // 15
+        // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init
         PathMgr.Instance.Init(); // 20
     }
 
@@ -93,7 +94,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             return;
         }
-        // 3 FactoryMgr.Update, 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        FactoryMgr.Instance.Update(); // 3
+        // 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
         UpdateView();
     }
 

@@ -2,7 +2,9 @@ using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.Storage;
+using Snowcatch.UI;
 
 namespace Snowcatch.Platform;
 
@@ -27,7 +29,9 @@ public static class GameBoot
     public static Launch CreateScene()
     {
         ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
-        PathTemplates.Register(ResourceRegistry.Current);
+        SpriteRegistry.Current = new SpriteRegistry();
+        GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
+        UIRootTwoD.Ensure();
         var boot = new Node("Launch");
         return boot.AddComponent<Launch>();
     }

@@ -1,41 +1,43 @@
 using System.Globalization;
 using System.Numerics;
+using Snowcatch.Content;
 using Snowcatch.Core;
-using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
+using Snowcatch.Engine.UI;
+using Snowcatch.UI;
 
 namespace Snowcatch.view;
 
 /// <summary>
 /// The title screen shown until the factory views exist: the game's name, its version, the
-/// boot state and the frame rate.
+/// boot state and the frame rate, on the lowest user-interface layer.
 /// </summary>
 public sealed class PlaceholderScreen : Behaviour
 {
-    private Label2D? fps;
-    private Label2D? state;
+    private UIText? fps;
+    private UIText? state;
     private float smoothedFrame = 1f / 60f;
     private float refresh;
 
     public void Show()
     {
-        var node = new Node("PlaceholderScreen");
+        var layer = UIRootTwoD.Ensure().normalCanvas!;
+        var node = new Node("PlaceholderScreen", layer);
+        node.AddComponent<RectTransform>().Stretch();
         node.AddComponent(this);
-        Add(node, "Snowcatch", new Vector2(-1, 220), 96, new RgbaColor(236, 246, 255));
-        Add(node, "ice-fishing tycoon", new Vector2(-1, 330), 32, new RgbaColor(150, 200, 235));
-        Add(node, "version " + Launch.Version, new Vector2(-1, 380), 22, new RgbaColor(120, 160, 190));
-        state = Add(node, "", new Vector2(-1, 470), 24, new RgbaColor(255, 214, 102));
-        fps = Add(node, "", new Vector2(20, 20), 20, new RgbaColor(160, 190, 210));
+        Add(node, "Snowcatch", new Vector2(0f, -180f), 96f, Palette.Snow, bold: true);
+        Add(node, "ice-fishing tycoon", new Vector2(0f, -90f), 32f, Palette.Ice);
+        Add(node, "version " + Launch.Version, new Vector2(0f, -44f), 22f, new Engine.Rendering.RgbaColor(120, 160, 190));
+        state = Add(node, "", new Vector2(0f, 40f), 26f, Palette.Gold);
+        fps = UiFactory.Text(node, "Fps", "", 20f, new Engine.Rendering.RgbaColor(160, 190, 210), TextAnchor.UpperLeft);
+        fps.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(200f, 30f), new Vector2(16f, 12f));
     }
 
-    private static Label2D Add(Node parent, string text, Vector2 at, float size, RgbaColor color)
+    private static UIText Add(Node parent, string text, Vector2 at, float size, Engine.Rendering.RgbaColor color, bool bold = false)
     {
-        var label = new Node("Label", parent).AddComponent<Label2D>();
-        label.Text = text;
-        label.Position = at;
-        label.Size = size;
-        label.Color = color;
+        var label = UiFactory.Text(parent, "Label", text, size, color, TextAnchor.MiddleCenter, bold);
+        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(900f, size * 1.4f), at);
         return label;
     }
 

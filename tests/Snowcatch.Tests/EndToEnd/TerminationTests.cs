@@ -15,7 +15,7 @@ public sealed class TerminationTests : IDisposable
     public void SignalRunsTheSavePathBeforeExit(string signal)
     {
         using var game = new GameProcess("--headless", "--data-dir", dataDir);
-        Assert.True(game.WaitForOutput("open MainWindow", TimeSpan.FromSeconds(60)), game.Output);
+        Assert.True(game.WaitForOutput("Game state Main", TimeSpan.FromSeconds(60)), game.Output);
 
         using (var kill = Process.Start("kill", new[] { "-" + signal, game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) }))
         {

@@ -12,7 +12,7 @@ public sealed class WindowLifecycleTests : IDisposable
     public void CloseButtonRunsTheSavePathAndExitsCleanly()
     {
         using var game = new GameProcess("--data-dir", dataDir);
-        Assert.True(game.WaitForOutput("open MainWindow", TimeSpan.FromSeconds(60)), game.Output);
+        Assert.True(game.WaitForOutput("Game state Main", TimeSpan.FromSeconds(60)), game.Output);
 
         Assert.True(X11Window.RequestClose("Snowcatch"), "no window titled Snowcatch");
 

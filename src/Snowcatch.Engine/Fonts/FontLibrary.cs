@@ -1,0 +1,103 @@
+using System.Numerics;
+using Raylib_cs;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Engine.Fonts;
+
+/// <summary>
+/// The TTF fonts in use, loaded at a few pixel sizes on first need (a text is drawn from the
+/// smallest loaded size at least as big, so it stays sharp). Falls back to the built-in font.
+/// </summary>
+internal static class FontLibrary
+{
+    private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
+    private static readonly Dictionary<(int, bool), Font> loaded = new();
+    private static readonly int[] Codepoints = BuildCodepoints();
+    private static string? regularPath;
+    private static string? boldPath;
+    private static bool located;
+
+    /// <summary>True when a TTF font was found (false: the built-in font is used).</summary>
+    public static bool HasTrueType { get; private set; }
+
+    private static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange("•…×→←↑↓✓✔★☆–—‘’“”€™°·♥".Select(ch => (int)ch));
+        return list.ToArray();
+    }
+
+    private static void Locate()
+    {
+        if (located)
+        {
+            return;
+        }
+        located = true;
+        regularPath = FontLocator.Find(false);
+        boldPath = FontLocator.Find(true) ?? regularPath;
+        HasTrueType = regularPath != null;
+        if (regularPath == null)
+        {
+            Log.Warning("No DejaVu Sans or Noto Sans font found; using the built-in font");
+        }
+        else
+        {
+            Log.Info("Font: " + regularPath);
+        }
+    }
+
+    /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
+    public static Font Get(float pixelSize, bool bold)
+    {
+        Locate();
+        var path = bold ? boldPath : regularPath;
+        if (path == null)
+        {
+            return Raylib.GetFontDefault();
+        }
+        var size = Sizes[^1];
+        foreach (var s in Sizes)
+        {
+            if (s >= pixelSize)
+            {
+                size = s;
+                break;
+            }
+        }
+        var key = (size, bold);
+        if (loaded.TryGetValue(key, out var font))
+        {
+            return font;
+        }
+        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (!Raylib.IsFontValid(font))
+        {
+            Log.Warning("Font " + path + " could not be loaded; using the built-in font");
+            font = Raylib.GetFontDefault();
+        }
+        else
+        {
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        }
+        loaded[key] = font;
+        return font;
+    }
+
+    /// <summary>Letter spacing in pixels for a size.</summary>
+    public static float Spacing(float pixelSize) => HasTrueType ? 0f : pixelSize / 10f;
+
+    public static Vector2 Measure(string text, float pixelSize, bool bold)
+    {
+        var font = Get(pixelSize, bold);
+        return Raylib.MeasureTextEx(font, text, pixelSize, Spacing(pixelSize));
+    }
+}

@@ -1,0 +1,338 @@
+using System.Numerics;
+using Raylib_cs;
+using Snowcatch.Engine.Fonts;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Sprites;
+using Snowcatch.Engine.UI;
+
+namespace Snowcatch.Engine.Rendering;
+
+/// <summary>
+/// Draws the user-interface layers over the 3D scene, lowest layer first, each graphic in its
+/// layer's drawing order, clipped by its masks. Per frame: no allocation once texts are wrapped.
+/// </summary>
+internal sealed class UIPass : IRenderPass
+{
+    private UIRect currentClip;
+    private bool clipping;
+
+    public int Order => 500;
+
+    public void Draw(GameScene scene)
+    {
+        Rlgl.DisableBackfaceCulling();
+        var factor = UIScale.Factor;
+        var canvases = UISystem.Canvases;
+        for (var c = 0; c < canvases.Count; c++)
+        {
+            var canvas = canvases[c];
+            UISystem.LayoutCanvas(canvas);
+            var graphics = canvas.Graphics;
+            for (var i = 0; i < graphics.Count; i++)
+            {
+                var g = graphics[i];
+                if (g.IsCulled)
+                {
+                    continue;
+                }
+                var color = g.DrawColor;
+                if (color.A == 0 && g is not UIImage { OutlineWidth: > 0f })
+                {
+                    continue;
+                }
+                SetClip(g.Clip, factor);
+                switch (g)
+                {
+                    case UIImage image:
+                        DrawImage(image, color, factor);
+                        break;
+                    case UIText text:
+                        DrawText(text, color, factor);
+                        break;
+                }
+                RenderStats.UIDrawCalls++;
+            }
+        }
+        EndClip();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetClip(UIRect clip, float factor)
+    {
+        var full = UIScale.CanvasSize;
+        var isFull = clip.X <= 0f && clip.Y <= 0f && clip.XMax >= full.X - 0.01f && clip.YMax >= full.Y - 0.01f;
+        if (isFull)
+        {
+            EndClip();
+            return;
+        }
+        if (clipping && clip == currentClip)
+        {
+            return;
+        }
+        EndClip();
+        clipping = true;
+        currentClip = clip;
+        Raylib.BeginScissorMode((int)(clip.X * factor), (int)(clip.Y * factor), (int)MathF.Ceiling(clip.Width * factor), (int)MathF.Ceiling(clip.Height * factor));
+    }
+
+    private void EndClip()
+    {
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
+        }
+    }
+
+    private static Rectangle ToPixels(UIRect r, float factor) => new(r.X * factor, r.Y * factor, r.Width * factor, r.Height * factor);
+
+    private static void DrawImage(UIImage image, RgbaColor color, float factor)
+    {
+        var rect = ToPixels(image.ScreenRect, factor);
+        var c = color.ToRaylib();
+        if (image.Sprite != null)
+        {
+            DrawSprite(image, image.Sprite, rect, c);
+            return;
+        }
+        var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.FillMethod == FillMethod.Radial360)
+        {
+            var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+            var radius = MathF.Min(rect.Width, rect.Height) / 2f;
+            if (fill > 0f)
+            {
+                Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, 48, c);
+            }
+            return;
+        }
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            rect.Width *= fill;
+            if (rect.Width <= 0.5f)
+            {
+                return;
+            }
+        }
+        var radiusPx = image.CornerRadius * factor * image.LayoutScale;
+        var roundness = Math.Clamp(2f * radiusPx / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        if (image.Ellipse)
+        {
+            var cx = rect.X + rect.Width / 2f;
+            var cy = rect.Y + rect.Height / 2f;
+            if (color.A > 0)
+            {
+                Raylib.DrawEllipse((int)cx, (int)cy, rect.Width / 2f, rect.Height / 2f, c);
+            }
+            if (image.OutlineWidth > 0f)
+            {
+                var w = image.OutlineWidth * factor * image.LayoutScale;
+                Raylib.DrawRing(new Vector2(cx, cy), MathF.Min(rect.Width, rect.Height) / 2f - w, MathF.Min(rect.Width, rect.Height) / 2f, 0f, 360f, 48, Outline(image, color));
+            }
+            return;
+        }
+        if (color.A > 0)
+        {
+            if (roundness > 0f)
+            {
+                Raylib.DrawRectangleRounded(rect, roundness, 8, c);
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(rect, c);
+            }
+            if (image.TopHighlight > 0f)
+            {
+                var top = new Rectangle(rect.X + 2f, rect.Y + 2f, rect.Width - 4f, rect.Height * 0.45f);
+                var hl = new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * Math.Clamp(image.TopHighlight, 0f, 1f)));
+                Raylib.DrawRectangleRounded(top, roundness, 8, hl);
+            }
+        }
+        if (image.OutlineWidth > 0f)
+        {
+            var w = image.OutlineWidth * factor * image.LayoutScale;
+            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, w, Outline(image, color));
+        }
+    }
+
+    private static Color Outline(UIImage image, RgbaColor drawColor)
+    {
+        var o = image.OutlineColor;
+        return new Color(o.R, o.G, o.B, (byte)(o.A * image.InheritedAlpha));
+    }
+
+    private static void DrawSprite(UIImage image, Sprite sprite, Rectangle rect, Color tint)
+    {
+        if (sprite.TextureId == 0 || !SpriteBaker.Textures.TryGetValue(sprite.TextureId, out var texture))
+        {
+            return;
+        }
+        if (image.PreserveAspect)
+        {
+            var side = MathF.Min(rect.Width, rect.Height);
+            rect = new Rectangle(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
+        }
+        var size = (float)texture.Width;
+        var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
+        if (image.FillMethod == FillMethod.Horizontal)
+        {
+            var src = new Rectangle(0f, 0f, size * fill, size);
+            var dst = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+            Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+            return;
+        }
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadialSprite(texture, rect, fill, tint);
+            return;
+        }
+        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, size, size), rect, Vector2.Zero, 0f, tint);
+    }
+
+    private static void DrawRadialSprite(Texture2D texture, Rectangle rect, float fill, Color tint)
+    {
+        if (fill <= 0f)
+        {
+            return;
+        }
+        const int steps = 48;
+        var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var n = Math.Max(1, (int)MathF.Ceiling(steps * fill));
+        for (var i = 0; i < n; i++)
+        {
+            var a0 = MathF.Min(fill, (float)i / steps) * MathF.Tau;
+            var a1 = MathF.Min(fill, (float)(i + 1) / steps) * MathF.Tau;
+            // The corners of the square are reached by pushing the unit circle out to the square's edge.
+            var p0 = EdgePoint(a0);
+            var p1 = EdgePoint(a1);
+            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.Vertex2f(center.X, center.Y);
+            Rlgl.TexCoord2f(0.5f + p0.X / 2f, 0.5f + p0.Y / 2f);
+            Rlgl.Vertex2f(center.X + p0.X * rect.Width / 2f, center.Y + p0.Y * rect.Height / 2f);
+            Rlgl.TexCoord2f(0.5f + p1.X / 2f, 0.5f + p1.Y / 2f);
+            Rlgl.Vertex2f(center.X + p1.X * rect.Width / 2f, center.Y + p1.Y * rect.Height / 2f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static Vector2 EdgePoint(float angleFromTop)
+    {
+        var d = new Vector2(MathF.Sin(angleFromTop), -MathF.Cos(angleFromTop));
+        var m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        return d / m;
+    }
+
+    private sealed class TextCache
+    {
+        public string Text = "";
+        public float Width;
+        public float Size;
+        public float Height;
+        public bool Bold;
+        public bool Wrap;
+        public bool Shrink;
+        public float FinalSize;
+        public readonly List<string> Lines = new();
+        public readonly List<float> Widths = new();
+    }
+
+    private static void DrawText(UIText text, RgbaColor color, float factor)
+    {
+        if (string.IsNullOrEmpty(text.Text))
+        {
+            return;
+        }
+        var rect = ToPixels(text.ScreenRect, factor);
+        var size = text.FontSize * factor * text.LayoutScale;
+        if (size < 1f)
+        {
+            return;
+        }
+        var cache = text.DrawCache as TextCache;
+        if (cache == null)
+        {
+            cache = new TextCache();
+            text.DrawCache = cache;
+        }
+        if (cache.Text != text.Text || MathF.Abs(cache.Width - rect.Width) > 0.5f || MathF.Abs(cache.Height - rect.Height) > 0.5f
+            || cache.Size != size || cache.Bold != text.Bold || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit)
+        {
+            Rewrap(text, cache, rect, size);
+        }
+        var finalSize = cache.FinalSize;
+        var font = FontLibrary.Get(finalSize, text.Bold);
+        var spacing = FontLibrary.Spacing(finalSize);
+        var lineHeight = finalSize * text.LineSpacing;
+        var total = lineHeight * (cache.Lines.Count - 1) + finalSize;
+        var anchor = (int)text.Alignment;
+        var vertical = anchor / 3;
+        var horizontal = anchor % 3;
+        var y = vertical == 0 ? rect.Y : vertical == 1 ? rect.Y + (rect.Height - total) / 2f : rect.Y + rect.Height - total;
+        var c = color.ToRaylib();
+        var outline = text.OutlineWidth * factor * text.LayoutScale;
+        var oc = text.OutlineColor;
+        var outlineColor = new Color(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255f));
+        var sc = text.ShadowColor;
+        var shadowColor = new Color(sc.R, sc.G, sc.B, (byte)(sc.A * color.A / 255f));
+        var shadow = text.ShadowOffset * factor * text.LayoutScale;
+        for (var i = 0; i < cache.Lines.Count; i++)
+        {
+            var line = cache.Lines[i];
+            var w = cache.Widths[i];
+            var x = horizontal == 0 ? rect.X : horizontal == 1 ? rect.X + (rect.Width - w) / 2f : rect.X + rect.Width - w;
+            var pos = new Vector2(MathF.Round(x), MathF.Round(y));
+            if (shadow != Vector2.Zero)
+            {
+                Raylib.DrawTextEx(font, line, pos + shadow, finalSize, spacing, shadowColor);
+            }
+            if (outline > 0f)
+            {
+                for (var k = 0; k < 8; k++)
+                {
+                    var a = k * MathF.PI / 4f;
+                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, finalSize, spacing, outlineColor);
+                }
+            }
+            Raylib.DrawTextEx(font, line, pos, finalSize, spacing, c);
+            y += lineHeight;
+        }
+    }
+
+    private static void Rewrap(UIText text, TextCache cache, Rectangle rect, float size)
+    {
+        cache.Text = text.Text;
+        cache.Width = rect.Width;
+        cache.Height = rect.Height;
+        cache.Size = size;
+        cache.Bold = text.Bold;
+        cache.Wrap = text.Wrap;
+        cache.Shrink = text.ShrinkToFit;
+        var finalSize = size;
+        while (true)
+        {
+            var s = finalSize;
+            TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, str => FontLibrary.Measure(str, s, text.Bold).X, cache.Lines);
+            cache.Widths.Clear();
+            var widest = 0f;
+            foreach (var line in cache.Lines)
+            {
+                var w = FontLibrary.Measure(line, s, text.Bold).X;
+                cache.Widths.Add(w);
+                widest = MathF.Max(widest, w);
+            }
+            var height = s * text.LineSpacing * (cache.Lines.Count - 1) + s;
+            var fits = widest <= rect.Width + 0.5f && height <= rect.Height + 0.5f;
+            if (!text.ShrinkToFit || fits || finalSize <= size * 0.5f)
+            {
+                break;
+            }
+            finalSize = MathF.Max(size * 0.5f, finalSize * 0.92f);
+        }
+        cache.FinalSize = finalSize;
+    }
+}

@@ -1,0 +1,32 @@
+namespace Snowcatch.Engine.Sprites;
+
+/// <summary>
+/// A picture for images: painted from recorded shapes into a texture the first time it is drawn
+/// with a window. Without a window it is data only (name, shapes), which is all logic needs.
+/// </summary>
+public sealed class Sprite
+{
+    internal Sprite(string pack, string name, SpriteCanvas canvas)
+    {
+        Pack = pack;
+        Name = name;
+        Canvas = canvas;
+    }
+
+    public string Pack { get; }
+
+    public string Name { get; }
+
+    /// <summary>The recorded shapes.</summary>
+    public SpriteCanvas Canvas { get; }
+
+    /// <summary>Width divided by height of the picture (painted sprites are square).</summary>
+    public float Aspect => 1f;
+
+    /// <summary>Set by the renderer once the texture exists.</summary>
+    internal uint TextureId { get; set; }
+
+    internal int TextureSize { get; set; }
+
+    public override string ToString() => Pack + "/" + Name;
+}

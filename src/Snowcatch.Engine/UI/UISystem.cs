@@ -1,0 +1,203 @@
+using System.Numerics;
+using Snowcatch.Engine.Scene;
+
+namespace Snowcatch.Engine.UI;
+
+/// <summary>
+/// The shown user-interface layers and the pointer's way into them. Each frame the host lays out
+/// every layer and delivers pointer events: the highest layer with a hit takes the pointer, and
+/// within it the one graphic its raycaster reports; the nearest handler on that graphic's node or
+/// above it gets enter, leave, press, release, click and drag.
+/// </summary>
+public static class UISystem
+{
+    /// <summary>Pointer travel in UI units before a press becomes a drag.</summary>
+    public const float DragThreshold = 10f;
+
+    private static readonly List<Canvas> canvases = new();
+    private static readonly List<Graphic> hits = new();
+    private static long enableCounter;
+    private static IPointerPressHandler? hoverTarget;
+    private static IPointerPressHandler? pressTarget;
+    private static IPointerClickHandler? clickTarget;
+    private static IDragHandler? dragTarget;
+    private static bool dragging;
+    private static Vector2 pressPosition;
+    private static Vector2 lastPosition;
+
+    /// <summary>Shown layers, lowest first.</summary>
+    public static IReadOnlyList<Canvas> Canvases => canvases;
+
+    /// <summary>True when the pointer was over a user-interface graphic at this frame's event pass.</summary>
+    public static bool PointerOverUI { get; private set; }
+
+    /// <summary>The graphic the pointer was over at this frame's event pass, or null.</summary>
+    public static Graphic? HoveredGraphic { get; private set; }
+
+    internal static void Register(Canvas canvas)
+    {
+        if (canvases.Contains(canvas))
+        {
+            return;
+        }
+        canvas.EnableOrder = enableCounter++;
+        canvases.Add(canvas);
+        Sort();
+    }
+
+    internal static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+
+    /// <summary>Re-sorts the layers after a sort order changed.</summary>
+    public static void Sort()
+    {
+        for (var i = 1; i < canvases.Count; i++)
+        {
+            var item = canvases[i];
+            var j = i - 1;
+            while (j >= 0 && Compare(canvases[j], item) > 0)
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+            canvases[j + 1] = item;
+        }
+    }
+
+    private static int Compare(Canvas a, Canvas b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.EnableOrder.CompareTo(b.EnableOrder);
+
+    /// <summary>Lays out every shown layer. Per frame: no allocation.</summary>
+    public static void LayoutAll()
+    {
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            UILayout.Layout(canvases[i]);
+        }
+    }
+
+    /// <summary>Lays out one layer (the drawing pass does this again after the frame's updates).</summary>
+    public static void LayoutCanvas(Canvas canvas) => UILayout.Layout(canvas);
+
+    /// <summary>The topmost graphic at <paramref name="uiPoint"/> over all layers, or null.</summary>
+    public static Graphic? HitTest(Vector2 uiPoint)
+    {
+        for (var i = canvases.Count - 1; i >= 0; i--)
+        {
+            var canvas = canvases[i];
+            if (canvas.IsDestroyed || !canvas.Node.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var raycaster = canvas.GetComponent<GraphicRaycaster>();
+            if (raycaster == null)
+            {
+                continue;
+            }
+            raycaster.Raycast(uiPoint, hits);
+            if (hits.Count > 0)
+            {
+                return hits[0];
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Whether the screen point (pixels) is over any user-interface graphic, as laid out last.</summary>
+    public static bool IsPointOverUI(Vector2 screenPoint) => HitTest(UIScale.ScreenToUI(screenPoint)) != null;
+
+    /// <summary>Lays out and delivers this frame's pointer events; the host calls it once per frame after reading input.</summary>
+    public static void ProcessFrame()
+    {
+        LayoutAll();
+        var screen = Input.Input.PointerPosition;
+        var ui = UIScale.ScreenToUI(screen);
+        var delta = ui - lastPosition;
+        var e = new PointerEvent(ui, delta);
+        var hit = HitTest(ui);
+        HoveredGraphic = hit;
+        PointerOverUI = hit != null;
+
+        var hover = hit != null ? FindUp<IPointerPressHandler>(hit.Node) : null;
+        if (hover != hoverTarget)
+        {
+            hoverTarget?.OnPointerExit(e);
+            hoverTarget = hover;
+            hoverTarget?.OnPointerEnter(e);
+        }
+
+        if (Input.Input.GetPointerDown())
+        {
+            pressPosition = ui;
+            dragging = false;
+            pressTarget = hover;
+            clickTarget = hit != null ? FindUp<IPointerClickHandler>(hit.Node) : null;
+            dragTarget = hit != null ? FindUp<IDragHandler>(hit.Node) : null;
+            pressTarget?.OnPointerDown(e);
+        }
+        else if (Input.Input.GetPointer() && dragTarget != null)
+        {
+            if (!dragging && Vector2.Distance(ui, pressPosition) >= DragThreshold)
+            {
+                dragging = true;
+                clickTarget = null;
+                dragTarget.OnBeginDrag(e);
+            }
+            if (dragging && delta != Vector2.Zero)
+            {
+                dragTarget.OnDrag(e);
+            }
+        }
+
+        if (Input.Input.GetPointerUp())
+        {
+            pressTarget?.OnPointerUp(e);
+            if (dragging)
+            {
+                dragTarget?.OnEndDrag(e);
+            }
+            var upClick = hit != null ? FindUp<IPointerClickHandler>(hit.Node) : null;
+            if (clickTarget != null && upClick == clickTarget && !IsGone(clickTarget))
+            {
+                clickTarget.OnPointerClick(e);
+            }
+            pressTarget = null;
+            clickTarget = null;
+            dragTarget = null;
+            dragging = false;
+        }
+        lastPosition = ui;
+    }
+
+    private static bool IsGone(object handler) => handler is Component c && (c.IsDestroyed || !c.Node.ActiveInHierarchy);
+
+    private static T? FindUp<T>(Node? node) where T : class
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            var components = n.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is T t)
+                {
+                    return t;
+                }
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Forgets every layer and pointer state (a new host).</summary>
+    public static void Reset()
+    {
+        canvases.Clear();
+        hits.Clear();
+        hoverTarget = null;
+        pressTarget = null;
+        clickTarget = null;
+        dragTarget = null;
+        dragging = false;
+        HoveredGraphic = null;
+        PointerOverUI = false;
+        lastPosition = Vector2.Zero;
+    }
+}

@@ -1,0 +1,15 @@
+using Snowcatch.Engine.Resources;
+using Snowcatch.Engine.Sprites;
+
+namespace Snowcatch.Content;
+
+/// <summary>Registers everything the game builds from code: window templates, the ground's route templates and painted sprites.</summary>
+public static class GameContent
+{
+    public static void Register(ResourceRegistry resources, SpriteRegistry sprites)
+    {
+        WindowTemplates.Register(resources);
+        PathTemplates.Register(resources);
+        _ = sprites;
+    }
+}

@@ -1,0 +1,285 @@
+using System.Globalization;
+using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Sim;
+
+/// <summary>
+/// One factory: its floors, the coins earned and not yet collected, its income per second, its
+/// porters, its car and the diggers opening floors. Lives for the whole run of the game.
+/// </summary>
+public sealed class FactoryInfo
+{
+    public const string FACTORY_COIN_KEY = SaveKeys.FACTORY_COIN_KEY;
+    public const int MAX_FLOOR_LEVEL = 25;
+
+    private double m_coin;
+    private int m_sid;
+
+    /// <summary>Floors per factory.</summary>
+    public readonly int MAX_FLOOR_COUNT;
+
+    /// <summary>Sum of the built floors' income per second.</summary>
+    public double FloorsPerSecondIncome;
+
+    private readonly Dictionary<int, FloorInfo> floorDic;
+
+    /// <summary>Number of porters.</summary>
+    public int translatersNum;
+
+    // The porter list (TranslaterInfo) and the digger list (InUnlockFloorInfos) join here.
+
+    public readonly CarState carState;
+
+    private readonly string coinSaveKey;
+    private readonly object[] factoryIdArgs;
+    private bool warnedCoinOverflow;
+
+    /// <summary>Builds factory <paramref name="factoryID"/> from its floor rows, in table order.</summary>
+    public FactoryInfo(int factoryID, IReadOnlyList<RefFloor> refFloorList)
+    {
+        MAX_FLOOR_COUNT = 10;
+        floorDic = new Dictionary<int, FloorInfo>(refFloorList.Count);
+        translatersNum = 1;
+        FactoryID = factoryID;
+        factoryIdArgs = new object[] { factoryID };
+        coinSaveKey = SaveKeys.FactoryCoin(factoryID);
+
+        // Unreadable or out-of-range text (a hand-edited save) is logged and starts the store at 0.
+        Util.TryDoubleParse(LocalSave.GetString(coinSaveKey, SaveKeys.DEFAULT_AMOUNT_TEXT), out m_coin);
+
+        foreach (var row in refFloorList)
+        {
+            floorDic[row.FloorID] = new FloorInfo(this, row);
+        }
+        RefreshSecondIncome();
+        // The porters join here: translatersNum porters made with CreatInfo().
+        carState = new CarState(this);
+        // The empty digger list joins here.
+    }
+
+    public int FactoryID { get; }
+
+    /// <summary>Serial number; the largest int is stored as 0. No rule reads it.</summary>
+    public int SID
+    {
+        get => m_sid;
+        set => m_sid = value == int.MaxValue ? 0 : value;
+    }
+
+    /// <summary>No rule reads it.</summary>
+    public ItemState State { get; set; }
+
+    public int MaxFloorLevel => MAX_FLOOR_LEVEL;
+
+    /// <summary>The floors keyed by floor id, in table order.</summary>
+    public Dictionary<int, FloorInfo> FloorDic => floorDic;
+
+    /// <summary>
+    /// Coins earned and not yet collected, always a whole number (halves to even). Saved only by
+    /// <see cref="SaveData"/>.
+    /// </summary>
+    public double Coin
+    {
+        get => m_coin;
+        set
+        {
+            if (!double.IsFinite(value))
+            {
+                if (!warnedCoinOverflow)
+                {
+                    Log.Warning("Coin store of factory " + FactoryID + " overflowed; holding the largest finite amount");
+                    warnedCoinOverflow = true;
+                }
+                value = double.IsNegativeInfinity(value) ? -double.MaxValue : double.MaxValue;
+            }
+            m_coin = Math.Round(value, MidpointRounding.ToEven);
+            if (IsCurrntChooseFactory())
+            {
+                Send.SendMsg(SendType.FactoryCoinChange, factoryIdArgs);
+            }
+        }
+    }
+
+    /// <summary>One frame of the factory: floors, car, porters, diggers.</summary>
+    public void Update(float speedMul)
+    {
+        // Per frame: no allocation.
+        foreach (var floor in floorDic.Values)
+        {
+            // A floor whose digger is still at work (isUnlocking) is skipped here once diggers join.
+            floor.Update(speedMul);
+        }
+        carState.Update(speedMul);
+        // The porters join here: every TranslaterInfo.Update(speedMul) in list order.
+        // The diggers join here: every InUnlockFloorInfo.Update(speedMul, 2.0) in list order; a
+        // digger reporting isOver is removed at once (the next one moves up and is updated in the
+        // same pass) and FloorUnlock is sent.
+    }
+
+    /// <summary>Adds earnings, multiplied by the running income boosts.</summary>
+    public void AddCoin(double gain) => Coin = Coin + BoostMgr.Instance.GetTotalMul() * gain;
+
+    /// <summary>Moves the coin store into the gold balance.</summary>
+    public void CollectCoin()
+    {
+        CurrencyMgr.Instance.AddCoin(Coin);
+        Coin = 0;
+    }
+
+    /// <summary>Adds the earnings of an absence of <paramref name="offTime"/> seconds.</summary>
+    public void OffTimeGain(long offTime)
+    {
+        if (offTime <= 0 || FloorsPerSecondIncome <= 0)
+        {
+            return;
+        }
+        var offline = OfflineMgr.Instance;
+        var reward = offline.CountBoostReward(FloorsPerSecondIncome, offTime);
+        AddCoin(reward * offline.GetOffTimeRewardMul());
+    }
+
+    /// <summary>Writes the coin store as plain digits, every digit kept; the only place it is saved.</summary>
+    public void SaveData() => LocalSave.SetWholeDouble(coinSaveKey, Coin);
+
+    public void RefreshSecondIncome()
+    {
+        double sum = 0;
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level > 0)
+            {
+                sum += floor.GetPerSecondIncome();
+            }
+        }
+        FloorsPerSecondIncome = SimMath.Finite(sum, "Income per second of factory " + FactoryID);
+    }
+
+    public void RefreshProfit()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            floor.RefreshProfit();
+        }
+    }
+
+    public void RefreshFloorData()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            floor.RefreshData();
+        }
+    }
+
+    /// <summary>The floor with that id, or null.</summary>
+    public FloorInfo? GetFloorInfoFromID(int floorID) => floorDic.GetValueOrDefault(floorID);
+
+    public bool IsCurrntChooseFactory() => FactoryMgr.Instance.IsCurrntChooseFactory(FactoryID);
+
+    /// <summary>
+    /// With <paramref name="isUnlock"/> the last built floor; otherwise the first floor not built
+    /// yet. Null when there is none.
+    /// </summary>
+    public FloorInfo? GetLastFloor(bool isUnlock)
+    {
+        FloorInfo? last = null;
+        foreach (var floor in floorDic.Values)
+        {
+            if (isUnlock)
+            {
+                if (floor.State == FloorState.Unlock)
+                {
+                    last = floor;
+                }
+            }
+            else if (floor.State != FloorState.Unlock)
+            {
+                return floor;
+            }
+        }
+        return last;
+    }
+
+    /// <summary>
+    /// The porter's next target: the last floor in table order that is not reserved and holds at
+    /// least <see cref="FloorInfo.FishMax"/> fish; null when none.
+    /// </summary>
+    public FloorInfo? GetMaxNumInfo()
+    {
+        // Per frame: no allocation.
+        FloorInfo? target = null;
+        foreach (var floor in floorDic.Values)
+        {
+            if (!floor.Lock && floor.AllFish >= FloorInfo.FishMax)
+            {
+                target = floor;
+            }
+        }
+        return target;
+    }
+
+    /// <summary>The factory has been opened: its first floor is built.</summary>
+    public bool IsUnlock()
+    {
+        if (floorDic.Count == 0)
+        {
+            Log.Error("floorDic count is Error!");
+            return false;
+        }
+        foreach (var floor in floorDic.Values)
+        {
+            return floor.Level > 0;
+        }
+        return false;
+    }
+
+    /// <summary>Every floor is built.</summary>
+    public bool IsCompleted()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level <= 0)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Floors below the top level whose unlock or, failing that, next level the player can afford.</summary>
+    public int GetCanUpgradeCount()
+    {
+        var count = 0;
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.IsMax())
+            {
+                continue;
+            }
+            if (floor.CanUnlock() || floor.CanUpgrade())
+            {
+                count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>Builds every floor still at level 0, then tells the views.</summary>
+    public void UnlockAll()
+    {
+        foreach (var floor in floorDic.Values)
+        {
+            if (floor.Level == 0)
+            {
+                floor.UpgradeSuccess();
+            }
+        }
+        Send.SendMsg(SendType.UnlockAllView);
+    }
+
+    // CreatInfo() joins here with the porters: a TranslaterInfo at the path service's start
+    // position number (current porter count), put into a new WaitingState, appended to the
+    // porter list and announced with AddTransfor (factory id, porter).
+}

@@ -1,0 +1,248 @@
+using System.Globalization;
+using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Economy;
+using Snowcatch.Platform;
+
+namespace Snowcatch.Sim;
+
+/// <summary>Building, upgrading, the unlock wait and prestige of a floor, with their costs.</summary>
+public sealed partial class FloorInfo
+{
+    private int MaxLevel => FactoryInfo?.MaxFloorLevel ?? FactoryInfo.MAX_FLOOR_LEVEL;
+
+    public bool IsMax() => Level >= MaxLevel;
+
+    /// <summary>Gold for the next level; 0 at level 0.</summary>
+    public double GetUpgradeCost()
+    {
+        var k = GetFloorID() <= 5 ? CEOSkillType.UpgradePrice1 : CEOSkillType.UpgradePrice2;
+        var cost = Math.Pow(baseCost, RefFloor.FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * Level
+            * (1.0 + CEOMgr.Instance.GetTypeAddition(k)) * CurPrestigeProfit;
+        return SimMath.Finite(cost, "Upgrade cost of floor " + RefFloor.FloorID);
+    }
+
+    public bool CanUpgrade() => !IsMax() && GetUpgradeCost() <= CurrencyMgr.Instance.Gold;
+
+    /// <summary>
+    /// The unlock costs nothing for floor 1, and for the first floor of the start factory of the
+    /// current world when that world is the first one.
+    /// </summary>
+    public bool IsFreeCost()
+    {
+        if (RefFloor.FloorID == 1)
+        {
+            return true;
+        }
+        var world = FactoryMgr.Instance.RefWorld;
+        return RefFloor.FloorID % MAX_FLOOR_COUNT == 1 && world != null
+            && RefFloor.Factory == world.StartFactory && world.WorldID == FactoryMgr.StartWorld;
+    }
+
+    /// <summary>Gold for each of the two unlock payments, priced from the floor below.</summary>
+    public double GetUnlockCost()
+    {
+        if (IsFreeCost())
+        {
+            return 0;
+        }
+        var previous = RefFloor.GetRef(RefFloor.FloorID - 1);
+        if (previous == null)
+        {
+            return 0;
+        }
+        float grind = NEW_BALANCE_MUL * previous.GrindRate + 1f;
+        var cost = Math.Pow(baseCost, RefFloor.FloorID + 1) * baseCostMul * grind;
+        return SimMath.Finite(cost, "Unlock cost of floor " + RefFloor.FloorID);
+    }
+
+    public bool CanUnlock() => !IsMax() && GetUnlockCost() <= CurrencyMgr.Instance.Gold;
+
+    /// <summary>Length of the unlock wait in minutes, shortened by the CEOs' time skills.</summary>
+    public float GetUnlockTime()
+    {
+        var k = IsFreeFloor() ? CEOSkillType.FactorTime : CEOSkillType.FloorTime;
+        return RefFloor.UnlockTime * (1f + CEOMgr.Instance.GetTypeAddition(k));
+    }
+
+    /// <summary>Share of the unlock wait that has passed, 0 to 1, on the wall clock (time closed counts).</summary>
+    public float GetUnlockTimeProgress()
+    {
+        if (UnlockTime < 1)
+        {
+            return 0f;
+        }
+        var waitSeconds = TotalUnlockTime * minuteToSecond;
+        if (!(waitSeconds > 0f))
+        {
+            return 1f;
+        }
+        var passed = TimeMgr.Instance.GetTimeStamp(true) - UnlockTime;
+        return Math.Clamp(passed / waitSeconds, 0f, 1f);
+    }
+
+    /// <summary>Diamonds to skip the rest of the wait: 5 per remaining whole minute, plus 5.</summary>
+    public double GetSkipUnlockTimeCost()
+    {
+        var remaining = (int)(TotalUnlockTime * (1f - GetUnlockTimeProgress()));
+        return remaining * 5 + 5;
+    }
+
+    public bool CanSkipUnlockTime() => GetSkipUnlockTimeCost() <= CurrencyMgr.Instance.Diamond;
+
+    /// <summary>Buys one level; false (nothing changed) when unaffordable, at the top or not built.</summary>
+    public bool TryUpgrade()
+    {
+        if (!CanUpgrade() || State != FloorState.Unlock)
+        {
+            return false;
+        }
+        CurrencyMgr.Instance.MinusCoin(GetUpgradeCost());
+        UpgradeSuccess();
+        return true;
+    }
+
+    /// <summary>
+    /// One unlock payment. From Lock with a wait to run it starts the wait and returns false;
+    /// otherwise (wait over, no wait, or <paramref name="skipTime"/>) it builds the floor and
+    /// returns true.
+    /// </summary>
+    public bool TryUnlock(bool skipTime, bool isAdUnlock)
+    {
+        if (!CanUnlock() || State == FloorState.Unlock)
+        {
+            return false;
+        }
+        IsAdUnlock = isAdUnlock;
+        CurrencyMgr.Instance.MinusCoin(GetUnlockCost());
+        if (TotalUnlockTime > 0f && !skipTime)
+        {
+            if (State == FloorState.Lock)
+            {
+                State = FloorState.WaitCutDown;
+                UnlockTime = TimeMgr.Instance.GetTimeStamp(true);
+                Send.SendMsg(SendType.RefreshFloorView);
+                return false;
+            }
+            UnlockTime = 0;
+        }
+        UpgradeSuccess();
+        // The digger of the floor on screen joins here: it is created, added to the factory's
+        // diggers and announced with AddUnlockingInfo; until then the floor produces at once.
+        return true;
+    }
+
+    /// <summary>Ends the wait when it is over; run every second while waiting.</summary>
+    public void CheckUnlockTimeProgress()
+    {
+        if (GetUnlockTimeProgress() < 1f)
+        {
+            Send.SendMsg(SendType.CheckUnlockTimeChange);
+            return;
+        }
+        if (IsFreeFloor())
+        {
+            // The first floor of a factory builds itself, paying the unlock cost again; when the
+            // player cannot pay, the next check a second later tries again.
+            TryUnlock(false, false);
+        }
+        else
+        {
+            State = FloorState.CompleteCutDown;
+        }
+        Send.SendMsg(SendType.RefreshFloorView);
+    }
+
+    /// <summary>Ends the running wait at once, for diamonds or after an advertisement.</summary>
+    public bool TrySkipUnlockTime(UnLockType unLockType)
+    {
+        if (UnlockTime < 1)
+        {
+            return false;
+        }
+        if (unLockType == UnLockType.Diamond)
+        {
+            if (!CanSkipUnlockTime())
+            {
+                return false;
+            }
+            var currency = CurrencyMgr.Instance;
+            currency.Diamond = currency.Diamond - GetSkipUnlockTimeCost();
+        }
+        if (IsFreeFloor())
+        {
+            State = FloorState.Unlock;
+            var built = TryUpgrade();
+            if (built && unLockType is UnLockType.AD or UnLockType.Diamond)
+            {
+                Send.SendMsg(SendType.FloorUnlock);
+            }
+            return true;
+        }
+        UnlockTime = TimeMgr.Instance.GetTimeStamp(true) - (long)(TotalUnlockTime * minuteToSecond);
+        CheckUnlockTimeProgress();
+        Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
+        return true;
+    }
+
+    /// <summary>Raises the level by one and announces it; the first level also announces the new floor.</summary>
+    public void UpgradeSuccess()
+    {
+        State = FloorState.Unlock;
+        Level++;
+        RefreshData();
+
+        FactoryInfo?.RefreshSecondIncome();
+        Send.SendMsg(SendType.TrySetTotalSecondIncome);
+        var factoryID = FactoryInfo?.FactoryID ?? RefFloor.Factory;
+        if (FactoryInfo != null && FactoryInfo.IsCurrntChooseFactory())
+        {
+            Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
+        }
+
+        if (Level == 1)
+        {
+            var p = GetFloorID();
+            Send.SendMsg(SendType.UnlockFloorSuccess, new object[] { RefFloor.FloorID, State });
+            if (p == 1)
+            {
+                Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.UnlockFactory, (double)factoryID, factoryID });
+                SDKBundle.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FactoryUnlock:{0}", RefFloor.Factory.ToString("0000", CultureInfo.InvariantCulture)));
+            }
+            Send.SendMsg(SendType.ShowNewFloor, new object[] { this });
+            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0 });
+            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloor, (double)p, factoryID });
+            SDKBundle.GameProductionEvent(FactoryMgr.Instance.GetWorldID(factoryID), RefFloor.FloorID);
+        }
+
+        // The rating prompt is offered while the player builds up the very first factory.
+        var second = FactoryInfo?.GetFloorInfoFromID(2);
+        if (second != null && PrestigeLv == 0 && factoryID == 1 && second.Level == 0)
+        {
+            Send.SendMsg(SendType.ShowRate, new object[] { RefFloor.FloorID, Level });
+        }
+    }
+
+    /// <summary>2 to the power <paramref name="lv"/>; 0 means the current prestige level.</summary>
+    public double GetPrestigeProfit(int lv = 0) => Math.Pow(2, lv != 0 ? lv : PrestigeLv);
+
+    /// <summary>A floor can be reset as many times as its position in the factory.</summary>
+    public bool IsPrestigeMax() => PrestigeLv >= GetFloorID();
+
+    /// <summary>
+    /// Resets the floor to level 1 with one more prestige level, doubling gain and costs. Callers
+    /// offer it only at the top level and below the prestige maximum.
+    /// </summary>
+    public void PrestigeUpgrade()
+    {
+        PrestigeLv++;
+        Level = 1;
+        RefreshData();
+        FactoryInfo?.RefreshSecondIncome();
+        FactoryMgr.Instance.RefreshTotalPerSecondIncome();
+        Send.SendMsg(SendType.FloorPrestigeUpgrade);
+        SDKBundle.DesignEvent(string.Format(CultureInfo.InvariantCulture, "PrestigeUp:{0}_{1}",
+            RefFloor.FloorID.ToString("0000", CultureInfo.InvariantCulture),
+            PrestigeLv.ToString("000", CultureInfo.InvariantCulture)));
+    }
+}

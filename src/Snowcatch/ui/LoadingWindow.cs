@@ -1,0 +1,53 @@
+using Snowcatch.Core;
+using Snowcatch.Engine.Timing;
+using Snowcatch.Engine.UI;
+
+namespace Snowcatch.UI;
+
+/// <summary>
+/// The loading screen shown while the game boots: the game's name and a progress bar. It listens
+/// to <see cref="SendType.LoadingProgress"/> while open but does not use the value; the bar runs
+/// on its own towards full, so it moves even when no progress is reported.
+/// </summary>
+public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
+{
+    private UIImage? bar;
+
+    /// <summary>The bar's fill, 0..1.</summary>
+    public float Shown { get; private set; }
+
+    public override void InitCtrl() => bar = Node.Find("Bar/Fill")?.GetComponent<UIImage>();
+
+    public override void OnPreOpen()
+    {
+        Shown = 0.08f;
+        Apply();
+    }
+
+    public override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, OnLoadingProgress);
+
+    public override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, OnLoadingProgress);
+
+    private void OnLoadingProgress(object[] _objs)
+    {
+    }
+
+    public override void Update()
+    {
+        // Approaches full in about two seconds; the boot normally ends well before.
+        Shown += (1f - Shown) * MathF.Min(1f, Time.UnscaledDeltaTime * 1.5f);
+        if (!hasOpen)
+        {
+            Shown = 1f;
+        }
+        Apply();
+    }
+
+    private void Apply()
+    {
+        if (bar != null)
+        {
+            bar.FillAmount = Shown;
+        }
+    }
+}

@@ -1,0 +1,178 @@
+using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Sim;
+
+namespace Snowcatch.Tests.Sim;
+
+public sealed class FactoryInfoTests
+{
+    [Theory]
+    [InlineData(10.5, 10.0)]
+    [InlineData(11.5, 12.0)]
+    [InlineData(-2.5, -2.0)]
+    [InlineData(7.4999, 7.0)]
+    public void CoinStoreRoundsHalvesToEven(double added, double stored)
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+        using var log = new MessageLog(SendType.FactoryCoinChange);
+
+        factory.AddCoin(added / BoostMgr.Instance.GetTotalMul());
+
+        Assert.Equal(stored, factory.Coin);
+        Assert.Equal(new object[] { 1 }, Assert.Single(log.Of(SendType.FactoryCoinChange)));
+    }
+
+    [Fact]
+    public void CoinStoreIsWrittenOnlyOnSaveAndReadBack()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var mgr = SimTables.Boot();
+        mgr.GetFacotryInfoFromID(3)!.Coin = 123456789012345678.0;
+        Assert.False(LocalSave.HasKey("Factory_FACTORY_COIN_KEY3"));
+
+        Send.SendMsg(SendType.SaveGame);
+
+        Assert.Equal("123456789012345680", LocalSave.GetString("Factory_FACTORY_COIN_KEY3", ""));
+        var reloaded = new FactoryInfo(3, RefFloor.cacheMap.Values.Where(r => r.Factory == 3).ToList());
+        Assert.Equal(123456789012345678.0, reloaded.Coin);
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("1e400")]
+    public void UnreadableSavedCoinStoreStartsAtZero(string saved)
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        LocalSave.SetString("Factory_FACTORY_COIN_KEY1", saved);
+
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+
+        Assert.Equal(0.0, factory.Coin);
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, saved + " Error:"));
+    }
+
+    [Fact]
+    public void CoinStoreThatWouldOverflowHoldsTheLargestAmount()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+
+        factory.AddCoin(double.MaxValue);
+        factory.AddCoin(double.MaxValue);
+
+        Assert.Equal(double.MaxValue, factory.Coin);
+        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Coin store of factory 1 overflowed"));
+    }
+
+    [Fact]
+    public void FullCarIsEmptiedCompletelyOnTheNextUpdate()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var car = SimTables.Boot().GetFacotryInfoFromID(2)!.carState;
+        using var log = new MessageLog(SendType.CarFull);
+        for (var i = 0; i < 7; i++)
+        {
+            car.GetProduct(i % 10 + 1);
+        }
+        car.Update(1f);
+        Assert.Empty(log.Received);
+
+        car.GetProduct(3);
+        car.GetProduct(3);
+        Assert.Equal(9, car.Store.Count);
+        car.Update(1f);
+
+        Assert.Empty(car.Store);
+        Assert.Equal(CarState.CoolingTime, car.CoolingTimer);
+        Assert.Equal(new object[] { 2 }, Assert.Single(log.Of(SendType.CarFull)));
+    }
+
+    [Fact]
+    public void PorterTargetIsTheLastFullUnreservedFloor()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+        Assert.Null(factory.GetMaxNumInfo());
+        factory.GetFloorInfoFromID(2)!.HasNoAnimFish = 40;
+        factory.GetFloorInfoFromID(5)!.HasNoAnimFish = 5;
+        factory.GetFloorInfoFromID(5)!.JustfishInTowSecond = 4;
+        factory.GetFloorInfoFromID(7)!.HasNoAnimFish = 12;
+        factory.GetFloorInfoFromID(7)!.Lock = true;
+        factory.GetFloorInfoFromID(8)!.HasNoAnimFish = 8;
+
+        Assert.Equal(5, factory.GetMaxNumInfo()!.RefFloor.FloorID);
+    }
+
+    [Theory]
+    [InlineData(0, null, 1, false, false)]
+    [InlineData(3, 3, 4, true, false)]
+    [InlineData(10, 10, null, true, true)]
+    public void BuiltFloorQueries(int built, int? lastBuilt, int? firstUnbuilt, bool opened, bool completed)
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        for (var id = 1; id <= built; id++)
+        {
+            LocalSave.SetInt($"FLOOR_LEVEL_{id}_1", 1);
+        }
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+
+        Assert.Equal(lastBuilt, factory.GetLastFloor(true)?.RefFloor.FloorID);
+        Assert.Equal(firstUnbuilt, factory.GetLastFloor(false)?.RefFloor.FloorID);
+        Assert.Equal((opened, completed), (factory.IsUnlock(), factory.IsCompleted()));
+    }
+
+    [Fact]
+    public void UnlockAllBuildsEveryFactoryOfEveryWorld()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        LocalSave.SetInt("FLOOR_LEVEL_1_1", 7);
+        var mgr = SimTables.Boot();
+        using var log = new MessageLog(SendType.UnlockAllView, SendType.RefreshNewWorld);
+
+        mgr.UnlockAll();
+
+        Assert.All(mgr.FactoryDic.Values, f => Assert.True(f.IsCompleted()));
+        Assert.Equal(7, SimTables.Floor(1).Level);
+        Assert.Equal(1, SimTables.Floor(30).Level);
+        Assert.Equal(3, log.Count(SendType.UnlockAllView));
+        Assert.Equal(SendType.RefreshNewWorld, log.Received[^1].Type);
+        Assert.True(mgr.FactorysPerSecondIncome > 0);
+    }
+
+    [Fact]
+    public void OfflineTimeIsPaidToEveryFactoryOfEveryWorld()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        LocalSave.SetInt("FLOOR_LEVEL_1_1", 3);
+        LocalSave.SetInt("FLOOR_LEVEL_21_3", 1);
+        var mgr = SimTables.Boot();
+        var f1 = mgr.GetFacotryInfoFromID(1)!;
+        var f2 = mgr.GetFacotryInfoFromID(2)!;
+        var f3 = mgr.GetFacotryInfoFromID(3)!;
+
+        Send.SendMsg(SendType.OfflineTimeGain, new object[] { 0L });
+        Assert.Equal((0.0, 0.0), (f1.Coin, f3.Coin));
+
+        Send.SendMsg(SendType.OfflineTimeGain, new object[] { 3600L });
+
+        var offline = OfflineMgr.Instance;
+        double Expected(FactoryInfo f) => Math.Round(BoostMgr.Instance.GetTotalMul()
+            * (offline.CountBoostReward(f.FloorsPerSecondIncome, 3600) * offline.GetOffTimeRewardMul()), MidpointRounding.ToEven);
+        Assert.True(f3.Coin > 0, "the factory of the other world earns too");
+        Assert.Equal(Expected(f1), f1.Coin);
+        Assert.Equal(Expected(f3), f3.Coin);
+        Assert.Equal(0, f2.Coin); // nothing built, no income
+    }
+}
