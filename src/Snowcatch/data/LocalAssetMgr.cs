@@ -70,30 +70,6 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
         return template;
     }
 
-    /// <summary>The window template "ui/Win_" + <paramref name="name"/>, or null (logged) when missing.</summary>
-    public Node? Load_UI(string name)
-    {
-        var path = "ui/Win_" + name;
-        var template = ResourceRegistry.Current.LoadTemplate(path);
-        if (template == null)
-        {
-            Log.Error("Failed UIPrb_Local from " + path);
-        }
-        return template;
-    }
-
-    /// <summary>The user-interface template "ui/Prefab/" + <paramref name="name"/>, or null (logged) when missing.</summary>
-    public Node? Load_UIPrefab(string name)
-    {
-        var path = "ui/" + "Prefab/" + name;
-        var template = ResourceRegistry.Current.LoadTemplate(path);
-        if (template == null)
-        {
-            Log.Error("Failed Load_UIPrefab from " + path);
-        }
-        return template;
-    }
-
     /// <summary>The picture "Atlas/" + pack + "/" + name from the sprite registry, or null (logged) when missing.</summary>
     public Sprite? Load_UISprite(string pack, string name)
     {

@@ -37,6 +37,31 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         }
     }
 
+    /// <summary>Empties every table, as in a fresh process; for tests that load fixtures of their own.</summary>
+    internal static void ClearAll()
+    {
+        RefFloor.cacheMap.Clear();
+        RefProduct.cacheMap.Clear();
+        RefUnits.cacheMap.Clear();
+        RefWorld.cacheMap.Clear();
+        RefMap.cacheMap.Clear();
+        RefCEO.cacheMap.Clear();
+        RefCEOSkill.cacheMap.Clear();
+        RefBoost.cacheMap.Clear();
+        RefShop.cacheMap.Clear();
+        RefMission.cacheMap.Clear();
+        RefSpin.cacheMap.Clear();
+        RefUpgrade.cacheMap.Clear();
+        RefAchievement.cacheMap.Clear();
+        RefTipGift.cacheMap.Clear();
+        RefTipGuide.cacheMap.Clear();
+        RefUIOffset.cacheMap.Clear();
+        RefSign.cacheMap.Clear();
+        RefTask.cacheMap.Clear();
+        RefLanguage.ResetForTests();
+        pendings = 0;
+    }
+
     /// <summary>One routine per table in boot order; each empties its table before loading so a second boot in one process reads fresh rows.</summary>
     private static IEnumerable<IEnumerator> Loads()
     {

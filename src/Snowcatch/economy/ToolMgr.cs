@@ -38,8 +38,13 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             n++;
         }
         var withDecimal = num < 100 || (int)((num - Math.Truncate(num)) * 10) > 0;
+        var pattern = withDecimal ? "#0.0" : "#0";
         Span<char> buffer = stackalloc char[64];
-        num.TryFormat(buffer, out var written, withDecimal ? "#0.0" : "#0", Inv);
+        if (!num.TryFormat(buffer, out var written, pattern, Inv))
+        {
+            // Only a threshold of 10^61 or more leaves a mantissa this long.
+            return num.ToString(pattern, Inv) + GetUnit(n);
+        }
         if (withDecimal)
         {
             written = TrimZeros(buffer, written);
@@ -63,7 +68,10 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             n++;
         }
         Span<char> buffer = stackalloc char[64];
-        num.TryFormat(buffer, out var written, "0", Inv);
+        if (!num.TryFormat(buffer, out var written, "0", Inv))
+        {
+            return num.ToString("0", Inv) + GetUnit(n);
+        }
         return string.Concat(buffer[..written], GetUnit(n));
     }
 

@@ -7,7 +7,11 @@ public sealed class D2TableMgrTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
 
-    public void Dispose() => game.Dispose();
+    public void Dispose()
+    {
+        RefDataMgr.ClearAll();
+        game.Dispose();
+    }
 
     /// <summary>Rows as "first cell:col=value,..." joined with "|", in parsed order.</summary>
     private static string Render(OrderedDictionary<string, Dictionary<string, string>> parsed) =>

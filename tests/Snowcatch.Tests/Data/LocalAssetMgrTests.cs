@@ -21,6 +21,7 @@ public sealed class LocalAssetMgrTests : IDisposable
     public void Dispose()
     {
         ResourceRegistry.Current = previous;
+        RefDataMgr.ClearAll();
         game.Dispose();
     }
 

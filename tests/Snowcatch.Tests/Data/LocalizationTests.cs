@@ -13,7 +13,7 @@ public sealed class LocalizationTests : IDisposable
     public void Dispose()
     {
         DeviceLanguage.Current = device;
-        RefLanguage.ResetForTests();
+        RefDataMgr.ClearAll();
         game.Dispose();
     }
 

@@ -9,7 +9,7 @@ public sealed class RefBaseTests : IDisposable
 
     public void Dispose()
     {
-        RefWorld.cacheMap.Clear();
+        RefDataMgr.ClearAll();
         game.Dispose();
     }
 

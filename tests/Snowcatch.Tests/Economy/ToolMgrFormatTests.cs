@@ -19,7 +19,7 @@ public sealed class ToolMgrFormatTests : IDisposable
 
     public void Dispose()
     {
-        RefUnits.cacheMap.Clear();
+        RefDataMgr.ClearAll();
         game.Dispose();
     }
 
