@@ -80,7 +80,7 @@ public sealed class FactoryRunTests
         foreach (var id in ids)
         {
             // Every fish caught is either still in the store or was taken exactly once.
-            Assert.Equal(ledger[id], world.Factory.floorDic[id].AllFish);
+            Assert.Equal(ledger[id], world.Factory.FloorDic[id].AllFish);
         }
         Assert.True(smallestLoad >= 9, "a floor was emptied holding only " + smallestLoad + " fish");
         Assert.True(taken > 0);

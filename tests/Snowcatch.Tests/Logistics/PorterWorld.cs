@@ -1,26 +1,31 @@
 using Snowcatch.Content;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Sim;
 using Snowcatch.View;
 
 namespace Snowcatch.Tests.Logistics;
 
 /// <summary>
-/// One factory with its porter and car on the real route service and trails, stepped frame by
-/// frame: each step runs a host frame (so searches complete as in the game) and then the
-/// factory's update with the given speed factor.
+/// The factories of a small hand-made table set on the real route service and trails, set up in
+/// boot order. Each step runs a host frame (so searches complete as in the game) and then the
+/// update of the factory on screen with the given speed factor.
 /// </summary>
 public sealed class PorterWorld : IDisposable
 {
     public const float Dt = 1f / 60f;
 
-    public PorterWorld()
+    private readonly SimTables tables;
+
+    public PorterWorld(int unlockMinutes = 0)
     {
         Game = new TestGame(boot: false);
+        tables = new SimTables(unlockMinutes);
         PathTemplates.Register(ResourceRegistry.Current);
         AstarMgr.Instance.Init();
+        SimTables.Boot();
         PathMgr.Instance.Init();
-        Factory = new FactoryInfo(1);
+        Factory = FactoryMgr.Instance.GetCurrentFactory()!;
     }
 
     public TestGame Game { get; }
@@ -32,8 +37,8 @@ public sealed class PorterWorld : IDisposable
     /// <summary>Simulated seconds stepped so far.</summary>
     public float Time { get; private set; }
 
-    /// <summary>The floor at position 1 to 10.</summary>
-    public FloorInfo Floor(int position) => Factory.floorDic[(Factory.FactoryID - 1) * 10 + position];
+    /// <summary>The floor at position 1 to 10 of the factory on screen.</summary>
+    public FloorInfo Floor(int position) => Factory.FloorDic[(Factory.FactoryID - 1) * 10 + position];
 
     /// <summary>Fills a floor's store without building it, so it produces nothing by itself.</summary>
     public void FillStore(int position, int fish = 9) => Floor(position).HasNoAnimFish = fish;
@@ -62,5 +67,9 @@ public sealed class PorterWorld : IDisposable
         }
     }
 
-    public void Dispose() => Game.Dispose();
+    public void Dispose()
+    {
+        tables.Dispose();
+        Game.Dispose();
+    }
 }
