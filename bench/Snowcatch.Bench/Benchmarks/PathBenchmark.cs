@@ -51,14 +51,9 @@ public sealed class PathBenchmark : IBenchmark
         var from = service.initPos[0].Position;
         var to = PathMgr.Instance.poses[PathMgr.TrailCount - 1];
         PathResult? last = null;
-        Action<PathResult> done = r => last = r;
         var searcher = service.searcher!;
-        report.Measure("route search, car to hole 10 (with smoothing)", 2_000, () =>
-        {
-            searcher.StartPath(from, to, done);
-            searcher.Update();
-        });
-        report.Print("paths: way points of that route", last == null || last.error ? "search failed" : last.vectorPath.Count.ToString(Inv));
+        report.Measure("route search, car to hole 10 (with smoothing)", 2_000, () => last = searcher.Search(from, to));
+        report.Print("paths: way points of that route", last == null || last.Error ? "search failed" : last.VectorPath.Count.ToString(Inv));
     }
 
     private static void MeasureBusyFrame(BenchReport report, HeadlessHost host, FactoryMgr mgr)

@@ -30,16 +30,17 @@ public static class PathTemplates
         var root = Node.CreateTemplate("Astar");
         var columns = (int)MathF.Ceiling((GroundLayout.FieldMaxX - GroundLayout.FieldMinX) / GroundLayout.GridCellSize);
         var rows = (int)MathF.Ceiling((GroundLayout.FieldMaxZ - GroundLayout.FieldMinZ) / GroundLayout.GridCellSize);
-        var grid = root.AddComponent<NavGrid>();
-        grid.Configure(new Vector3(GroundLayout.FieldMinX, GroundLayout.GroundY, GroundLayout.FieldMinZ), GroundLayout.GridCellSize, columns, rows);
+        var grid = new NavGrid(columns, rows, GroundLayout.GridCellSize, new Vector3(GroundLayout.FieldMinX, GroundLayout.GroundY, GroundLayout.FieldMinZ));
         for (var z = 0; z < rows; z++)
         {
             for (var x = 0; x < columns; x++)
             {
-                var centre = grid.CellCentre(x, z);
-                grid.SetWalkable(x, z, !GroundLayout.IsBlocked(centre.X, centre.Z));
+                var cell = new GridPoint(x, z);
+                var centre = grid.CellCenter(cell);
+                grid.SetWalkable(cell, !GroundLayout.IsBlocked(centre.X, centre.Z));
             }
         }
+        root.AddComponent<NavGraph>().Grid = grid;
         var markers = new Node("InitPos", root);
         for (var i = 0; i < GroundLayout.PorterStarts.Length; i++)
         {
@@ -59,7 +60,6 @@ public static class PathTemplates
             spline.Type = SplineType.Bezier;
             spline.Space = SplineSpace.World;
             spline.SetPoints(SmoothPoints(wayPoints(i)));
-            spline.Rebuild();
         }
         return root;
     }
@@ -68,9 +68,9 @@ public static class PathTemplates
     /// Control points through <paramref name="points"/> with handles along the line from the
     /// previous to the next point, so the trail bends softly at every corner.
     /// </summary>
-    public static SplineControlPoint[] SmoothPoints(Vector3[] points)
+    public static SplinePoint[] SmoothPoints(Vector3[] points)
     {
-        var result = new SplineControlPoint[points.Length];
+        var result = new SplinePoint[points.Length];
         for (var i = 0; i < points.Length; i++)
         {
             var prev = points[Math.Max(0, i - 1)];
@@ -89,7 +89,7 @@ public static class PathTemplates
                 ? Vector3.Zero
                 : Vector3.Normalize(along) * reach * HandleShare;
             var pos = points[i];
-            result[i] = new SplineControlPoint(pos, pos - handle, pos + handle, Vector3.UnitY, 1f, SplineControlPoint.White);
+            result[i] = SplinePoint.Mirrored(pos, pos - handle);
         }
         return result;
     }

@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using Snowcatch.Data;
+using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
 using Snowcatch.View;
 
@@ -14,6 +16,11 @@ namespace Snowcatch.Core;
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     public const string Version = "1.2.2";
+
+    /// <summary>Seconds of play between two automatic saves, so a crash or a kill loses at most this much.</summary>
+    public const float AUTO_SAVE_SECONDS = 30f;
+
+    private float autoSaveTimer;
 
     public override void Awake()
     {
@@ -48,6 +55,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
+        // joins with the message tip; until then the store's error line is in the log.
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
@@ -59,11 +68,19 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
         CurrencyMgr.Instance.Init(); // 6
-        // 7 MissionMgr.InitList + InitMsg, 8 CEOMgr.Init,
-        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init, 11 BoostMgr.Init, 12 ShopMgr.Init,
-        // 13 SpinMgr.Init, 14 OfflineMgr.Init
+        MissionMgr.Instance.InitList(); // 7
+        MissionMgr.Instance.InitMsg();
+        CEOMgr.Instance.Init(); // 8
+        // 9 UpgradeMgr.Init
+        AchievementMgr.Instance.Init(); // 10
+        BoostMgr.Instance.Init(); // 11
+        ShopMgr.Instance.Init(); // 12
+        SpinMgr.Instance.Init(); // 13
+        // 14 OfflineMgr.Init
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init
+        // 16 RateMgr.Init, 17 TimeMgr.Init
+        TipMgr.Instance.Init(); // 18
+        // 19 PlayerInputMgr.Init
         PathMgr.Instance.Init(); // 20
     }
 
@@ -87,15 +104,26 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
     }
 
+    // Per frame: no allocation.
     public override void Update()
     {
+        // Saving only on quit and focus loss would lose everything since the last focus loss to
+        // a crash or a killed process; real seconds are counted, so a paused game still saves.
+        autoSaveTimer += Time.UnscaledDeltaTime;
+        if (autoSaveTimer >= AUTO_SAVE_SECONDS)
+        {
+            autoSaveTimer = 0f;
+            SaveData();
+        }
         // 1 TimeMgr.Update runs here in every state, also while tables load.
         if (BattleMgr.Instance.state != BattleState.Game)
         {
             return;
         }
         FactoryMgr.Instance.Update(); // 3
-        // 4 BoostMgr.Update, 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        BoostMgr.Instance.Update(); // 4
+        TipMgr.Instance.Update(); // 5
+        // 6 PlayerInputMgr.Update
         UpdateView();
     }
 

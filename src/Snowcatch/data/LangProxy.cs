@@ -1,12 +1,13 @@
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Data;
 
 /// <summary>
 /// Keeps a label showing its configured text and applies it again whenever the language changes.
-/// The label is the node's <see cref="ITextLabel"/> component, or one attached with <see cref="SetLabel"/>.
+/// The label is the node's <see cref="ITextLabel"/> or <see cref="UIText"/> component, or one attached with <see cref="SetLabel"/>.
 /// </summary>
 public sealed class LangProxy : Behaviour
 {
@@ -24,7 +25,8 @@ public sealed class LangProxy : Behaviour
     {
         if (txt == null)
         {
-            txt = Node.GetComponent<ITextLabel>();
+            txt = Node.GetComponent<ITextLabel>()
+                ?? (Node.GetComponent<UIText>() is { } widget ? new UITextLabel(widget) : null);
         }
         if (txt != null)
         {

@@ -1,15 +1,46 @@
 using Snowcatch.Core;
+using Snowcatch.Data;
 using Snowcatch.Engine.Timing;
 
 namespace Snowcatch.Economy;
 
-/// <summary>The game's calendar clock, read from the engine's injectable wall clock.</summary>
+/// <summary>
+/// The game's wall clock (Unix time from the engine's injectable clock, for everything that must
+/// survive a restart) and the counter of minutes played, which the missions count.
+/// </summary>
 public sealed class TimeMgr : Singleton<TimeMgr>
 {
-    /// <summary>Unix time: seconds when <paramref name="bflag"/> is true, otherwise milliseconds.</summary>
+    public const string COUNT_MINUTE_KEY = SaveKeys.COUNT_MINUTE;
+
+    /// <summary>Frame seconds that make one counted minute.</summary>
+    public const float MINUTE = 60f;
+
+    /// <summary>Frame seconds gathered towards the next minute; not saved.</summary>
+    public float countTime;
+
+    private int m_countMinute;
+
+    /// <summary>Minutes of play counted so far. Saved at once.</summary>
+    public int CountMinute
+    {
+        get => m_countMinute;
+        set
+        {
+            m_countMinute = value;
+            LocalSave.SetInt(COUNT_MINUTE_KEY, value);
+        }
+    }
+
+    /// <summary>Unix time in seconds when <paramref name="bflag"/> is true, else in milliseconds; seconds round to nearest, halves to even.</summary>
     public long GetTimeStamp(bool bflag = false)
     {
-        var seconds = WallClock.UnixSeconds;
-        return bflag ? seconds : seconds * 1000;
+        var ms = WallClock.Current.UnixMilliseconds;
+        return bflag ? (long)Math.Round(ms / 1000.0, MidpointRounding.ToEven) : ms;
     }
+
+    public void Init() => m_countMinute = LocalSave.GetInt(COUNT_MINUTE_KEY, 0);
+
+    /// <summary>The local date and time in the default text form.</summary>
+    public string GetTimeDesc() =>
+        DateTimeOffset.FromUnixTimeMilliseconds(GetTimeStamp()).ToLocalTime().DateTime.ToString(System.Globalization.CultureInfo.GetCultureInfo("en-US"));
 }

@@ -8,4 +8,7 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
 {
     /// <summary>The summed research bonus of one kind, a fraction (0.1 = +10 %).</summary>
     public float GetProfit(ProfitType type) => 0f;
+
+    /// <summary>How many research upgrades can be bought now; none until research is built.</summary>
+    public int GetCanUpgradeCount() => 0;
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Economy;
 
@@ -22,6 +23,31 @@ public static class Util
         if (label != null)
         {
             label.Text = FormatText(str, objs);
+        }
+    }
+
+    /// <summary>Sets the widget's text to the formatted string; nothing when there is no widget.</summary>
+    public static void SetTextFormat(UIText? label, string str, params object?[]? objs)
+    {
+        if (label != null)
+        {
+            label.Text = FormatText(str, objs);
+        }
+    }
+
+    public static void SetText(UIText? label, float value)
+    {
+        if (label != null)
+        {
+            label.Text = value.ToString(Inv);
+        }
+    }
+
+    public static void SetText(UIText? label, DateTime date)
+    {
+        if (label != null)
+        {
+            label.Text = FormatDate(date);
         }
     }
 

@@ -12,11 +12,11 @@ public sealed class GotoFisher : BaseState
     }
 
     /// <summary>Re-arms the state as if made with the porter, the goal floor and the route's control points.</summary>
-    internal GotoFisher Arm(FloorInfo goal, SplineControlPoint[] points)
+    internal GotoFisher Arm(FloorInfo goal, SplinePoint[] points)
     {
         unit.GoalFloorInfo = goal;
         unit.SetPath(points);
-        unit.MaxDis = unit.SelfCalSpline.CalculateLength();
+        unit.MaxDis = unit.SelfCalSpline.CalculateLength(0.0, 1.0);
         unit.CurDis = 0f;
         return this;
     }

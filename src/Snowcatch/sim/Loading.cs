@@ -14,7 +14,7 @@ public sealed class Loading : BaseState
 {
     public FloorInfo? NextFloorinfo;
     public FloorInfo? AtFloorInfo;
-    public SplineControlPoint[]? path;
+    public SplinePoint[]? path;
     public bool HasStartFind;
 
     private readonly Action<PathResult> onRoute;
@@ -84,7 +84,7 @@ public sealed class Loading : BaseState
         {
             return;
         }
-        path = AstarMgr.Instance.GetPath(result.vectorPath);
+        path = AstarMgr.Instance.GetPath(result.VectorPath);
         unit.stateMachine.ChangeState(unit.gotoFisher.Arm(NextFloorinfo, path));
     }
 

@@ -76,7 +76,7 @@ public sealed class TranslaterInfo
     public void Update(float mul) => stateMachine.Update(mul, Speed);
 
     /// <summary>Loads a searched route into the porter's own spline and follows it.</summary>
-    public void SetPath(SplineControlPoint[] path)
+    public void SetPath(SplinePoint[] path)
     {
         AstarMgr.SetSpline(SelfCalSpline, path);
         splineNow = SelfCalSpline;

@@ -83,7 +83,7 @@ public sealed class WaitingState : BaseState
         {
             return;
         }
-        var points = AstarMgr.Instance.GetPath(result.vectorPath);
+        var points = AstarMgr.Instance.GetPath(result.VectorPath);
         unit.stateMachine.ChangeState(unit.gotoFisher.Arm(findFloorinfo, points));
     }
 

@@ -28,7 +28,7 @@ public sealed class AstarMgr : Singleton<AstarMgr>
     public Node? Astar;
 
     /// <summary>The search component, on a node of its own, with its smoothing step.</summary>
-    public PathSearcher? searcher;
+    public PathSeeker? searcher;
 
     /// <summary>Requests that arrived while a search was running; the top is served next.</summary>
     public Stack<Mission> CallbackS = new();
@@ -63,9 +63,9 @@ public sealed class AstarMgr : Singleton<AstarMgr>
         Astar = template.Clone();
         SplneToolTr = new Node("SplneToolTr", Astar);
         var searcherNode = new Node("PathSearcher");
-        searcher = searcherNode.AddComponent<PathSearcher>();
-        searcher.Grid = Astar.GetComponent<NavGrid>();
-        searcher.Smoothing = new SimpleSmoothing(SmoothMaxSegmentLength, SmoothIterations);
+        searcher = searcherNode.AddComponent<PathSeeker>();
+        searcher.Grid = Astar.GetComponent<NavGraph>()?.Grid;
+        searcher.Smoothing = new SimpleSmoothing { MaxSegmentLength = SmoothMaxSegmentLength, Iterations = SmoothIterations };
         onComplete = OnPathComplete;
         Pool = new Stack<Spline>();
         var markers = Astar.Find("InitPos");
@@ -102,7 +102,7 @@ public sealed class AstarMgr : Singleton<AstarMgr>
     /// </summary>
     public void OnPathComplete(PathResult result)
     {
-        if (result.error || (FailSearchForTests?.Invoke() ?? false))
+        if (result.Error || (FailSearchForTests?.Invoke() ?? false))
         {
             Log.Error("寻路失败");
             var failed = failBack_Now;
@@ -124,7 +124,7 @@ public sealed class AstarMgr : Singleton<AstarMgr>
     }
 
     /// <summary>Way points to the control points of a Bézier spline.</summary>
-    public SplineControlPoint[] GetPath(List<Vector3> oriPath) => GetSplinePoints(NoFilterPath(oriPath));
+    public SplinePoint[] GetPath(List<Vector3> oriPath) => GetSplinePoints(NoFilterPath(oriPath));
 
     /// <summary>
     /// Way points to control points with incoming handles one world unit behind each point,
@@ -157,25 +157,31 @@ public sealed class AstarMgr : Singleton<AstarMgr>
     }
 
     /// <summary>Nodes to the spline's control point records; the second handle mirrors the first.</summary>
-    public static SplineControlPoint[] GetSplinePoints(List<PathNode> paths)
+    public static SplinePoint[] GetSplinePoints(List<PathNode> paths)
     {
-        var points = new SplineControlPoint[paths.Count];
+        var points = new SplinePoint[paths.Count];
         for (var i = 0; i < paths.Count; i++)
         {
             var pos = paths[i].pos;
             var first = paths[i].tangent;
-            points[i] = new SplineControlPoint(pos, first, 2f * pos - first, Vector3.UnitY, 1f, SplineControlPoint.White);
+            points[i] = SplinePoint.Mirrored(pos, first);
         }
         return points;
     }
 
-    /// <summary>Loads <paramref name="splinePoints"/> into <paramref name="spline"/> as a world-space Bézier and rebuilds it at once.</summary>
-    public static void SetSpline(Spline spline, SplineControlPoint[] splinePoints)
+    /// <summary>Loads <paramref name="splinePoints"/> into <paramref name="spline"/> as a world-space Bézier, measured at once.</summary>
+    public static void SetSpline(Spline spline, SplinePoint[] splinePoints)
     {
-        spline.Type = SplineType.Bezier;
-        spline.Space = SplineSpace.World;
+        // Setting the kind or space measures the curve again; skip that when nothing changes.
+        if (spline.Type != SplineType.Bezier)
+        {
+            spline.Type = SplineType.Bezier;
+        }
+        if (spline.Space != SplineSpace.World)
+        {
+            spline.Space = SplineSpace.World;
+        }
         spline.SetPoints(splinePoints);
-        spline.Rebuild();
     }
 
     /// <summary>A spline object for a porter: a spare one, or a new node "newSpline" under <see cref="SplneToolTr"/>.</summary>
@@ -194,7 +200,7 @@ public sealed class AstarMgr : Singleton<AstarMgr>
         if (searcher == null)
         {
             // No grid was loaded: answer as a failed search so the requester is not left waiting.
-            OnPathComplete(PathResult.Failed);
+            OnPathComplete(new PathResult(true, "no walkable grid loaded", new List<Vector3>()));
             return;
         }
         searcher.StartPath(start, end, onComplete ??= OnPathComplete);

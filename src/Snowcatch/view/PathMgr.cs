@@ -53,7 +53,7 @@ public sealed class PathMgr : Singleton<PathMgr>
                 }
                 trails.Add(spline);
                 trailLenght.Add(spline.CalculateLength(0f, 1f));
-                poses.Add(spline.GetPointPosition(0));
+                poses.Add(spline.GetPoint(0).Position);
             }
         }
 
@@ -82,7 +82,7 @@ public sealed class PathMgr : Singleton<PathMgr>
     public bool HasDigTrails => DigTrails.Count == TrailCount;
 
     /// <summary>World position of a spline's last control point: for a porter trail, the unload spot.</summary>
-    public static Vector3 LastPointPosition(Spline spline) => spline.GetPointPosition(spline.PointCount - 1);
+    public static Vector3 LastPointPosition(Spline spline) => spline.GetPoint(spline.PointCount - 1).Position;
 
     private static Spline? TrailSpline(Node root, int number)
     {

@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Tests.Data;
 
@@ -71,6 +72,13 @@ public sealed class LocalizationTests : IDisposable
         Send.SendMsg(SendType.LangChange);
         Assert.Equal("Collect {all}", widget.Text);
 
+        var widgetNode = new Node("widget");
+        var uiText = widgetNode.AddComponent(new UIText { Text = "Spin" });
+        widgetNode.AddComponent<LangProxy>();
+        uiText.Text = "changed";
+        Send.SendMsg(SendType.LangChange);
+        Assert.Equal("Spin", uiText.Text);
+
         var keyed = new Node("keyed").AddComponent<LangProxy>();
         var late = new TextWidget { Text = "old" };
         keyed.key = "Shop";
@@ -82,6 +90,6 @@ public sealed class LocalizationTests : IDisposable
         widget.Text = "after";
         Send.SendMsg(SendType.LangChange);
         Assert.Equal("after", widget.Text);
-        Assert.Equal(1, Send.Instance.HandlerCount(SendType.LangChange));
+        Assert.Equal(2, Send.Instance.HandlerCount(SendType.LangChange));
     }
 }

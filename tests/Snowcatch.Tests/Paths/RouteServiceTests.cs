@@ -57,7 +57,7 @@ public sealed class RouteServiceTests
         PathResult? later = null;
         service.FinPath_AddDelay(from, Goal(9), r => later = r);
         world.Game.Host.RunUntil(() => later != null, 600);
-        Assert.False(later!.error);
+        Assert.False(later!.Error);
     }
 
     [Fact]
@@ -71,8 +71,8 @@ public sealed class RouteServiceTests
 
         world.Game.Host.RunUntil(() => result != null, 600);
 
-        var points = result!.vectorPath;
-        Assert.False(result.error);
+        var points = result!.VectorPath;
+        Assert.False(result.Error);
         Assert.True(Vector3.Distance(from, points[0]) < GroundLayout.GridCellSize, "starts at " + points[0]);
         Assert.True(Vector3.Distance(to, points[^1]) < GroundLayout.GridCellSize, "ends at " + points[^1]);
         var spline = AstarMgr.Instance.GetOneSplineItem();

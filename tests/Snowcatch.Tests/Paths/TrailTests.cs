@@ -20,7 +20,7 @@ public sealed class TrailTests
         {
             var own = paths.Trail!.Find("Path_" + (i + 1))!.GetComponent<Spline>()!;
             Assert.Same(own, paths.trails[i]);
-            Assert.Equal(own.GetPointPosition(0), paths.poses[i]);
+            Assert.Equal(own.GetPoint(0).Position, paths.poses[i]);
             Assert.Equal(GroundLayout.LoadingSpot(i), paths.poses[i]);
             Assert.True(Vector3.Distance(GroundLayout.UnloadSpot, PathMgr.LastPointPosition(own)) < 1e-4f, "trail " + (i + 1) + " ends off the unload spot");
             Assert.Equal(own.CalculateLength(0f, 1f), paths.trailLenght[i], 3);
@@ -51,17 +51,17 @@ public sealed class TrailTests
     public void WhereSearchesStartAndEndIsWalkable()
     {
         using var world = new RouteWorld();
-        var grid = AstarMgr.Instance.Astar!.GetComponent<NavGrid>()!;
+        var grid = AstarMgr.Instance.Astar!.GetComponent<NavGraph>()!.Grid!;
         var spots = PathMgr.Instance.poses.Select((p, i) => ("loading spot " + (i + 1), p))
             .Concat(AstarMgr.Instance.initPos.Select((n, i) => ("start marker " + (i + 1), n.Position)))
             .Append(("unload spot", GroundLayout.UnloadSpot));
         foreach (var (name, p) in spots)
         {
-            Assert.True(grid.IsWalkableAt(p), name + " at " + p + " is blocked");
+            Assert.True(grid.IsWalkable(grid.WorldToCell(p)), name + " at " + p + " is blocked");
         }
         Assert.True(AstarMgr.Instance.initPos.Count >= 1);
-        Assert.False(grid.IsWalkableAt(GroundLayout.HolePosition(4)), "a hole's centre must be blocked");
-        Assert.False(grid.IsWalkableAt(GroundLayout.CarPosition), "the car must be blocked");
+        Assert.False(grid.IsWalkable(grid.WorldToCell(GroundLayout.HolePosition(4))), "a hole's centre must be blocked");
+        Assert.False(grid.IsWalkable(grid.WorldToCell(GroundLayout.CarPosition)), "the car must be blocked");
     }
 
     [Theory]

@@ -1,10 +1,12 @@
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Tests.Economy;
 
-public sealed class UtilTests : IDisposable
+/// <summary>The text helpers that go with the formatter: label setters and tolerant parsing.</summary>
+public sealed class ToolMgrUtilTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
 
@@ -43,8 +45,11 @@ public sealed class UtilTests : IDisposable
         Util.SetText(label, new DateTime(2024, 3, 7));
         Assert.Equal("2024-3-7", label.Text);
 
-        Util.SetTextFormat(null, "{0}", 1);
-        Util.SetText(null, 1f);
+        Util.SetTextFormat((ITextLabel?)null, "{0}", 1);
+        Util.SetText((UIText?)null, 1f);
+        var widget = new UIText();
+        Util.SetTextFormat(widget, "x{0}", 10);
+        Assert.Equal("x10", widget.Text);
         Assert.Throws<FormatException>(() => Util.SetTextFormat(label, "a { b"));
     }
 }
