@@ -60,11 +60,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         CurrencyMgr.Instance.Init(); // 6
         // 7 MissionMgr.InitList + InitMsg
         CEOMgr.Instance.Init(); // 8
-        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init
+        UpgradeMgr.Instance.Init(); // 9
+        // 10 AchievementMgr.Init
         BoostMgr.Instance.Init(); // 11
-        // 12 ShopMgr.Init, 13 SpinMgr.Init, 14 OfflineMgr.Init
+        // 12 ShopMgr.Init, 13 SpinMgr.Init
+        OfflineMgr.Instance.Init(); // 14
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 16 RateMgr.Init
+        TimeMgr.Instance.Init(); // 17
+        // 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -89,7 +93,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public override void Update()
     {
-        // 1 TimeMgr.Update runs here in every state, also while tables load.
+        TimeMgr.Instance.Update(); // 1, in every state, also while tables load
         if (BattleMgr.Instance.state != BattleState.Game)
         {
             return;
@@ -102,13 +106,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public override void OnApplicationQuit()
     {
-        // OfflineMgr.Instance.OnPause(true) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
     public override void OnApplicationFocus(bool focus)
     {
-        // OfflineMgr.Instance.OnPause(!focus) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(!focus);
         if (!focus)
         {
             SaveData();
