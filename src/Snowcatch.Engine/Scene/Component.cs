@@ -11,6 +11,9 @@ public abstract class Component
     /// <summary>The node this component is attached to.</summary>
     public Node Node => node ?? throw new InvalidOperationException(GetType().Name + " is not attached to a node");
 
+    /// <summary>True once the component sits on a node (a component made with <c>new</c> is not yet).</summary>
+    public bool IsAttached => node != null;
+
     /// <summary>True once the component or its node has been destroyed.</summary>
     public bool IsDestroyed { get; private set; }
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Core;
@@ -14,6 +15,11 @@ namespace Snowcatch.Core;
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     public const string Version = "1.2.2";
+
+    /// <summary>Seconds of play between two automatic saves, so a crash or a kill loses at most this much.</summary>
+    public const float AUTO_SAVE_SECONDS = 30f;
+
+    private float autoSaveTimer;
 
     public override void Awake()
     {
@@ -48,6 +54,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
+        // joins with the message tip; until then the store's error line is in the log.
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
@@ -58,17 +66,20 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
         CurrencyMgr.Instance.Init(); // 6
-        // 7 MissionMgr.InitList + InitMsg
+        MissionMgr.Instance.InitList(); // 7
+        MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
         UpgradeMgr.Instance.Init(); // 9
-        // 10 AchievementMgr.Init
+        AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
-        // 12 ShopMgr.Init, 13 SpinMgr.Init
+        ShopMgr.Instance.Init(); // 12
+        SpinMgr.Instance.Init(); // 13
         OfflineMgr.Instance.Init(); // 14
         FactoryMgr.Instance.Init(); // 15
         // 16 RateMgr.Init
         TimeMgr.Instance.Init(); // 17
-        // 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        TipMgr.Instance.Init(); // 18
+        // 19 PlayerInputMgr.Init, 20 PathMgr.Init
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -91,8 +102,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
     }
 
+    // Per frame: no allocation.
     public override void Update()
     {
+        // Saving only on quit and focus loss would lose everything since the last focus loss to
+        // a crash or a killed process; real seconds are counted, so a paused game still saves.
+        autoSaveTimer += Time.UnscaledDeltaTime;
+        if (autoSaveTimer >= AUTO_SAVE_SECONDS)
+        {
+            autoSaveTimer = 0f;
+            SaveData();
+        }
         TimeMgr.Instance.Update(); // 1, in every state, also while tables load
         if (BattleMgr.Instance.state != BattleState.Game)
         {
@@ -100,7 +120,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
-        // 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        TipMgr.Instance.Update(); // 5
+        // 6 PlayerInputMgr.Update
         UpdateView();
     }
 

@@ -11,7 +11,7 @@ namespace Snowcatch.Economy;
 /// While timers run, every coin a factory earns is multiplied by the sum (not the product) of
 /// their multipliers. Also paces the main screen's flying reward.
 /// </summary>
-public sealed partial class BoostMgr : Singleton<BoostMgr>
+public sealed class BoostMgr : Singleton<BoostMgr>
 {
     /// <summary>Frame seconds between the flying reward going away and its next appearance.</summary>
     public const float MAX_SHOW_FLY_TIME = 60f;

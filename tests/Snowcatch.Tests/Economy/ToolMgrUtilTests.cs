@@ -5,7 +5,8 @@ using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Tests.Economy;
 
-public sealed class UtilTests : IDisposable
+/// <summary>The text helpers that go with the formatter: label setters and tolerant parsing.</summary>
+public sealed class ToolMgrUtilTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
 
