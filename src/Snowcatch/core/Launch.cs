@@ -71,14 +71,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         MissionMgr.Instance.InitList(); // 7
         MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
-        // 9 UpgradeMgr.Init
+        UpgradeMgr.Instance.Init(); // 9
         AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
         ShopMgr.Instance.Init(); // 12
         SpinMgr.Instance.Init(); // 13
-        // 14 OfflineMgr.Init
+        OfflineMgr.Instance.Init(); // 14
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init, 17 TimeMgr.Init
+        // 16 RateMgr.Init
+        TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
         // 19 PlayerInputMgr.Init
         PathMgr.Instance.Init(); // 20
@@ -115,7 +116,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             autoSaveTimer = 0f;
             SaveData();
         }
-        // 1 TimeMgr.Update runs here in every state, also while tables load.
+        TimeMgr.Instance.Update(); // 1, in every state, also while tables load
         if (BattleMgr.Instance.state != BattleState.Game)
         {
             return;
@@ -129,13 +130,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public override void OnApplicationQuit()
     {
-        // OfflineMgr.Instance.OnPause(true) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
     public override void OnApplicationFocus(bool focus)
     {
-        // OfflineMgr.Instance.OnPause(!focus) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(!focus);
         if (!focus)
         {
             SaveData();
