@@ -5,12 +5,13 @@ using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
+using Snowcatch.View;
 
 namespace Snowcatch.Core;
 
 /// <summary>
 /// The boot component: brings the game up in a fixed order, drives the per-frame loop and
-/// saves on quit and on focus loss.
+/// saves every 30 seconds of play, on quit and on focus loss.
 /// </summary>
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
@@ -61,7 +62,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
     public void InitLogic()
     {
-        // 1 AstarMgr.Init, 2 SettingsMgr.Init
+        AstarMgr.Instance.Init(); // 1
+        // 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
@@ -79,7 +81,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 16 RateMgr.Init
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 19 PlayerInputMgr.Init
+        PathMgr.Instance.Init(); // 20
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
