@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace Snowcatch.Engine.Storage;
 
 /// <summary>
-/// Makes a rename durable: after a file is renamed into a folder, the folder itself must be
-/// synced or a power cut can bring back the old name. Only Linux and macOS need (and allow) it.
+/// File-system steps .NET does not offer: syncing a folder (after a file is renamed into it the
+/// folder must be synced, or a power cut can bring back the old name) and hard links. Only
+/// Linux and macOS need and allow them.
 /// </summary>
 internal static partial class DirectorySync
 {
@@ -16,26 +17,64 @@ internal static partial class DirectorySync
         {
             return;
         }
-        var fd = open(folder, ReadOnly);
-        if (fd < 0)
-        {
-            return;
-        }
         try
         {
-            fsync(fd);
+            var fd = open(folder, ReadOnly);
+            if (fd < 0)
+            {
+                return;
+            }
+            try
+            {
+                fsync(fd);
+            }
+            finally
+            {
+                close(fd);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            close(fd);
+            // No C library to call: the rename is still atomic, only less durable on power loss.
         }
     }
 
     [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
     private static partial int open(string path, int flags);
 
+    /// <summary>
+    /// Makes <paramref name="backup"/> a second name of <paramref name="file"/> in one atomic
+    /// step (hard link to a fresh name, renamed over the old backup), so a backup exists at every
+    /// moment. False where hard links are not available; the caller then copies.
+    /// </summary>
+    public static bool TryLinkAsBackup(string file, string backup)
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
+        {
+            return false;
+        }
+        var fresh = backup + ".new";
+        File.Delete(fresh);
+        try
+        {
+            if (link(file, fresh) != 0)
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+        File.Move(fresh, backup, overwrite: true);
+        return true;
+    }
+
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fsync(int fd);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int link(string existing, string newName);
 
     [LibraryImport("libc")]
     private static partial int close(int fd);

@@ -117,16 +117,13 @@ public sealed partial class PreferenceStore
                 stream.Flush(flushToDisk: true);
             }
             AfterTempWritten?.Invoke();
-            if (File.Exists(FilePath))
+            // Every step is one rename, so at any moment the main name and the backup name each
+            // point at a complete file: the old main becomes the backup, then the new file the main.
+            if (File.Exists(FilePath) && !DirectorySync.TryLinkAsBackup(FilePath!, BackupPath!))
             {
-                // On Unix this links the old file as the backup, then renames the new one over
-                // it: the main name always points at a complete file.
-                File.Replace(TempPath!, FilePath!, BackupPath, ignoreMetadataErrors: true);
+                File.Copy(FilePath!, BackupPath!, overwrite: true);
             }
-            else
-            {
-                File.Move(TempPath!, FilePath!);
-            }
+            File.Move(TempPath!, FilePath!, overwrite: true);
             DirectorySync.Sync(Folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

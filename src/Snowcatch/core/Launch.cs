@@ -3,17 +3,24 @@ using System.Globalization;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
+using Snowcatch.View;
 
 namespace Snowcatch.Core;
 
 /// <summary>
 /// The boot component: brings the game up in a fixed order, drives the per-frame loop and
-/// saves on quit and on focus loss.
+/// saves every 30 seconds of play, on quit and on focus loss.
 /// </summary>
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     public const string Version = "1.2.2";
+
+    /// <summary>Seconds of play between two automatic saves, so a crash or a kill loses at most this much.</summary>
+    public const float AUTO_SAVE_SECONDS = 30f;
+
+    private float autoSaveTimer;
 
     public override void Awake()
     {
@@ -48,23 +55,34 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
+        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
+        // joins with the message tip; until then the store's error line is in the log.
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
     public void InitLogic()
     {
-        // 1 AstarMgr.Init, 2 SettingsMgr.Init
+        AstarMgr.Instance.Init(); // 1
+        // 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
         CurrencyMgr.Instance.Init(); // 6
-        // 7 MissionMgr.InitList + InitMsg
+        MissionMgr.Instance.InitList(); // 7
+        MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
-        // 9 UpgradeMgr.Init, 10 AchievementMgr.Init
+        UpgradeMgr.Instance.Init(); // 9
+        AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
-        // 12 ShopMgr.Init, 13 SpinMgr.Init, 14 OfflineMgr.Init
+        ShopMgr.Instance.Init(); // 12
+        SpinMgr.Instance.Init(); // 13
+        OfflineMgr.Instance.Init(); // 14
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init, 17 TimeMgr.Init, 18 TipMgr.Init, 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 16 RateMgr.Init
+        TimeMgr.Instance.Init(); // 17
+        TipMgr.Instance.Init(); // 18
+        // 19 PlayerInputMgr.Init
+        PathMgr.Instance.Init(); // 20
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -87,28 +105,38 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         }
     }
 
+    // Per frame: no allocation.
     public override void Update()
     {
-        // 1 TimeMgr.Update runs here in every state, also while tables load.
+        // Saving only on quit and focus loss would lose everything since the last focus loss to
+        // a crash or a killed process; real seconds are counted, so a paused game still saves.
+        autoSaveTimer += Time.UnscaledDeltaTime;
+        if (autoSaveTimer >= AUTO_SAVE_SECONDS)
+        {
+            autoSaveTimer = 0f;
+            SaveData();
+        }
+        TimeMgr.Instance.Update(); // 1, in every state, also while tables load
         if (BattleMgr.Instance.state != BattleState.Game)
         {
             return;
         }
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
-        // 5 TipMgr.Update, 6 PlayerInputMgr.Update
+        TipMgr.Instance.Update(); // 5
+        // 6 PlayerInputMgr.Update
         UpdateView();
     }
 
     public override void OnApplicationQuit()
     {
-        // OfflineMgr.Instance.OnPause(true) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
     public override void OnApplicationFocus(bool focus)
     {
-        // OfflineMgr.Instance.OnPause(!focus) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(!focus);
         if (!focus)
         {
             SaveData();

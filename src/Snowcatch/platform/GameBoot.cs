@@ -1,3 +1,4 @@
+using Snowcatch.Ads;
 using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
@@ -33,6 +34,9 @@ public static class GameBoot
         GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
         UIRootTwoD.Ensure();
         var boot = new Node("Launch");
-        return boot.AddComponent<Launch>();
+        var launch = boot.AddComponent<Launch>();
+        // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
+        AdManager.Instance.Init();
+        return launch;
     }
 }

@@ -39,4 +39,24 @@ public sealed class SaveFlowTests : IDisposable
         Assert.Equal(0.0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0.0, CurrencyMgr.Instance.Diamond);
     }
+
+    [Fact]
+    public void AutosaveFlushesEveryThirtySecondsOfPlay()
+    {
+        game.RunUntilMain();
+        var saves = 0;
+        Send.RegisterMsg(SendType.SaveGame, _ => saves++);
+        CurrencyMgr.Instance.AddCoin(10);
+
+        game.Host.RunFrames(58, 0.5f);
+        Assert.Equal(0, saves);
+        Assert.True(game.Store.HasUnsavedChanges);
+
+        game.Host.RunFrames(2, 0.5f);
+        Assert.Equal(1, saves);
+        Assert.Equal("10", PreferenceStore.Open(game.DataDir).GetString("Gold", ""));
+
+        game.Host.RunFrames(60, 0.5f);
+        Assert.Equal(2, saves);
+    }
 }

@@ -8,7 +8,12 @@ internal sealed class GameProcess : IDisposable
     private readonly Process process;
     private readonly System.Text.StringBuilder output = new();
 
-    public GameProcess(params string[] args)
+    public GameProcess(params string[] args) : this("Snowcatch.dll", args)
+    {
+    }
+
+    /// <summary>Starts another program built beside the tests, such as the save soak driver.</summary>
+    public GameProcess(string assembly, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -16,7 +21,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Snowcatch.dll"));
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var a in args)
         {
             start.ArgumentList.Add(a);
@@ -44,6 +49,13 @@ internal sealed class GameProcess : IDisposable
     public int ExitCode => process.ExitCode;
 
     public int Id => process.Id;
+
+    /// <summary>Ends the process at once with SIGKILL: no handler, no quit path.</summary>
+    public void KillHard()
+    {
+        process.Kill(false);
+        process.WaitForExit();
+    }
 
     /// <summary>Waits for the process to end; false when it is still running after <paramref name="timeout"/>.</summary>
     public bool WaitForExit(TimeSpan timeout)

@@ -1,0 +1,215 @@
+using System.Globalization;
+using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Sim;
+
+namespace Snowcatch.Economy;
+
+/// <summary>
+/// One of the three mission slots. It holds either a fixed mission (a table row, whose progress is
+/// the shared counter of its kind) or a generated one (whose kind, goal, reward and progress live
+/// in the slot's own keys).
+/// </summary>
+public sealed class MissionInfo
+{
+    public const string DATA_ID_KEY = "MissionDataID_";
+    public const string TARGET_KEY = "MissionTarget_";
+    public const string REWARD_KEY = "MissionReward_";
+    public const string TYPE_KEY = "MissionType_";
+    public const string CUR_KEY = "MissionCur_";
+
+    public readonly int MissionIndex;
+
+    /// <summary>The fixed mission held, or null for a generated one.</summary>
+    public MissionData? missionData;
+
+    private int m_dataID;
+    private double m_curValue;
+    private double m_targetValue;
+    private int m_reward;
+    private MissionType m_type;
+
+    /// <summary>Loads the slot from the save store; a saved id without a row makes it a generated slot.</summary>
+    public MissionInfo(int index)
+    {
+        MissionIndex = index;
+        m_dataID = LocalSave.GetInt(DATA_ID_KEY + index, 0);
+        missionData = m_dataID == 0 ? null : MissionMgr.Instance.GetMissionData(m_dataID);
+        RefreshData();
+    }
+
+    /// <summary>The held fixed mission's MissionId, 0 for none; saved.</summary>
+    public int DataID
+    {
+        get => m_dataID;
+        set
+        {
+            m_dataID = value;
+            LocalSave.SetInt(DATA_ID_KEY + MissionIndex, value);
+        }
+    }
+
+    /// <summary>Progress, always a whole number; saved by the slot only for a generated mission.</summary>
+    public double CurValue
+    {
+        get => m_curValue;
+        set
+        {
+            m_curValue = RoundWhole(value);
+            if (missionData == null)
+            {
+                LocalSave.SetString(CUR_KEY + MissionIndex, FormatWhole(m_curValue));
+            }
+        }
+    }
+
+    /// <summary>The goal, always a whole number; 0 means the slot holds nothing.</summary>
+    public double TargetValue
+    {
+        get => m_targetValue;
+        set
+        {
+            m_targetValue = RoundWhole(value);
+            LocalSave.SetString(TARGET_KEY + MissionIndex, FormatWhole(m_targetValue));
+        }
+    }
+
+    /// <summary>Diamonds paid on collection.</summary>
+    public int Reward
+    {
+        get => m_reward;
+        set
+        {
+            m_reward = value;
+            LocalSave.SetInt(REWARD_KEY + MissionIndex, value);
+        }
+    }
+
+    public MissionType MissionType
+    {
+        get => m_type;
+        set
+        {
+            m_type = value;
+            LocalSave.SetInt(TYPE_KEY + MissionIndex, (int)value);
+        }
+    }
+
+    /// <summary>Re-reads goal, reward, kind and progress from the row and counter, or from the slot's keys.</summary>
+    public void RefreshData()
+    {
+        if (missionData != null)
+        {
+            var row = missionData.refMission;
+            m_targetValue = RoundWhole(row.Condition);
+            m_reward = row.RewardValue;
+            m_type = row.MissionType;
+            m_curValue = RoundWhole(ReadAmount(MissionMgr.GetCounterKey(row.MissionType, row.FactorId)));
+            return;
+        }
+        m_targetValue = RoundWhole(ReadAmount(TARGET_KEY + MissionIndex));
+        m_reward = LocalSave.GetInt(REWARD_KEY + MissionIndex, 0);
+        m_type = (MissionType)LocalSave.GetInt(TYPE_KEY + MissionIndex, 0);
+        m_curValue = RoundWhole(ReadAmount(CUR_KEY + MissionIndex));
+    }
+
+    /// <summary>Gives the slot a generated mission with fresh progress.</summary>
+    public void SetData(MissionType type, double target, int reward)
+    {
+        // A generated mission never shares the slot with a row.
+        missionData = null;
+        if (m_dataID != 0)
+        {
+            DataID = 0;
+        }
+        MissionType = type;
+        TargetValue = target;
+        Reward = reward;
+        CurValue = 0;
+        RefreshData();
+    }
+
+    /// <summary>Gives the slot a fixed mission; its progress is whatever the shared counter holds already.</summary>
+    public void SetData(MissionData data)
+    {
+        missionData = data;
+        DataID = data.refMission.MissionId;
+        CurValue = 0;
+        RefreshData();
+    }
+
+    /// <summary>Progress of this slot's kind arrived; a fixed mission re-reads its counter, which was updated first.</summary>
+    public void AddValue(double value)
+    {
+        if (missionData != null)
+        {
+            RefreshData();
+            return;
+        }
+        CurValue += value;
+    }
+
+    public bool CanComplete() => TargetValue > 0 && CurValue >= TargetValue;
+
+    /// <summary>The collect button: pays the diamonds, empties the slot and lets the manager refill it.</summary>
+    public void CompleteMission()
+    {
+        if (!CanComplete())
+        {
+            return;
+        }
+        TargetValue = 0;
+        MissionType = MissionType.Null;
+        missionData?.Complete();
+        missionData = null;
+        DataID = 0;
+        CurrencyMgr.Instance.AddDiamond(Reward);
+        Reward = 0;
+        MissionMgr.Instance.MissionComplete(this);
+        Send.SendMsg(SendType.MissionComplete, new object[] { MissionIndex });
+    }
+
+    /// <summary>The mission's text format: the row's for a fixed mission, one per kind for a generated one.</summary>
+    public string GetDesc()
+    {
+        if (missionData != null)
+        {
+            return missionData.refMission.Desc;
+        }
+        return MissionType switch
+        {
+            MissionType.PlayTime => "Play for {0}m",
+            MissionType.Earn => "Earn {0} cash",
+            MissionType.Spend => "Spend {0} cash",
+            _ => string.Empty,
+        };
+    }
+
+    /// <summary>The text of the mission window's row: the format filled with the factory and the short goal.</summary>
+    public string GetShowDesc()
+    {
+        var target = ToolMgr.Instance.ACNum(TargetValue);
+        if (missionData != null && missionData.refMission.FactorId != 0)
+        {
+            return TextFormat.Format(GetDesc(), missionData.refMission.FactorId, target);
+        }
+        return TextFormat.Format(GetDesc(), target);
+    }
+
+    /// <summary>The reward as the window shows it: a plain integer.</summary>
+    public string GetRewardText() => Reward.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Fill of the progress bar, 0 to 1.</summary>
+    public float GetProgress() => TargetValue <= 0 ? 0f : (float)Math.Clamp(CurValue / TargetValue, 0.0, 1.0);
+
+    internal static double RoundWhole(double value) => Math.Round(value, MidpointRounding.ToEven);
+
+    internal static string FormatWhole(double value) => value.ToString("0", CultureInfo.InvariantCulture);
+
+    /// <summary>Tolerant read of a saved amount: missing or unreadable text gives 0.</summary>
+    internal static double ReadAmount(string key)
+    {
+        Util.TryDoubleParse(LocalSave.GetString(key, "0"), out var value);
+        return value;
+    }
+}

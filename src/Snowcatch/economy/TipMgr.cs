@@ -1,0 +1,52 @@
+using Snowcatch.Core;
+
+namespace Snowcatch.Economy;
+
+/// <summary>The tip panel's sources: the gifts and the guides, advanced every frame in play.</summary>
+public sealed class TipMgr : Singleton<TipMgr>
+{
+    public readonly TipGift tipGift = new();
+
+    public readonly TipGuide tipGuide = new();
+
+    private readonly BroadcastCallBack onFloorUpgrade;
+    private readonly BroadcastCallBack onResearchRefresh;
+
+    public TipMgr()
+    {
+        onFloorUpgrade = OnFloorUpgrade;
+        onResearchRefresh = OnResearchRefresh;
+    }
+
+    public void Init()
+    {
+        tipGift.Init();
+        tipGuide.Init();
+        Send.RegisterMsg(SendType.FloorUpgrade, onFloorUpgrade);
+        Send.RegisterMsg(SendType.ResearchRefresh, onResearchRefresh);
+    }
+
+    public void Clear()
+    {
+        Send.UnregisterMsg(SendType.FloorUpgrade, onFloorUpgrade);
+        Send.UnregisterMsg(SendType.ResearchRefresh, onResearchRefresh);
+        tipGift.Clear();
+        tipGuide.Clear();
+    }
+
+    // Per frame: no allocation.
+    public void Update()
+    {
+        tipGift.m_Update();
+        tipGuide.m_Update();
+    }
+
+    // Guides re-check their feature when they are picked, so these changes need no work here.
+    private void OnFloorUpgrade(object[] objs)
+    {
+    }
+
+    private void OnResearchRefresh(object[] objs)
+    {
+    }
+}
