@@ -93,10 +93,17 @@ public static class Program
         }
         using GameHost host = options.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions);
         host.HandleTerminationSignals();
-        GameBoot.CreateScene();
-        if (host.HasWindow)
+        if (options.Gallery)
         {
-            new PlaceholderScreen().Show();
+            GameBoot.CreateGalleryScene();
+        }
+        else
+        {
+            GameBoot.CreateScene();
+            if (host.HasWindow)
+            {
+                new PlaceholderScreen().Show();
+            }
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");

@@ -19,6 +19,15 @@ public sealed record HostOptions
     /// <summary>Where to write a PNG of the last frame (window host only).</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Frames per second the window host waits for; 0 draws as fast as it can (benchmarks).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>
+    /// Multisampled edges in the window. Off by default: on a software renderer 4x multisampling
+    /// costs about a third of the frame, which the game cannot spare at 60 frames a second.
+    /// </summary>
+    public bool Antialias { get; init; }
+
     /// <summary>The folder for saves, logs and other files the game writes.</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
 }

@@ -19,13 +19,22 @@ public sealed class WindowHost : GameHost
     public WindowHost(HostOptions options) : base(options, new RaylibInputSource())
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.TargetFps > 0)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        if (options.Antialias)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(640, 400);
         // Esc belongs to the game (it closes windows), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The display's refresh rate reads 0 on virtual displays, so the cap is fixed.
-        Raylib.SetTargetFPS(60);
+        Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
         AddPass(new ScenePass());
         AddPass(new UIPass());
         AddPass(new LabelPass());

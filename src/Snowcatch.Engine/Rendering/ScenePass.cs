@@ -29,6 +29,7 @@ internal sealed unsafe class ScenePass : IRenderPass
     private int locAmbient;
     private int locUnlit;
     private float currentUnlit = -1f;
+    private Texture2D particleTexture;
 
     public int Order => 0;
 
@@ -42,6 +43,10 @@ internal sealed unsafe class ScenePass : IRenderPass
         locUnlit = Raylib.GetShaderLocation(shader, "unlit");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
+        var dot = Raylib.GenImageGradientRadial(32, 32, 0.35f, Color.White, new Color(255, 255, 255, 0));
+        particleTexture = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(particleTexture, TextureFilter.Bilinear);
     }
 
     public void Draw(GameScene scene)
@@ -255,6 +260,7 @@ internal sealed unsafe class ScenePass : IRenderPass
         Rlgl.DisableBackfaceCulling();
         var right = camera.Node.Right;
         var up = camera.Node.Up;
+        Rlgl.SetTexture(particleTexture.Id);
         Rlgl.Begin(DrawMode.Quads);
         foreach (var e in emitters)
         {
@@ -269,14 +275,19 @@ internal sealed unsafe class ScenePass : IRenderPass
                 var b = p.Position + r - u;
                 var cc = p.Position + r + u;
                 var d = p.Position - r + u;
+                Rlgl.TexCoord2f(0f, 1f);
                 Rlgl.Vertex3f(a.X, a.Y, a.Z);
+                Rlgl.TexCoord2f(1f, 1f);
                 Rlgl.Vertex3f(b.X, b.Y, b.Z);
+                Rlgl.TexCoord2f(1f, 0f);
                 Rlgl.Vertex3f(cc.X, cc.Y, cc.Z);
+                Rlgl.TexCoord2f(0f, 0f);
                 Rlgl.Vertex3f(d.X, d.Y, d.Z);
                 RenderStats.Particles++;
             }
         }
         Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
@@ -297,7 +308,7 @@ internal sealed unsafe class ScenePass : IRenderPass
             var size = Raylib.MeasureTextEx(font, t.Text, px, spacing);
             var pos = new Vector2(screen.X - size.X / 2f, screen.Y - size.Y / 2f) + t.ScreenOffset * k;
             var o = MathF.Max(1f, px / 14f);
-            var oc = t.OutlineColor.ToRaylib();
+            var oc = t.OutlineColor.WithAlpha((byte)(t.OutlineColor.A * t.Color.A / 255)).ToRaylib();
             for (var i = 0; i < 8; i++)
             {
                 var a = i * MathF.PI / 4f;

@@ -44,6 +44,8 @@ internal static class SpriteBaker
         {
             Paint(c, k);
         }
+        // The batch is drawn when flushed, with the culling state of that moment.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndTextureMode();
         var image = Raylib.LoadImageFromTexture(rt.Texture);

@@ -54,6 +54,8 @@ internal sealed class UIPass : IRenderPass
             }
         }
         EndClip();
+        // The batch is drawn when flushed, with the culling state of that moment.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 

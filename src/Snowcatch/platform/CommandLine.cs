@@ -15,6 +15,7 @@ public sealed record CommandLine
         "  --frames N            run N frames, then quit through the normal save path\n" +
         "  --fixed-dt SECONDS    make every frame cover SECONDS of game time\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
+        "  --gallery             show the engine gallery instead of the game\n" +
         "  --help                show this text\n";
 
     public string? DataDir { get; init; }
@@ -28,6 +29,9 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Show the engine's gallery scene instead of the game.</summary>
+    public bool Gallery { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -51,6 +55,9 @@ public sealed record CommandLine
                 case "--help":
                 case "-h":
                     result = result with { Help = true };
+                    break;
+                case "--gallery":
+                    result = result with { Gallery = true };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

@@ -26,6 +26,16 @@ public static class GameBoot
         return store;
     }
 
+    /// <summary>Prepares resources and builds the engine gallery instead of the game (no boot, no managers).</summary>
+    public static GalleryScene CreateGalleryScene()
+    {
+        ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
+        SpriteRegistry.Current = new SpriteRegistry();
+        GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
+        UIRootTwoD.Ensure();
+        return GalleryScene.Build(SpriteRegistry.Current);
+    }
+
     /// <summary>Prepares resources and puts the boot node into the host's scene; frames then bring the game up.</summary>
     public static Launch CreateScene()
     {

@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Snowcatch.Content;
+using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Rendering;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.UI;
+using Snowcatch.Platform;
+using Snowcatch.UI;
+
+namespace Snowcatch.Bench.Benchmarks;
+
+/// <summary>
+/// Frame cost in a real window (run it under Xvfb on machines without a screen): the engine
+/// gallery at 1280×800, and a stress scene of 1,000 lit primitives and 500 text labels. Frames
+/// are not capped, so the figure is the time one frame takes to update and draw.
+/// </summary>
+public sealed class RenderBenchmark : IBenchmark
+{
+    private const int Warmup = 150;
+    private const int Frames = 300;
+
+    public string Name => "render";
+
+    public void Run(BenchReport report)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            report.Print("render: skipped", "no display (run under xvfb-run)");
+            return;
+        }
+        foreach (var antialias in new[] { false, true })
+        {
+            var label = antialias ? " (4x MSAA)" : " (no MSAA)";
+            using var host = new WindowHost(new HostOptions { Title = "Snowcatch bench", Width = 1280, Height = 800, TargetFps = 0, Antialias = antialias });
+            GameBoot.CreateGalleryScene();
+            Time(report, host, "gallery frame at 1280x800" + label);
+            if (!antialias)
+            {
+                // Where the frame goes: the same gallery without its interface, then without its 3D view.
+                var ui = UIRootTwoD.Instance!.Node;
+                ui.SetActive(false);
+                Time(report, host, "  gallery, 3D only" + label);
+                ui.SetActive(true);
+                var camera = Camera.Main!.Node;
+                camera.SetActive(false);
+                Time(report, host, "  gallery, interface only" + label);
+                camera.SetActive(true);
+            }
+            host.Scene.Clear();
+            UIRootTwoD.Ensure();
+            BuildStress();
+            Time(report, host, "1000 primitives + 500 labels" + label);
+            host.Scene.Clear();
+        }
+    }
+
+    private static void Time(BenchReport report, WindowHost host, string label)
+    {
+        for (var i = 0; i < Warmup; i++)
+        {
+            host.RunFrame(1f / 60f);
+        }
+        var times = new double[Frames];
+        var sw = new Stopwatch();
+        for (var i = 0; i < Frames; i++)
+        {
+            sw.Restart();
+            host.RunFrame(1f / 60f);
+            times[i] = sw.Elapsed.TotalMilliseconds;
+        }
+        Array.Sort(times);
+        var mean = times.Average();
+        var p95 = times[(int)(Frames * 0.95)];
+        report.Print(label, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95, {2:0.00}x of 16.7 ms", mean, p95, mean / 16.667));
+        report.Print("  draws: meshes / UI / particles", string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles));
+    }
+
+    private static void BuildStress()
+    {
+        var root = new Node("Stress");
+        var cam = new Node("Camera", root) { LocalPosition = new Vector3(0, 22, -26) };
+        cam.LookAt(new Vector3(0, 0, 4));
+        cam.AddComponent<Camera>();
+        var shapes = new[] { PrimitiveShape.Box, PrimitiveShape.Sphere, PrimitiveShape.Cylinder, PrimitiveShape.Cone, PrimitiveShape.Capsule };
+        for (var i = 0; i < 1000; i++)
+        {
+            var x = i % 40 - 20;
+            var z = i / 40 - 10;
+            var n = new Node("P" + i, root) { LocalPosition = new Vector3(x * 1.1f, 0.5f, z * 1.1f), LocalScale = new Vector3(0.8f) };
+            n.AddComponent(new MeshRenderer { Shape = shapes[i % shapes.Length], Color = new RgbaColor((byte)(80 + i * 7 % 170), (byte)(90 + i * 13 % 160), 200) });
+        }
+        var layer = UIRootTwoD.Ensure().normalCanvas!;
+        for (var i = 0; i < 500; i++)
+        {
+            var t = UiFactory.Text(layer, "L" + i, "Label " + i.ToString(CultureInfo.InvariantCulture), 14f, Palette.Snow);
+            t.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(90, 18), new Vector2(i % 20 * 64f, i / 20 * 30f + 20f));
+        }
+    }
+}
