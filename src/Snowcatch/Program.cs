@@ -45,20 +45,20 @@ public static class Program
             Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
             return 4;
         }
-        FolderLock? folderLock;
+        FolderLock? folderLock = null;
         try
         {
             folderLock = FolderLock.TryAcquire(dataDir);
+            if (folderLock == null)
+            {
+                Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
+                return 5;
+            }
         }
         catch (UnauthorizedAccessException e)
         {
-            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
-            return 4;
-        }
-        if (folderLock == null)
-        {
-            Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
-            return 5;
+            // A read-only folder: nothing can be written, so no second copy can damage it either.
+            Console.Error.WriteLine("Snowcatch: the data folder " + dataDir + " is read-only (" + e.Message + "); progress will not be saved");
         }
         using (folderLock)
         {
@@ -70,8 +70,11 @@ public static class Program
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        using var file = new FileLogSink(Path.Combine(dataDir, "snowcatch.log"));
-        Log.AddSink(file);
+        using var file = OpenLogFile(Path.Combine(dataDir, "snowcatch.log"));
+        if (file != null)
+        {
+            Log.AddSink(file);
+        }
         Log.Info("Data folder: " + dataDir);
         GameBoot.OpenStore(dataDir);
         var hostOptions = new HostOptions
@@ -97,7 +100,23 @@ public static class Program
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
-        Log.RemoveSink(file);
+        if (file != null)
+        {
+            Log.RemoveSink(file);
+        }
         return code;
+    }
+
+    private static FileLogSink? OpenLogFile(string path)
+    {
+        try
+        {
+            return new FileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("No log file: " + path + " cannot be written (" + e.Message + ")");
+            return null;
+        }
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Snowcatch.Ads;
+using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Storage;
 
 namespace Snowcatch.Bench.Benchmarks;
@@ -48,5 +50,11 @@ public sealed class SaveBenchmark : IBenchmark
         {
             Directory.Delete(folder, true);
         }
+
+        // The ad facade and the desktop ads network tick every frame: this must not allocate.
+        PreferenceStore.Current = PreferenceStore.InMemory();
+        using var host = new HeadlessHost(new HostOptions { Title = "bench" });
+        AdManager.Instance.Init();
+        report.Measure("headless frame with ad facade and desktop ads", 200_000, () => host.RunFrame(1f / 60f));
     }
 }

@@ -17,18 +17,25 @@ internal static partial class DirectorySync
         {
             return;
         }
-        var fd = open(folder, ReadOnly);
-        if (fd < 0)
-        {
-            return;
-        }
         try
         {
-            fsync(fd);
+            var fd = open(folder, ReadOnly);
+            if (fd < 0)
+            {
+                return;
+            }
+            try
+            {
+                fsync(fd);
+            }
+            finally
+            {
+                close(fd);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            close(fd);
+            // No C library to call: the rename is still atomic, only less durable on power loss.
         }
     }
 
@@ -48,7 +55,14 @@ internal static partial class DirectorySync
         }
         var fresh = backup + ".new";
         File.Delete(fresh);
-        if (link(file, fresh) != 0)
+        try
+        {
+            if (link(file, fresh) != 0)
+            {
+                return false;
+            }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return false;
         }

@@ -21,7 +21,6 @@ internal sealed class PreferenceJson
         Indented = true,
         // Non-Latin text stays readable in the file; the JSON is never embedded in HTML.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        SkipValidation = false,
     };
 
     private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);

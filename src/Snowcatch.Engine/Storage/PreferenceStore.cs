@@ -24,6 +24,7 @@ public sealed partial class PreferenceStore
 
     private readonly Dictionary<string, PreferenceValue> values = new(StringComparer.Ordinal);
     private readonly PreferenceJson json = new();
+    private readonly List<string> damagedKept = new();
     private bool dirty;
     private bool lastSaveFailed;
 
@@ -62,8 +63,6 @@ public sealed partial class PreferenceStore
     /// <summary>Files that did not parse and were moved aside while opening.</summary>
     public IReadOnlyList<string> DamagedFilesKept => damagedKept;
 
-    private readonly List<string> damagedKept = new();
-
     /// <summary>True when saving is refused because a damaged file could not be moved out of the way.</summary>
     public bool SavingDisabled { get; private set; }
 
@@ -98,9 +97,6 @@ public sealed partial class PreferenceStore
     public void SetString(string key, string? value) => Set(key, new PreferenceValue(value ?? ""));
 
     public bool HasKey(string key) => values.ContainsKey(key);
-
-    /// <summary>The kind stored under <paramref name="key"/>, or null when absent.</summary>
-    public PreferenceKind? KindOf(string key) => values.TryGetValue(key, out var v) ? v.Kind : null;
 
     public void DeleteKey(string key)
     {

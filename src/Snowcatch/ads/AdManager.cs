@@ -1,9 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Data;
-using Snowcatch.Engine.Logging;
-using Snowcatch.Engine.Routines;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;

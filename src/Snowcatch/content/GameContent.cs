@@ -3,12 +3,13 @@ using Snowcatch.Engine.Sprites;
 
 namespace Snowcatch.Content;
 
-/// <summary>Registers everything the game builds from code: window templates and painted sprites.</summary>
+/// <summary>Registers everything the game builds from code: window templates, the ground's route templates and painted sprites.</summary>
 public static class GameContent
 {
     public static void Register(ResourceRegistry resources, SpriteRegistry sprites)
     {
         WindowTemplates.Register(resources);
+        PathTemplates.Register(resources);
         _ = sprites;
     }
 }

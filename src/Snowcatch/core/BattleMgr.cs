@@ -1,3 +1,5 @@
+using Snowcatch.Economy;
+
 namespace Snowcatch.Core;
 
 /// <summary>The simulation gate: the frame loop runs the simulation only once <see cref="state"/> is Game.</summary>
@@ -24,7 +26,7 @@ public sealed class BattleMgr : Singleton<BattleMgr>
     /// <summary>Tells the offline earnings that the game runs, then opens the gate.</summary>
     public void StartBattle()
     {
-        // OfflineMgr.Instance.OnPause(false) joins here with the offline earnings.
+        OfflineMgr.Instance.OnPause(false);
         state = BattleState.Game;
     }
 }

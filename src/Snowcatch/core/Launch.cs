@@ -5,12 +5,13 @@ using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
+using Snowcatch.View;
 
 namespace Snowcatch.Core;
 
 /// <summary>
 /// The boot component: brings the game up in a fixed order, drives the per-frame loop and
-/// saves on quit and on focus loss.
+/// saves every 30 seconds of play, on quit and on focus loss.
 /// </summary>
 public sealed class Launch : SingletonMonoBehavior<Launch>
 {
@@ -54,13 +55,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        // The message tip shows PreferenceStore.Current.LoadProblem here once windows exist.
+        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
+        // joins with the message tip; until then the store's error line is in the log.
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
     public void InitLogic()
     {
-        // 1 AstarMgr.Init, 2 SettingsMgr.Init
+        AstarMgr.Instance.Init(); // 1
+        // 2 SettingsMgr.Init
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
         // 5 GradeMgr.Init
@@ -68,16 +71,18 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         MissionMgr.Instance.InitList(); // 7
         MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
-        // 9 UpgradeMgr.Init
+        UpgradeMgr.Instance.Init(); // 9
         AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
         ShopMgr.Instance.Init(); // 12
         SpinMgr.Instance.Init(); // 13
-        // 14 OfflineMgr.Init
+        OfflineMgr.Instance.Init(); // 14
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init, 17 TimeMgr.Init
+        // 16 RateMgr.Init
+        TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init, 20 PathMgr.Init
+        // 19 PlayerInputMgr.Init
+        PathMgr.Instance.Init(); // 20
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -111,7 +116,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             autoSaveTimer = 0f;
             SaveData();
         }
-        // 1 TimeMgr.Update runs here in every state, also while tables load.
+        TimeMgr.Instance.Update(); // 1, in every state, also while tables load
         if (BattleMgr.Instance.state != BattleState.Game)
         {
             return;
@@ -125,13 +130,13 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public override void OnApplicationQuit()
     {
-        // OfflineMgr.Instance.OnPause(true) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(true);
         SaveData();
     }
 
     public override void OnApplicationFocus(bool focus)
     {
-        // OfflineMgr.Instance.OnPause(!focus) comes first here with the offline earnings.
+        OfflineMgr.Instance.OnPause(!focus);
         if (!focus)
         {
             SaveData();

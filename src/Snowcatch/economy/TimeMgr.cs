@@ -1,6 +1,7 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Timing;
+using Snowcatch.Sim;
 
 namespace Snowcatch.Economy;
 
@@ -17,6 +18,8 @@ public sealed class TimeMgr : Singleton<TimeMgr>
 
     /// <summary>Frame seconds gathered towards the next minute; not saved.</summary>
     public float countTime;
+
+    private static readonly object[] PlayTimeArgs = { MissionType.PlayTime, 1.0, 0 };
 
     private int m_countMinute;
 
@@ -39,6 +42,23 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     }
 
     public void Init() => m_countMinute = LocalSave.GetInt(COUNT_MINUTE_KEY, 0);
+
+    /// <summary>Every frame, in every state: counts a minute per 60 s of frame time once the factories earn.</summary>
+    public void Update()
+    {
+        // Per frame: no allocation.
+        if (FactoryMgr.Instance.FactorysPerSecondIncome == 0)
+        {
+            return;
+        }
+        countTime += Time.DeltaTime;
+        if (countTime >= MINUTE)
+        {
+            CountMinute = CountMinute + 1;
+            countTime = 0f;
+            Send.SendMsg(SendType.MissionValueAdd, PlayTimeArgs);
+        }
+    }
 
     /// <summary>The local date and time in the default text form.</summary>
     public string GetTimeDesc() =>

@@ -22,6 +22,10 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         get => m_gold;
         set
         {
+            if (!Representable(ref value, SaveKeys.GOLD))
+            {
+                return;
+            }
             var old = m_gold;
             m_gold = LocalSave.RoundWhole(value);
             LocalSave.SetString(SaveKeys.GOLD, LocalSave.FormatWhole(m_gold));
@@ -35,6 +39,10 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         get => m_diamond;
         set
         {
+            if (!Representable(ref value, SaveKeys.DIAMOND))
+            {
+                return;
+            }
             m_diamond = LocalSave.RoundWhole(value);
             LocalSave.SetString(SaveKeys.DIAMOND, LocalSave.FormatWhole(m_diamond));
             Send.SendMsg(SendType.DiamondChange, Send.Empty);
@@ -78,6 +86,26 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddDiamond(double value) => Diamond += value;
 
     public void MinusDiamond(double value) => Diamond -= value;
+
+    /// <summary>
+    /// Keeps a balance savable: an amount past the largest double (an overflow of a huge income)
+    /// is held at the largest double, since "∞" would read back as 0 and wipe the wallet; NaN
+    /// (a fault in the caller's arithmetic) changes nothing.
+    /// </summary>
+    private static bool Representable(ref double value, string key)
+    {
+        if (double.IsNaN(value))
+        {
+            Log.Error(key + " change refused: the amount is not a number");
+            return false;
+        }
+        if (double.IsInfinity(value))
+        {
+            Log.Warning(key + " reached the largest amount the game can hold");
+            value = value > 0 ? double.MaxValue : -double.MaxValue;
+        }
+        return true;
+    }
 
     private static double ReadAmount(string key)
     {

@@ -1,8 +1,10 @@
 using System.Globalization;
+using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.View;
 
 namespace Snowcatch.Sim;
 
@@ -29,9 +31,16 @@ public sealed class FactoryInfo
     /// <summary>Number of porters.</summary>
     public int translatersNum;
 
-    // The porter list (TranslaterInfo) and the digger list (InUnlockFloorInfos) join here.
+    /// <summary>The porters, in creation order.</summary>
+    public readonly List<TranslaterInfo> translaters;
+
+    /// <summary>The diggers at work, in creation order; a finished one is removed at once.</summary>
+    public readonly List<InUnlockFloorInfo> InUnlockFloorInfos;
 
     public readonly CarState carState;
+
+    /// <summary>Walking speed of the diggers, world units per second.</summary>
+    private const float DiggerSpeed = 2.0f;
 
     private readonly string coinSaveKey;
     private readonly object[] factoryIdArgs;
@@ -55,9 +64,13 @@ public sealed class FactoryInfo
             floorDic[row.FloorID] = new FloorInfo(this, row);
         }
         RefreshSecondIncome();
-        // The porters join here: translatersNum porters made with CreatInfo().
+        translaters = new List<TranslaterInfo>(translatersNum);
+        for (var i = 0; i < translatersNum; i++)
+        {
+            CreatInfo();
+        }
         carState = new CarState(this);
-        // The empty digger list joins here.
+        InUnlockFloorInfos = new List<InUnlockFloorInfo>();
     }
 
     public int FactoryID { get; }
@@ -109,14 +122,31 @@ public sealed class FactoryInfo
         // Per frame: no allocation.
         foreach (var floor in floorDic.Values)
         {
-            // A floor whose digger is still at work (isUnlocking) is skipped here once diggers join.
-            floor.Update(speedMul);
+            // A floor whose digger is still at work does not produce yet.
+            if (!isUnlocking(floor))
+            {
+                floor.Update(speedMul);
+            }
         }
         carState.Update(speedMul);
-        // The porters join here: every TranslaterInfo.Update(speedMul) in list order.
-        // The diggers join here: every InUnlockFloorInfo.Update(speedMul, 2.0) in list order; a
-        // digger reporting isOver is removed at once (the next one moves up and is updated in the
-        // same pass) and FloorUnlock is sent.
+        for (var i = 0; i < translaters.Count; i++)
+        {
+            translaters[i].Update(speedMul);
+        }
+        var d = 0;
+        while (d < InUnlockFloorInfos.Count)
+        {
+            var digger = InUnlockFloorInfos[d];
+            digger.Update(speedMul, DiggerSpeed);
+            if (digger.isOver)
+            {
+                // The next digger moves into this place and is updated in the same pass.
+                InUnlockFloorInfos.RemoveAt(d);
+                Send.SendMsg(SendType.FloorUnlock);
+                continue;
+            }
+            d++;
+        }
     }
 
     /// <summary>Adds earnings, multiplied by the running income boosts.</summary>
@@ -279,7 +309,43 @@ public sealed class FactoryInfo
         Send.SendMsg(SendType.UnlockAllView);
     }
 
-    // CreatInfo() joins here with the porters: a TranslaterInfo at the path service's start
-    // position number (current porter count), put into a new WaitingState, appended to the
-    // porter list and announced with AddTransfor (factory id, porter).
+    /// <summary>True while a digger is opening <paramref name="floorInfo"/>.</summary>
+    public bool isUnlocking(FloorInfo floorInfo)
+    {
+        // Per frame: no allocation.
+        var id = floorInfo.RefFloor.FloorID;
+        for (var i = 0; i < InUnlockFloorInfos.Count; i++)
+        {
+            if (InUnlockFloorInfos[i].FloorID == id)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Makes one more porter, waiting at the route service's start marker numbered by the porters
+    /// already made, and announces it with <see cref="SendType.AddTransfor"/>.
+    /// </summary>
+    public void CreatInfo()
+    {
+        var porter = new TranslaterInfo(this);
+        var markers = AstarMgr.Instance.initPos;
+        var n = translaters.Count;
+        Vector3 start;
+        if (n < markers.Count)
+        {
+            start = markers[n].Position;
+        }
+        else
+        {
+            // More porters than start markers (or no route service yet): start at the origin.
+            Log.Warning("No porter start marker " + n + " for factory " + FactoryID);
+            start = Vector3.Zero;
+        }
+        porter.StartWaiting(start);
+        translaters.Add(porter);
+        Send.SendMsg(SendType.AddTransfor, new object[] { FactoryID, porter });
+    }
 }

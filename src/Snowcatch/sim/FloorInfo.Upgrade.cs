@@ -2,7 +2,9 @@ using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Platform;
+using Snowcatch.View;
 
 namespace Snowcatch.Sim;
 
@@ -127,9 +129,30 @@ public sealed partial class FloorInfo
             UnlockTime = 0;
         }
         UpgradeSuccess();
-        // The digger of the floor on screen joins here: it is created, added to the factory's
-        // diggers and announced with AddUnlockingInfo; until then the floor produces at once.
+        if (FactoryInfo != null && FactoryInfo.IsCurrntChooseFactory())
+        {
+            StartDigger(FactoryInfo);
+        }
         return true;
+    }
+
+    /// <summary>
+    /// Sends a digger along this floor's dig trail; the factory holds back the floor's production
+    /// until the digger is done. A floor built off screen has no digger and produces at once.
+    /// </summary>
+    private void StartDigger(FactoryInfo factory)
+    {
+        var paths = PathMgr.Instance;
+        if (!paths.HasDigTrails)
+        {
+            Log.Warning("No dig trails laid; floor " + RefFloor.FloorID + " opens without a digger");
+            return;
+        }
+        var i = GetFloorIndex();
+        var digger = new InUnlockFloorInfo(RefFloor.FloorID, paths.DigtrailLenght[i], paths.DigTrails[i]);
+        factory.InUnlockFloorInfos.Add(digger);
+        Send.SendMsg(SendType.AddUnlockingInfo, new object[] { factory.FactoryID, digger });
+        // Freeing unreferenced loaded assets is a phone concern; the desktop keeps its few templates.
     }
 
     /// <summary>Ends the wait when it is over; run every second while waiting.</summary>

@@ -115,4 +115,19 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.StartsWith("150000000000000", PreferenceStore.Current.GetString("Gold", ""));
         Assert.Equal(251, PreferenceStore.Current.GetString("Gold", "").Length);
     }
+
+    [Fact]
+    public void OverflowHoldsTheLargestAmountAndNaNChangesNothing()
+    {
+        CurrencyMgr.Instance.AddCoin(double.MaxValue);
+        CurrencyMgr.Instance.AddCoin(double.MaxValue);
+        CurrencyMgr.Instance.AddDiamond(double.NaN);
+
+        Assert.Equal(double.MaxValue, CurrencyMgr.Instance.Gold);
+        Assert.Equal(0.0, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(0, diamondChanges);
+        CurrencyMgr.Instance.Init();
+        Assert.Equal(double.MaxValue, CurrencyMgr.Instance.Gold);
+        Assert.Equal(0, game.LogCapture.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(" Error:", StringComparison.Ordinal)));
+    }
 }

@@ -1,5 +1,6 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Sim;
@@ -167,6 +168,7 @@ public sealed class FloorUpgradeTests
         }
 
         Assert.True(floor.IsPrestigeMax());
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, $"\"event\":\"PrestigeUp:{position:0000}_{position:000}\""));
         Assert.Equal(position, log.Count(SendType.FloorPrestigeUpgrade));
         Assert.Equal(position, LocalSave.GetInt($"FLOOR_PRESTIGE_LEVEL_{position}_1", 0));
         Assert.Equal(Math.Pow(2, position + 1), floor.GetPrestigeProfit(position + 1));
@@ -200,6 +202,8 @@ public sealed class FloorUpgradeTests
         Assert.Equal(new object[] { MissionType.ReachFloorAny, 1.0, 0 }, log.Received[5].Args);
         Assert.Equal(new object[] { MissionType.ReachFloor, 1.0, 1 }, log.Received[6].Args);
         Assert.Equal(new object[] { 1, 1 }, log.Received[7].Args);
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, "\"kind\":\"design\",\"event\":\"FactoryUnlock:0001\""));
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, "\"event\":\"production:100:1\""));
 
         // Floor 12 of factory 2, not on screen: no FloorUpgrade, no new-factory mission, the
         // position (2) rather than the floor id for ReachFloor.
@@ -210,5 +214,7 @@ public sealed class FloorUpgradeTests
         Assert.Equal(new object[] { MissionType.ReachFloor, 2.0, 2 }, missions[1]);
         Assert.Equal(2, missions.Count);
         Assert.Equal(0, log.Count(SendType.FloorUpgrade) + log.Count(SendType.ShowRate));
+        Assert.False(game.LogCapture.Contains(LogLevel.Info, "FactoryUnlock:0002"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, "\"event\":\"production:100:12\""));
     }
 }
