@@ -33,6 +33,7 @@ public sealed class GoalsPlaythroughTests
         public int FloorsBuilt;
         public int Upgrades;
         public int WaitsSkipped;
+        public int Research;
     }
 
     [Fact]
@@ -104,6 +105,7 @@ public sealed class GoalsPlaythroughTests
         }
 
         Buy(factory, counts);
+        BuyResearch(counts);
         if (factory.IsCompleted())
         {
             var next = factories.GetNextFactory(true);
@@ -178,6 +180,22 @@ public sealed class GoalsPlaythroughTests
         }
     }
 
+    /// <summary>Every research level the player can pay for, cheapest list first.</summary>
+    private static void BuyResearch(Counts counts)
+    {
+        foreach (var type in new[] { UpgradeType.Common, UpgradeType.Epic })
+        {
+            foreach (var info in UpgradeMgr.Instance.GetTypeList(type))
+            {
+                if (info.CanUpgrade())
+                {
+                    info.Upgrade();
+                    counts.Research++;
+                }
+            }
+        }
+    }
+
     private void Report(Counts counts, TestGame game)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -185,9 +203,9 @@ public sealed class GoalsPlaythroughTests
             "fixed missions {0}, generated missions {1}, achievements {2}, cash gifts {3}, gold items {4}, guides {5}",
             counts.FixedMissions, counts.RandomMissions, counts.Achievements, counts.CashGifts, counts.GoldItems, counts.Guides));
         output.WriteLine(string.Format(inv,
-            "floors built {0}, levels bought {1}, waits skipped {2}, ground {3}, income {4:0.##}/s, gold {5:0}, diamonds {6:0}",
+            "floors built {0}, levels bought {1}, research {7}, waits skipped {2}, ground {3}, income {4:0.##}/s, gold {5:0}, diamonds {6:0}",
             counts.FloorsBuilt, counts.Upgrades, counts.WaitsSkipped, FactoryMgr.Instance.CurFactoryID,
-            FactoryMgr.Instance.FactorysPerSecondIncome, CurrencyMgr.Instance.Gold, CurrencyMgr.Instance.Diamond));
+            FactoryMgr.Instance.FactorysPerSecondIncome, CurrencyMgr.Instance.Gold, CurrencyMgr.Instance.Diamond, counts.Research));
         foreach (var slot in MissionMgr.Instance.CurMissionList)
         {
             output.WriteLine("slot " + slot.MissionIndex + ": " + slot.GetShowDesc() + " " + slot.CurValue.ToString(inv) + "/" + slot.TargetValue.ToString(inv));
