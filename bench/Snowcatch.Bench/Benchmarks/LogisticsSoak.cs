@@ -142,31 +142,30 @@ public sealed class LogisticsSoak : IBenchmark
                 LongestLock = Math.Max(LongestLock, lockedFor[i]);
             }
             var kind = porter.StateKind;
-            inState += Dt;
-            if (kind == previous)
+            if (kind != previous)
             {
-                // Waiting with nothing to fetch is no sign of being stuck; every other state is.
-                if (kind != Kind.Waiting || factory.GetMaxNumInfo() != null)
+                if (previous == Kind.Waiting)
                 {
-                    if (inState > LongestState)
-                    {
-                        LongestState = inState;
-                        LongestStateKind = kind;
-                    }
+                    tripStart = now;
                 }
-                return;
+                else if (kind == Kind.Waiting)
+                {
+                    Trips++;
+                    LongestTrip = Math.Max(LongestTrip, now - tripStart);
+                }
+                previous = kind;
+                inState = 0f;
             }
-            if (previous == Kind.Waiting)
+            // Waiting counts as work only while a route is awaited or a full floor is there to fetch.
+            var idle = kind == Kind.Waiting
+                && porter.stateMachine.curState is WaitingState { HasStartFind: false }
+                && factory.GetMaxNumInfo() == null;
+            inState = idle ? 0f : inState + Dt;
+            if (inState > LongestState)
             {
-                tripStart = now;
+                LongestState = inState;
+                LongestStateKind = kind;
             }
-            else if (kind == Kind.Waiting)
-            {
-                Trips++;
-                LongestTrip = Math.Max(LongestTrip, now - tripStart);
-            }
-            previous = kind;
-            inState = 0f;
         }
 
         public void Report(BenchReport report, double hours, long frames, TimeSpan wall, int errorLines)
@@ -182,7 +181,7 @@ public sealed class LogisticsSoak : IBenchmark
             report.Print("soak: buckets in car at end / carried", inCar + " / " + porter.CarryFloorID.Count);
             report.Print("soak: smallest load (fish)", SmallestLoad.ToString(Inv));
             report.Print("soak: longest reservation / longest trip", LongestLock.ToString("0.0", Inv) + " s / " + LongestTrip.ToString("0.0", Inv) + " s");
-            report.Print("soak: longest single state", LongestState.ToString("0.0", Inv) + " s (" + LongestStateKind + ")");
+            report.Print("soak: longest time in one state while working", LongestState.ToString("0.0", Inv) + " s (" + LongestStateKind + ")");
             report.Print("soak: floors whose store disagrees with the catches", mismatched.ToString(Inv));
             var ok = mismatched == 0
                 && SmallestLoad >= FloorInfo.FishMax
@@ -190,6 +189,7 @@ public sealed class LogisticsSoak : IBenchmark
                 && Unloads == Emptied + inCar
                 && Loads == Unloads + porter.CarryFloorID.Count + (porter.MoveID != 0 ? 1 : 0)
                 && errorLines == Failures
+                && LongestState <= LongestTrip
                 && Trips > 0;
             report.Print("soak: verdict", ok ? "porter kept cycling, all fish and buckets accounted for" : "FAILED");
             if (!ok)
