@@ -103,6 +103,11 @@ public sealed class BoostTimer
             BoostMgr.Instance.SetTotalMul();
         }
         OffestTime = TotalTime - now;
+        // Nothing in the game listens; the numbers are boxed only for a listener that does.
+        if (Send.Instance.HandlerCount(SendType.BoostTime) == 0)
+        {
+            return;
+        }
         timeArgs[0] = boxedType;
         timeArgs[1] = OffestTime;
         timeArgs[2] = multiple;
@@ -112,7 +117,7 @@ public sealed class BoostTimer
     /// <summary>While running, checks the wall clock once per <see cref="refreshTime"/> of frame time.</summary>
     public void Update()
     {
-        // Per frame: no allocation (the once-a-second check boxes its two numbers).
+        // Per frame: no allocation.
         if (!inUse)
         {
             return;

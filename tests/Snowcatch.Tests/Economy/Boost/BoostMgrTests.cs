@@ -113,6 +113,20 @@ public sealed class BoostMgrTests : IDisposable
     }
 
     [Fact]
+    public void EachCheckOfARunningTimerReportsItsSecondsLeft()
+    {
+        var mgr = Boot();
+        mgr.AddBoost(3);
+        var reports = new List<object[]>();
+        Send.RegisterMsg(SendType.BoostTime, a => reports.Add((object[])a.Clone()));
+
+        Run(2);
+
+        Assert.Equal(2, reports.Count);
+        Assert.Equal(new object[] { BoostType.Boost_x5, 98L, 5f }, reports[1]);
+    }
+
+    [Fact]
     public void TimesLeftAreListedFewestFirstAndEqualMultipliersMerge()
     {
         EconTables.AddBoost(4, BoostType.Boost_x10, 10f, 50);
