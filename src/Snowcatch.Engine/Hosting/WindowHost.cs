@@ -26,6 +26,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetExitKey(KeyboardKey.Null);
         // The display's refresh rate reads 0 on virtual displays, so the cap is fixed.
         Raylib.SetTargetFPS(60);
+        AddPass(new ScenePass());
         AddPass(new UIPass());
         AddPass(new LabelPass());
     }

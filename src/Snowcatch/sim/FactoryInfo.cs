@@ -43,7 +43,8 @@ public sealed class FactoryInfo
     private const float DiggerSpeed = 2.0f;
 
     private readonly string coinSaveKey;
-    private readonly object[] factoryIdArgs;
+    /// <summary>The argument array of the messages that carry only this factory's id, made once.</summary>
+    internal readonly object[] factoryIdArgs;
     private bool warnedCoinOverflow;
 
     /// <summary>Builds factory <paramref name="factoryID"/> from its floor rows, in table order.</summary>

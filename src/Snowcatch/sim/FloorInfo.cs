@@ -96,7 +96,8 @@ public sealed partial class FloorInfo
 
     // Argument arrays built once: the per-frame catch raises its messages without allocating.
     // Handlers read them during delivery only.
-    private readonly object[] floorIdArgs;
+    /// <summary>The argument array of the messages that carry this floor's id, made once.</summary>
+    internal readonly object[] floorIdArgs;
     private readonly object[] achievementArgs;
     private readonly object[] earnCoinArgs;
     private readonly Action produceAction;

@@ -37,7 +37,7 @@ public sealed class LoadingPre : BaseState
         }
         AtFloorInfo.AllStoreTrans(TranslaterInfo.Capacity - unit.TranslateNum);
         unit.MoveID = AtFloorInfo.GetFloorID();
-        Send.SendMsg(SendType.FishTrans2LittleCar, new object[] { AtFloorInfo.RefFloor.FloorID });
+        Send.SendMsg(SendType.FishTrans2LittleCar, AtFloorInfo.floorIdArgs);
     }
 
     public override void StateEnd()

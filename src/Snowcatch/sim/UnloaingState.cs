@@ -9,6 +9,11 @@ public sealed class UnloaingState : BaseState
 {
     public bool HasStartFind;
 
+    /// <summary>Floor positions 1 to 10 boxed once, so unloading sends its messages without allocating.</summary>
+    private static readonly object[] Positions = Enumerable.Range(0, 11).Select(i => (object)i).ToArray();
+
+    private readonly object[] bucketArgs = new object[2];
+
     internal UnloaingState(TranslaterInfo unit) : base(unit)
     {
     }
@@ -47,11 +52,12 @@ public sealed class UnloaingState : BaseState
             unit.CurDis += Time.DeltaTime * mul;
             return;
         }
-        var factoryId = unit.factoryInfo.FactoryID;
+        bucketArgs[0] = unit.factoryInfo.factoryIdArgs[0];
         foreach (var entry in unit.CarryFloorID)
         {
             car.GetProduct(entry);
-            Send.SendMsg(SendType.Bucket2FinalCar, new object[] { factoryId, entry });
+            bucketArgs[1] = entry >= 0 && entry < Positions.Length ? Positions[entry] : entry;
+            Send.SendMsg(SendType.Bucket2FinalCar, bucketArgs);
         }
         unit.CarryFloorID.Clear();
         unit.StartWaiting(unit.Position);

@@ -1,0 +1,54 @@
+using System.Reflection;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Scene;
+
+namespace Snowcatch.Engine.Animation;
+
+/// <summary>
+/// Calls an animation event's handler: a handler registered by name on the animator, else every
+/// public method of that name (no parameters, or one string parameter) on the node's behaviours.
+/// Method look-ups are cached per type.
+/// </summary>
+internal static class AnimEventDispatcher
+{
+    private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
+    private static readonly object[] NoArgs = Array.Empty<object>();
+
+    public static void Dispatch(Node node, string handler, Dictionary<string, Action> registered, string stateName)
+    {
+        if (registered.TryGetValue(handler, out var action))
+        {
+            action();
+            return;
+        }
+        var called = false;
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            var method = Find(c.GetType(), handler);
+            if (method == null)
+            {
+                continue;
+            }
+            method.Invoke(c, method.GetParameters().Length == 0 ? NoArgs : new object[] { stateName });
+            called = true;
+        }
+        if (!called)
+        {
+            Log.Warning("Animation event " + handler + " has no receiver on " + node.Name);
+        }
+    }
+
+    private static MethodInfo? Find(Type type, string name)
+    {
+        if (cache.TryGetValue((type, name), out var m))
+        {
+            return m;
+        }
+        m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .FirstOrDefault(x => x.Name == name && (x.GetParameters().Length == 0 || (x.GetParameters().Length == 1 && x.GetParameters()[0].ParameterType == typeof(string))));
+        cache[(type, name)] = m;
+        return m;
+    }
+}
