@@ -187,6 +187,8 @@ public sealed class FactoryMgrTests
 
         Assert.Equal(double.MaxValue, floor.Gain);
         Assert.True(double.IsFinite(floor.GetUpgradeCost()) && double.IsFinite(mgr.FactorysPerSecondIncome));
+        Send.SendMsg(SendType.OpenBoost);
+        Assert.Equal(double.MaxValue, floor.GetPerSecondIncome());
         Assert.True(double.IsFinite(CurrencyMgr.Instance.Gold), "gold " + CurrencyMgr.Instance.Gold);
         Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Gain of floor 401"));
     }
