@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Timing;
+using Snowcatch.Sim;
 
 namespace Snowcatch.Bench.Benchmarks;
 
@@ -26,6 +27,7 @@ public sealed class GoalsBenchmark : IBenchmark
                 Index = i, WorldID = 100, ProductID = i % 3, Condition = int.MaxValue / 2, Difficulty = 1f, Profit = 1f,
             };
         }
+        FactoryMgr.Instance.CurWorldID = 100;
         TipMgr.Instance.Init();
         AchievementMgr.Instance.Init();
         var tips = TipMgr.Instance;

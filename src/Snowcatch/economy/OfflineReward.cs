@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Snowcatch.Ads;
 using Snowcatch.Core;
 using Snowcatch.Sim;
 
@@ -51,6 +52,20 @@ public sealed class OfflineReward
 
     /// <summary>The close button: the single payment.</summary>
     public bool Collect(Vector3 position) => Pay(1, position);
+
+    /// <summary>
+    /// The advertisement button: a rewarded advertisement whose reward is the double payment.
+    /// Returns the message tip to show when no advertisement is ready (the window stays), else null.
+    /// </summary>
+    public string? ClickAd(Vector3 position)
+    {
+        if (!AdManager.Instance.IsRewardADReady())
+        {
+            return AD_NOT_READY;
+        }
+        AdManager.Instance.ShowRewardAD(AD_PLACEMENT, () => OnAdRewarded(position), null);
+        return null;
+    }
 
     /// <summary>The advertisement's success: the double payment.</summary>
     public bool OnAdRewarded(Vector3 position) => Pay(2, position);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Snowcatch.Ads;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Sim;
@@ -12,6 +13,9 @@ namespace Snowcatch.Economy;
 public sealed class UpgradeInfo
 {
     public const string UPGRADE_LV_KEY = "{0}_UpgradeLv";
+
+    /// <summary>The advertisement placement of a free level.</summary>
+    public const string AD_PLACEMENT = "FreeUpgrade";
 
     private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
@@ -167,5 +171,19 @@ public sealed class UpgradeInfo
         }
         Upgrade(false);
         return true;
+    }
+
+    /// <summary>
+    /// The free button: a rewarded advertisement whose reward is one level for nothing. Returns
+    /// the message tip to show when no advertisement is ready, else null.
+    /// </summary>
+    public string? ClickFree()
+    {
+        if (!AdManager.Instance.IsRewardADReady())
+        {
+            return OfflineReward.AD_NOT_READY;
+        }
+        AdManager.Instance.ShowRewardAD(AD_PLACEMENT, () => Upgrade(true), null);
+        return null;
     }
 }

@@ -350,7 +350,10 @@ public sealed partial class FloorInfo
             return 0;
         }
         var f = FactoryMgr.Instance.BoostOpen ? (double)INCOME_BOOST_MUL : INCOME_NORMAL_MUL;
-        return gain / productTime * f;
+        var income = gain / productTime * f;
+        // A gain already held at the largest amount (logged when it was computed) can still
+        // overflow here; the panels read this every frame, so it is held without a new warning.
+        return double.IsFinite(income) ? income : double.MaxValue;
     }
 
     /// <summary>

@@ -22,6 +22,7 @@ internal sealed class Tables : IDisposable
         Empty(RefMap.cacheMap);
         Empty(RefBoost.cacheMap);
         Empty(RefFloor.cacheMap);
+        Empty(RefUpgrade.cacheMap);
     }
 
     private void Empty<T>(OrderedDictionary<int, T> map)
@@ -78,4 +79,11 @@ internal sealed class Tables : IDisposable
 
     public static void Guide(int index, TipGuideType type, float time = 0f) =>
         RefTipGuide.cacheMap[index] = new RefTipGuide { Index = index, TipGuideType = type, IconStr = "icon" + index, Desc = "Guide " + index, Time = time };
+
+    /// <summary>A research upgrade of every world; Epic ones are paid in diamonds (base cost, growing by 1 a level).</summary>
+    public static void Upgrade(int index, ProfitType kind, float profit, int baseCost = 10, UpgradeType type = UpgradeType.Epic) =>
+        RefUpgrade.cacheMap[index] = new RefUpgrade
+        {
+            Index = index, WorldID = 0, UpgradeType = type, ProfitType = kind, Profit = profit, BaseCost = baseCost, Max = 10, GrindRate = 1f,
+        };
 }

@@ -96,6 +96,27 @@ public sealed class FactoryInfoTests
     }
 
     [Fact]
+    public void DiggersFinishingInTheSameFrameAreAllRemovedInThatFrame()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+        factory.InUnlockFloorInfos.Add(new InUnlockFloorInfo(2, 1f, null));
+        factory.InUnlockFloorInfos.Add(new InUnlockFloorInfo(3, 1f, null));
+        factory.InUnlockFloorInfos.Add(new InUnlockFloorInfo(4, 50f, null));
+        using var log = new MessageLog(SendType.FloorUnlock);
+
+        var frames = 0;
+        while (log.Received.Count == 0 && frames++ < 10_000)
+        {
+            SimTables.Step(0.1f);
+        }
+
+        Assert.Equal(2, log.Count(SendType.FloorUnlock));
+        Assert.Equal(4, Assert.Single(factory.InUnlockFloorInfos).FloorID);
+    }
+
+    [Fact]
     public void PorterTargetIsTheLastFullUnreservedFloor()
     {
         using var game = new TestGame(boot: false);

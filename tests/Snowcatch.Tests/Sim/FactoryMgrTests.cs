@@ -1,5 +1,6 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 
@@ -186,7 +187,46 @@ public sealed class FactoryMgrTests
 
         Assert.Equal(double.MaxValue, floor.Gain);
         Assert.True(double.IsFinite(floor.GetUpgradeCost()) && double.IsFinite(mgr.FactorysPerSecondIncome));
+        Send.SendMsg(SendType.OpenBoost);
+        Assert.Equal(double.MaxValue, floor.GetPerSecondIncome());
         Assert.True(double.IsFinite(CurrencyMgr.Instance.Gold), "gold " + CurrencyMgr.Instance.Gold);
         Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Gain of floor 401"));
+    }
+
+    [Fact]
+    public void ResearchReachesTheFirstThreeFloorsAndTheTimers()
+    {
+        using var game = new TestGame();
+        for (var id = 1; id <= 5; id++)
+        {
+            LocalSave.SetInt($"FLOOR_LEVEL_{id}_1", 1); // read when the managers start, on the first frames
+        }
+        game.RunUntilMain();
+        var factory = FactoryMgr.Instance.GetCurrentFactory()!;
+        var before = factory.FloorDic.Values.Take(5).Select(f => f.Gain).ToArray();
+        Assert.All(before, g => Assert.True(g > 0));
+        var research = UpgradeMgr.Instance.upgradeDic.Values.SelectMany(l => l)
+            .Where(u => u.refUpgrade.WorldID == 100).ToDictionary(u => u.refUpgrade.ProfitType);
+
+        for (var i = 0; i < 5; i++)
+        {
+            research[ProfitType.Revenue].Upgrade(true);
+        }
+        research[ProfitType.BoostTime].Upgrade(true);
+        research[ProfitType.AutoCollectTime].Upgrade(true);
+
+        var revenue = 1 + UpgradeMgr.Instance.GetProfit(ProfitType.Revenue);
+        Assert.True(revenue > 1.5f);
+        var after = factory.FloorDic.Values.Take(5).Select(f => f.Gain).ToArray();
+        for (var p = 0; p < 5; p++)
+        {
+            Assert.Equal(before[p] * (p < 3 ? revenue : 1f), after[p], after[p] * 1e-6);
+        }
+        var mgr = FactoryMgr.Instance;
+        Send.SendMsg(SendType.OpenBoost);
+        Send.SendMsg(SendType.OpenAutoCollect);
+        Assert.Equal(300 + 60 * research[ProfitType.BoostTime].GetProfit(), mgr.GetBoostTime());
+        Assert.Equal(600 + 60 * research[ProfitType.AutoCollectTime].GetProfit(), mgr.GetCollectTime());
+        Assert.True(mgr.GetBoostTime() > 300 && mgr.GetCollectTime() > 600);
     }
 }

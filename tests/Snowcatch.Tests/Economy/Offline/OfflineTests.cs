@@ -1,9 +1,11 @@
 using System.Numerics;
+using Snowcatch.Ads;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Ads;
 using Snowcatch.Tests.Sim;
 
 namespace Snowcatch.Tests.Economy.Offline;
@@ -172,6 +174,31 @@ public sealed class OfflineTests : IDisposable
 
         Assert.Equal(3, flights.Count);
         Assert.All(flights, f => Assert.Equal(new object[] { CurrencyType.Cash, at, 20 }, f));
+    }
+
+    [Fact]
+    public void TheDoublePaymentWaitsForAWatchedAdvertisement()
+    {
+        Boot();
+        var network = new FakeAdsHandler { IsRewardedLoaded = false };
+        AdManager.Instance.AdsHandler = network;
+        AdManager.Instance.Init();
+        var offer = OfflineReward.Open(300)!;
+
+        Assert.Equal("Please wait, AD not ready", offer.ClickAd(Vector3.Zero));
+        network.IsRewardedLoaded = true;
+        Assert.Null(offer.ClickAd(Vector3.Zero));
+        Assert.Equal(new[] { "rewarded:Offline" }, network.Shown);
+        network.FailToShow();
+        game.Host.RunFrames(10, 0.05f);
+        Assert.False(offer.IsPaid);
+
+        Assert.Null(offer.ClickAd(Vector3.Zero));
+        network.EarnAndClose();
+        game.Host.RunFrames(10, 0.05f);
+
+        Assert.True(offer.IsPaid);
+        Assert.Equal(LocalSave.RoundWhole(offer.reward * 2), CurrencyMgr.Instance.Gold);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
+using Snowcatch.Ads;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Ads;
 using Snowcatch.Tests.Sim;
 
 namespace Snowcatch.Tests.Economy.Research;
@@ -94,6 +96,29 @@ public sealed class UpgradeTests : IDisposable
         UpgradeMgr.Instance.Init();
         Assert.Equal(2, Info(12).Lv);
         Assert.Equal(1, Info(13).Lv);
+    }
+
+    [Fact]
+    public void AFreeLevelComesOnlyFromAWatchedAdvertisement()
+    {
+        EconTables.AddUpgrade(1, 100, UpgradeType.Common, ProfitType.ProductPrice);
+        UpgradeMgr.Instance.Init();
+        var network = new FakeAdsHandler { IsRewardedLoaded = false };
+        AdManager.Instance.AdsHandler = network;
+        AdManager.Instance.Init();
+        var info = Info(1);
+
+        Assert.Equal("Please wait, AD not ready", info.ClickFree());
+        network.IsRewardedLoaded = true;
+        Assert.Null(info.ClickFree());
+        Assert.Equal(new[] { "rewarded:FreeUpgrade" }, network.Shown);
+        Assert.Equal(0, info.Lv);
+
+        network.EarnAndClose();
+        game.Host.RunFrames(10, 0.05f);
+
+        Assert.Equal(1, info.Lv);
+        Assert.Equal(0.0, CurrencyMgr.Instance.Gold);
     }
 
     [Fact]

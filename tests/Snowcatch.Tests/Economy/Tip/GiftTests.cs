@@ -53,6 +53,25 @@ public sealed class GiftTests : TipTestBase
         Assert.Equal(2, gifts.curShowCount);
     }
 
+    [Fact]
+    public void Gold_item_research_shortens_the_next_wait_to_150_seconds()
+    {
+        Tables.Gift(2, TipGiftType.GoldProduct);
+        Tables.Upgrade(1, ProfitType.GoldProduct, 0.3f);
+        LocalSave.SetInt("1_UpgradeLv", 2);
+        UpgradeMgr.Instance.Init();
+        var gifts = Boot().tipGift;
+
+        Play(180f); // the first gold item keeps the regular wait
+        Assert.Single(shown);
+        shown[0].Recycle();
+        Assert.Equal(150f, gifts.goldTime, 3);
+        Play(149.5f);
+        Assert.Single(shown);
+        Play(0.5f);
+        Assert.Equal(2, shown.Count);
+    }
+
     [Theory]
     [InlineData(TipGiftType.Cash, 10, 300d)]
     [InlineData(TipGiftType.Cash, 29, 870d)]

@@ -87,6 +87,22 @@ public sealed class GuideTests : TipTestBase
         Assert.Equal(expected ? 1 : 0, shown.Count);
     }
 
+    [Theory]
+    [InlineData(9d, false)]
+    [InlineData(10d, true)]
+    public void Research_guide_waits_until_research_can_be_bought(double diamonds, bool expected)
+    {
+        Tables.Upgrade(1, ProfitType.Revenue, 0.1f, baseCost: 10);
+        UpgradeMgr.Instance.Init();
+        CurrencyMgr.Instance.AddDiamond(diamonds);
+        Tables.Guide(1, TipGuideType.Research);
+        Boot();
+
+        Play(120f);
+
+        Assert.Equal(expected ? 1 : 0, shown.Count);
+    }
+
     [Fact]
     public void Farm_guides_are_left_out()
     {

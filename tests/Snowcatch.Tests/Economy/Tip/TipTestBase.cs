@@ -1,4 +1,5 @@
 using Snowcatch.Core;
+using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Timing;
 
@@ -7,14 +8,17 @@ namespace Snowcatch.Tests.Economy.Tip;
 /// <summary>A game without boot whose tip manager is advanced by hand, frame by frame.</summary>
 public abstract class TipTestBase : IDisposable
 {
-    protected readonly TestGame game = new(boot: false);
+    private readonly string dataDir = Directory.CreateTempSubdirectory("snowcatch-tips-").FullName;
     private readonly Tables tables = new();
     protected readonly List<TipInfo> shown = new();
     private readonly BroadcastCallBack onShowTip;
     private float clock;
 
+    protected TestGame game;
+
     protected TipTestBase()
     {
+        game = new TestGame(boot: false, dataDir: dataDir);
         Time.Reset();
         onShowTip = objs => shown.Add((TipInfo)objs[0]);
         Send.RegisterMsg(SendType.ShowTip, onShowTip);
@@ -37,11 +41,13 @@ public abstract class TipTestBase : IDisposable
         }
     }
 
-    /// <summary>A new process on the same save store: the managers are built again from the tables and the keys.</summary>
+    /// <summary>Quits (the store is flushed to disk) and starts a new game on the same data folder.</summary>
     protected TipMgr Restart()
     {
         TipMgr.Instance.Clear();
-        SingletonRegistry.ResetAll();
+        Assert.True(LocalSave.SaveAll(), "the save store reached the disk");
+        game.Dispose();
+        game = new TestGame(boot: false, dataDir: dataDir);
         Send.RegisterMsg(SendType.ShowTip, onShowTip);
         return Boot();
     }
@@ -53,5 +59,6 @@ public abstract class TipTestBase : IDisposable
         tables.Dispose();
         Time.Reset();
         game.Dispose();
+        Directory.Delete(dataDir, true);
     }
 }
