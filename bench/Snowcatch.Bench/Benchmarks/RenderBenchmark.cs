@@ -25,6 +25,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        MeasureHeadless(report);
         if (!DisplayProbe.HasDisplay())
         {
             report.Print("render: skipped", "no display (run under xvfb-run)");
@@ -52,8 +53,26 @@ public sealed class RenderBenchmark : IBenchmark
             UIRootTwoD.Ensure();
             BuildStress();
             Time(report, host, "1000 primitives + 500 labels" + label);
+            if (!antialias)
+            {
+                StaticBatch.Combine(GameScene.Current!.Roots.First(r => r.Name == "Stress"));
+                Time(report, host, "  the same, primitives merged by StaticBatch" + label);
+                UIRootTwoD.Instance!.Node.SetActive(false);
+                Time(report, host, "  merged primitives alone, labels hidden" + label);
+                UIRootTwoD.Instance!.Node.SetActive(true);
+            }
             host.Scene.Clear();
         }
+    }
+
+    /// <summary>The gallery's update without drawing: layout, events, tweens, animators, particles; it should allocate nothing.</summary>
+    private static void MeasureHeadless(BenchReport report)
+    {
+        using var host = new HeadlessHost(new HostOptions { Width = 1280, Height = 800 });
+        GameBoot.CreateGalleryScene();
+        host.RunFrames(120);
+        report.Measure("gallery frame, headless (no drawing)", 2000, () => host.RunFrame(1f / 60f));
+        host.Scene.Clear();
     }
 
     private static void Time(BenchReport report, WindowHost host, string label)
