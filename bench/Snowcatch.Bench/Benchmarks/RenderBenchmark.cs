@@ -83,17 +83,19 @@ public sealed class RenderBenchmark : IBenchmark
         }
         var times = new double[Frames];
         var sw = new Stopwatch();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
             sw.Restart();
             host.RunFrame(1f / 60f);
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Frames;
         Array.Sort(times);
         var mean = times.Average();
         var p95 = times[(int)(Frames * 0.95)];
         report.Print(label, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95, {2:0.00}x of 16.7 ms", mean, p95, mean / 16.667));
-        report.Print("  draws: meshes / UI / particles", string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles));
+        report.Print("  draws: meshes / UI / particles; bytes a frame", string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}; {3:0} B", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles, bytesPerFrame));
     }
 
     private static void BuildStress()
