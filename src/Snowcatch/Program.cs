@@ -2,7 +2,7 @@ using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
-using Snowcatch.view;
+using Snowcatch.View;
 
 namespace Snowcatch;
 

@@ -25,6 +25,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        MeasureHeadless(report);
         if (!DisplayProbe.HasDisplay())
         {
             report.Print("render: skipped", "no display (run under xvfb-run)");
@@ -52,8 +53,26 @@ public sealed class RenderBenchmark : IBenchmark
             UIRootTwoD.Ensure();
             BuildStress();
             Time(report, host, "1000 primitives + 500 labels" + label);
+            if (!antialias)
+            {
+                StaticBatch.Combine(GameScene.Current!.Roots.First(r => r.Name == "Stress"));
+                Time(report, host, "  the same, primitives merged by StaticBatch" + label);
+                UIRootTwoD.Instance!.Node.SetActive(false);
+                Time(report, host, "  merged primitives alone, labels hidden" + label);
+                UIRootTwoD.Instance!.Node.SetActive(true);
+            }
             host.Scene.Clear();
         }
+    }
+
+    /// <summary>The gallery's update without drawing: layout, events, tweens, animators, particles; it should allocate nothing.</summary>
+    private static void MeasureHeadless(BenchReport report)
+    {
+        using var host = new HeadlessHost(new HostOptions { Width = 1280, Height = 800 });
+        GameBoot.CreateGalleryScene();
+        host.RunFrames(120);
+        report.Measure("gallery frame, headless (no drawing)", 2000, () => host.RunFrame(1f / 60f));
+        host.Scene.Clear();
     }
 
     private static void Time(BenchReport report, WindowHost host, string label)
@@ -64,17 +83,19 @@ public sealed class RenderBenchmark : IBenchmark
         }
         var times = new double[Frames];
         var sw = new Stopwatch();
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < Frames; i++)
         {
             sw.Restart();
             host.RunFrame(1f / 60f);
             times[i] = sw.Elapsed.TotalMilliseconds;
         }
+        var bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocatedBefore) / (double)Frames;
         Array.Sort(times);
         var mean = times.Average();
         var p95 = times[(int)(Frames * 0.95)];
         report.Print(label, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95, {2:0.00}x of 16.7 ms", mean, p95, mean / 16.667));
-        report.Print("  draws: meshes / UI / particles", string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles));
+        report.Print("  draws: meshes / UI / particles; bytes a frame", string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}; {3:0} B", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles, bytesPerFrame));
     }
 
     private static void BuildStress()

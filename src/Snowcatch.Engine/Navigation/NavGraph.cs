@@ -9,7 +9,7 @@ public sealed class NavGraph : Behaviour
 
     public NavGrid? Grid { get; set; }
 
-    public static NavGraph? Active => active != null && !active.IsDestroyed && active.Node.ActiveInHierarchy ? active : null;
+    public static NavGraph? Active => active != null && !active.IsDestroyed && active.Node.Scene == GameScene.Current && active.Node.ActiveInHierarchy ? active : null;
 
     public override void OnEnable() => active = this;
 

@@ -14,7 +14,7 @@ public sealed class Camera : Behaviour
 {
     private static Camera? main;
 
-    public static Camera? Main => main != null && !main.IsDestroyed && main.Node.ActiveInHierarchy ? main : null;
+    public static Camera? Main => main != null && !main.IsDestroyed && main.Node.Scene == GameScene.Current && main.Node.ActiveInHierarchy ? main : null;
 
     public Projection Projection { get; set; } = Projection.Perspective;
 

@@ -27,14 +27,16 @@ public sealed class GridLayout : Component
     /// <summary>The height the shown children need, in UI units, including padding.</summary>
     public float ContentHeight { get; private set; }
 
-    /// <summary>Puts each shown child in its cell, inside a rectangle of <paramref name="width"/> UI units.</summary>
+    /// <summary>Puts each shown child in its cell, inside a rectangle of <paramref name="width"/> UI units. Per frame: no allocation.</summary>
     public void Arrange(float width)
     {
         var columns = Math.Max(1, Columns);
         var cellWidth = CellSize.X > 0f ? CellSize.X : (width - PaddingLeft * 2f - Spacing.X * (columns - 1)) / columns;
         var index = 0;
-        foreach (var child in Node.Children)
+        var children = Node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf)
             {
                 continue;

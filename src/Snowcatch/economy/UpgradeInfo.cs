@@ -84,7 +84,10 @@ public sealed class UpgradeInfo
                 {
                     return double.PositiveInfinity;
                 }
-                var m = FactoryMgr.Instance.GetCurrentFactory()?.MAX_FLOOR_COUNT ?? FloorInfo.MAX_FLOOR_COUNT;
+                // Research is priced at boot before the factories exist; that is no error, so the
+                // quiet lookup is used and the standard floor count stands in.
+                var factories = FactoryMgr.Instance;
+                var m = factories.FactoryDic.GetValueOrDefault(factories.CurFactoryID)?.MAX_FLOOR_COUNT ?? FloorInfo.MAX_FLOOR_COUNT;
                 var d = UpgradeMgr.Instance.GetProfit(ProfitType.ResearchCost);
                 // Single precision on purpose: the growth steps and the discount are float sums.
                 float x = 2f * ((Lv + 1) * 0.43f * refUpgrade.GrindRate);

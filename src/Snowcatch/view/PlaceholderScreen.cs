@@ -2,21 +2,37 @@ using System.Globalization;
 using System.Numerics;
 using Snowcatch.Content;
 using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.UI;
+using Snowcatch.Sim;
 using Snowcatch.UI;
 
-namespace Snowcatch.view;
+namespace Snowcatch.View;
 
 /// <summary>
-/// The title screen shown until the factory views exist: the game's name, its version, the
-/// boot state and the frame rate, on the lowest user-interface layer.
+/// The status board shown once the game runs, until the ground's own play screen exists: the
+/// game's name and version, the frame rate, and the figures of the ground on screen (gold,
+/// diamonds, coin store, income, holes built and the next hole's price), refreshed twice a second,
+/// with the keys of <see cref="QuickPlay"/>. It stays hidden while the loading screen is up.
 /// </summary>
 public sealed class PlaceholderScreen : Behaviour
 {
+    private const float RefreshSeconds = 0.5f;
+    private static readonly RgbaColor Muted = new(150, 180, 205);
+
+    private Node? board;
     private UIText? fps;
-    private UIText? state;
+    private UIText? ground;
+    private UIText? gold;
+    private UIText? diamonds;
+    private UIText? store;
+    private UIText? income;
+    private UIText? holes;
+    private UIText? nextHole;
     private float smoothedFrame = 1f / 60f;
     private float refresh;
 
@@ -26,32 +42,127 @@ public sealed class PlaceholderScreen : Behaviour
         var node = new Node("PlaceholderScreen", layer);
         node.AddComponent<RectTransform>().Stretch();
         node.AddComponent(this);
-        Add(node, "Snowcatch", new Vector2(0f, -180f), 96f, Palette.Snow, bold: true);
-        Add(node, "ice-fishing tycoon", new Vector2(0f, -90f), 32f, Palette.Ice);
-        Add(node, "version " + Launch.Version, new Vector2(0f, -44f), 22f, new Engine.Rendering.RgbaColor(120, 160, 190));
-        state = Add(node, "", new Vector2(0f, 40f), 26f, Palette.Gold);
-        fps = UiFactory.Text(node, "Fps", "", 20f, new Engine.Rendering.RgbaColor(160, 190, 210), TextAnchor.UpperLeft);
+        node.AddComponent<QuickPlay>();
+        board = UiFactory.Rect(node, "Board").Stretch().Node;
+
+        Label(board, "Snowcatch", new Vector2(0f, -250f), 84f, Palette.Snow, bold: true);
+        Label(board, "ice-fishing tycoon  ·  version " + Launch.Version, new Vector2(0f, -180f), 24f, Palette.Ice);
+
+        var panel = UiFactory.Image(board, "Panel", Palette.Panel, 18f);
+        panel.OutlineWidth = 2f;
+        panel.OutlineColor = Palette.PanelLight;
+        panel.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(620f, 378f), new Vector2(0f, 40f));
+        ground = Row(panel.Node, "Ground", 0, Palette.Snow, 28f, bold: true);
+        gold = Row(panel.Node, "Gold", 1, Palette.Gold);
+        diamonds = Row(panel.Node, "Diamonds", 2, Palette.Diamond);
+        store = Row(panel.Node, "Coin store", 3, Palette.Frost);
+        income = Row(panel.Node, "Income", 4, Palette.Green);
+        holes = Row(panel.Node, "Holes", 5, Palette.Frost);
+        nextHole = Row(panel.Node, "NextHole", 6, Palette.Orange);
+
+        Label(board, "Space  collect the coin store      U  upgrade the cheapest hole      B  pay for the next hole",
+            new Vector2(0f, 262f), 20f, Palette.Snow);
+        Label(board, "Progress is saved every 30 seconds and when you close the window.", new Vector2(0f, 296f), 18f, Muted);
+
+        fps = UiFactory.Text(node, "Fps", "", 18f, Muted, TextAnchor.UpperLeft);
         fps.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(200f, 30f), new Vector2(16f, 12f));
+        board.SetActive(false);
     }
 
-    private static UIText Add(Node parent, string text, Vector2 at, float size, Engine.Rendering.RgbaColor color, bool bold = false)
+    private static UIText Label(Node parent, string text, Vector2 at, float size, RgbaColor color, bool bold = false)
     {
         var label = UiFactory.Text(parent, "Label", text, size, color, TextAnchor.MiddleCenter, bold);
-        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(900f, size * 1.4f), at);
+        label.ShadowOffset = new Vector2(0f, 2f);
+        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(900f, size * 1.5f), at);
         return label;
     }
 
+    private static UIText Row(Node panel, string name, int index, RgbaColor color, float size = 24f, bool bold = false)
+    {
+        var label = UiFactory.Text(panel, name, "", size, color, TextAnchor.MiddleLeft, bold);
+        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(560f, 44f), new Vector2(30f, 24f + index * 48f));
+        return label;
+    }
+
+    // Per frame: no allocation; the texts are rebuilt twice a second.
     public override void Update()
     {
         smoothedFrame += (Time.UnscaledDeltaTime - smoothedFrame) * 0.1f;
         refresh -= Time.UnscaledDeltaTime;
-        if (refresh > 0f || fps == null || state == null)
+        if (refresh > 0f || board == null)
         {
             return;
         }
-        refresh = 0.5f;
-        var rate = smoothedFrame > 0f ? 1f / smoothedFrame : 0f;
-        fps.Text = rate.ToString("0", CultureInfo.InvariantCulture) + " fps";
-        state.Text = GameStateMgr.Instance.curState == GameState.Main ? "The grounds are ready" : "Loading...";
+        refresh = RefreshSeconds;
+        var running = GameStateMgr.Instance.curState == GameState.Main;
+        if (board.ActiveSelf != running)
+        {
+            board.SetActive(running);
+        }
+        if (fps != null)
+        {
+            fps.Text = (smoothedFrame > 0f ? 1f / smoothedFrame : 0f).ToString("0", CultureInfo.InvariantCulture) + " fps";
+        }
+        if (running)
+        {
+            RefreshFigures();
+        }
+    }
+
+    private void RefreshFigures()
+    {
+        var factories = FactoryMgr.Instance;
+        var factory = factories.GetCurrentFactory();
+        var world = factories.RefWorld;
+        if (ground != null)
+        {
+            ground.Text = "Ground " + factories.CurFactoryID + (world != null ? "  ·  " + world.WorldName : "");
+        }
+        Set(gold, "Gold", ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Gold));
+        Set(diamonds, "Diamonds", ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Diamond));
+        if (factory == null)
+        {
+            return;
+        }
+        Set(store, "Coin store", ToolMgr.Instance.ACNum(factory.Coin));
+        Set(income, "Income", ToolMgr.Instance.ACNum(factory.FloorsPerSecondIncome) + " /s");
+        var built = 0;
+        foreach (var floor in factory.FloorDic.Values)
+        {
+            if (floor.Level > 0)
+            {
+                built++;
+            }
+        }
+        Set(holes, "Holes built", built + " / " + factory.FloorDic.Count);
+        if (nextHole != null)
+        {
+            nextHole.Text = NextHoleText(QuickPlay.NextHole(factory));
+        }
+    }
+
+    private static string NextHoleText(FloorInfo? next)
+    {
+        if (next == null)
+        {
+            return "Every hole of this ground is open";
+        }
+        var tools = ToolMgr.Instance;
+        return next.State switch
+        {
+            FloorState.WaitCutDown => "Next hole: ready to dig in "
+                + tools.GetTimeDesc(next.TotalUnlockTime * 60f * (1f - next.GetUnlockTimeProgress())),
+            FloorState.CompleteCutDown => "Next hole: dig it for " + tools.ACNum(next.GetUnlockCost()),
+            _ => "Next hole: " + (next.GetUnlockCost() > 0 ? tools.ACNum(next.GetUnlockCost()) : "free")
+                + (next.TotalUnlockTime > 0f ? ", then a wait of " + tools.GetTimeDesc(next.TotalUnlockTime * 60f) : ""),
+        };
+    }
+
+    private static void Set(UIText? row, string caption, string value)
+    {
+        if (row != null)
+        {
+            row.Text = caption + ":  " + value;
+        }
     }
 }

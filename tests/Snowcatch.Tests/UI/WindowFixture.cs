@@ -66,6 +66,7 @@ internal static class WindowFixture
         Register<GroupB>(new WindowSettings { Group = 2 });
         Register<MaskedOne>(new WindowSettings { Mask = true, Type = WindowType.Modal });
         Register<MaskedTwo>(new WindowSettings { Mask = true, Type = WindowType.Modal });
+        Register<CustomWindow>(new WindowSettings { Open = OpenAnimType.Custom, Close = OpenAnimType.Custom });
         ResourceRegistry.Current.RegisterTemplate("ui/Win_NoScript", () => UiFactory.WindowRoot("NoScript", new WindowSettings()));
         UIRootTwoD.Ensure();
     }
@@ -87,4 +88,8 @@ internal static class WindowFixture
     public static int ActiveMasks() => WindowMgr.Instance.maskItemViewList.Count(m => m.State == UIMaskState.Use && m.ItemGO.ActiveSelf);
 
     public static Node Layer(WindowType type) => UIRootTwoD.Instance!.LayerOf(type)!;
+}
+
+public sealed class CustomWindow : ProbeWindow
+{
 }

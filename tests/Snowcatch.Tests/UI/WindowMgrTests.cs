@@ -180,4 +180,36 @@ public class WindowMgrTests
         Assert.Single(errors, m => m == firstError);
         Assert.Equal(2, errors.Count(m => m == "open window fail window is null " + name));
     }
+
+    [Fact]
+    public void CustomAnimationsAreNotBuilt_TheHookRunsAtOnceAndTheErrorIsLogged()
+    {
+        using var game = Game();
+        WindowMgr.Instance.OpenWindow<CustomWindow>();
+        WindowMgr.Instance.CloseWindow<CustomWindow>();
+        var w = WindowFixture.Window<CustomWindow>();
+        Assert.Equal(new[] { "PreOpen", "InitMsg", "Open", "ClearMsg", "PreClose", "Close" }, w.Calls);
+        Assert.Equal(2, game.LogCapture.Lines.Count(l => l.Level == LogLevel.Error && l.Message == "未实现"));
+    }
+
+    [Fact]
+    public void ASecondRootDestroysItselfAndTheFirstStays()
+    {
+        using var game = Game();
+        var first = UIRootTwoD.Instance!;
+        var second = new Snowcatch.Engine.Scene.Node("UIRoot2").AddComponent<UIRootTwoD>();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, UIRootTwoD.Instance);
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, " UIRoot2D Already Awaked !!! "));
+    }
+
+    [Fact]
+    public void SpritesComeFromTheAtlasAndAMissingOneIsLogged()
+    {
+        using var game = Game();
+        Assert.NotNull(Snowcatch.Data.LocalAssetMgr.Instance.Load_UISprite("UI", "diamond_11"));
+        Assert.NotNull(Snowcatch.Data.LocalAssetMgr.Instance.Load_UISprite("UI", "ranking10"));
+        Assert.Null(Snowcatch.Data.LocalAssetMgr.Instance.Load_UISprite("UI", "nope"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, "Load_UISprite: sprite = Atlas/UI/nope, failed!"));
+    }
 }
