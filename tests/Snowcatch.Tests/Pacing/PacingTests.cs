@@ -15,6 +15,7 @@ public sealed class PacingTests(ITestOutputHelper output)
     {
         var run = BalanceSimulator.Run(maxMinutes: 150);
         output.WriteLine(run.Describe());
+        Assert.Empty(run.Errors);
 
         Assert.InRange(run.MinutesTo(2) ?? double.NaN, 2, 5);
         Assert.InRange(run.FirstGroundCompleteMinutes ?? double.NaN, 45, 75);

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Snowcatch.Core;
 using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Support;
@@ -46,6 +47,9 @@ public static class BalanceSimulator
 
         public double IncomePerSecond { get; set; }
 
+        /// <summary>Every distinct error line the game logged during play (the boot's own are left out).</summary>
+        public List<string> Errors { get; } = new();
+
         /// <summary>Minutes of play until the floor was built, or null when it was not built.</summary>
         public double? MinutesTo(int floorID) => BuiltAt.TryGetValue(floorID, out var s) ? s / 60 : null;
 
@@ -68,6 +72,10 @@ public static class BalanceSimulator
                 "after {0:0.0} min: {1} levels, {2} research, {3} CEO levels, missions {4}+{5}, achievements {6}, gifts {7}+{8} ({9:0.###e0} gold), income {10:0.###e0}/s",
                 Seconds / 60, Counts.Upgrades, Counts.Research, Counts.CeoLevels, Counts.FixedMissions, Counts.RandomMissions,
                 Counts.Achievements, Counts.CashGifts, Counts.GoldItems, Counts.GiftGold, IncomePerSecond));
+            foreach (var error in Errors)
+            {
+                text.AppendLine("error: " + error);
+            }
             return text.ToString();
         }
     }
@@ -95,6 +103,7 @@ public static class BalanceSimulator
     {
         using var game = new TestGame(seed: seed);
         game.RunUntilMain();
+        var bootLines = game.LogCapture.Lines.Count;
         using var player = new GreedyPlayer(PacingPlayer);
         var result = new Result { Counts = player.Counts };
         var now = 0.0;
@@ -119,6 +128,7 @@ public static class BalanceSimulator
         {
             Send.UnregisterMsg(SendType.UnlockFloorSuccess, onBuilt);
         }
+        result.Errors.AddRange(game.LogCapture.Lines.Skip(bootLines).Where(l => l.Level == LogLevel.Error).Select(l => l.Message).Distinct());
         result.Seconds = now;
         result.IncomePerSecond = FactoryMgr.Instance.FactorysPerSecondIncome;
         return result;

@@ -104,7 +104,12 @@ public sealed class GreedyPlayer : IDisposable
         }
     }
 
-    /// <summary>The floor whose unlock the player is working toward: the current ground's first unbuilt one, then the next ground's first.</summary>
+    /// <summary>
+    /// The floor whose unlock the player is working toward: the current ground's first unbuilt
+    /// one, then the next ground's first. That one is paid for while the complete ground stays on
+    /// screen (a player looks at the next ground only to tap, and starting a wait does the same
+    /// from either screen), so the ground that earns keeps earning through the wait.
+    /// </summary>
     public FloorInfo? NextFloor(FactoryInfo factory)
     {
         if (factory.GetLastFloor(false) is { } floor)
