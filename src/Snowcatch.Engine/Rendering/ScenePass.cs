@@ -61,7 +61,6 @@ internal sealed unsafe class ScenePass : IRenderPass
             Init();
         }
         Collect(scene, camera);
-        var viewProj = camera.ViewProjection;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -106,7 +105,6 @@ internal sealed unsafe class ScenePass : IRenderPass
         Rlgl.LoadIdentity();
         Rlgl.DisableDepthTest();
         DrawTexts(camera);
-        _ = viewProj;
     }
 
     private void SetLightUniforms()

@@ -20,9 +20,6 @@ public sealed class Sprite
     /// <summary>The recorded shapes.</summary>
     public SpriteCanvas Canvas { get; }
 
-    /// <summary>Width divided by height of the picture (painted sprites are square).</summary>
-    public float Aspect => 1f;
-
     /// <summary>Set by the renderer once the texture exists.</summary>
     internal uint TextureId { get; set; }
 

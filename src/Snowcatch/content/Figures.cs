@@ -18,8 +18,7 @@ public static class Figures
     public static Node Fisher(string name, Node? parent, RgbaColor coat, RgbaColor hat)
     {
         var root = new Node(name, parent);
-        var body = Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.78f, 0), new Vector3(0.5f, 0.32f, 0.42f), coat);
-        _ = body;
+        Part(root, "Body", PrimitiveShape.Capsule, new Vector3(0, 0.78f, 0), new Vector3(0.5f, 0.32f, 0.42f), coat);
         Part(root, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.32f, 0), new Vector3(0.42f), new RgbaColor(250, 214, 180));
         Part(root, "Hat", PrimitiveShape.Cone, new Vector3(0, 1.58f, 0), new Vector3(0.42f, 0.34f, 0.42f), hat);
         Part(root, "Bobble", PrimitiveShape.Sphere, new Vector3(0, 1.78f, 0), new Vector3(0.12f), RgbaColor.White);

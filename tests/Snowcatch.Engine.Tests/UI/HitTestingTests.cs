@@ -40,7 +40,7 @@ public class HitTestingTests
     {
         using var scene = new UiTestScene(width, height);
         var layer = scene.Layer("L", 0);
-        var box = UiTestScene.Box(layer.Node, "Box", 100, 100, 100, 100);
+        UiTestScene.Box(layer.Node, "Box", 100, 100, 100, 100);
         UISystem.LayoutAll();
 
         Assert.Equal(factor, UIScale.Factor, 3);
@@ -48,7 +48,6 @@ public class HitTestingTests
         Assert.True(UISystem.IsPointOverUI(new Vector2(195, 195) * factor));
         Assert.False(UISystem.IsPointOverUI(new Vector2(205, 150) * factor));
         Assert.False(UISystem.IsPointOverUI(new Vector2(95, 150) * factor));
-        _ = box;
     }
 
     [Fact]

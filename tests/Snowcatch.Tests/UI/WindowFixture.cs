@@ -10,22 +10,31 @@ namespace Snowcatch.Tests.UI;
 /// <summary>A window that records its hooks, for checking the manager's order of calls.</summary>
 public class ProbeWindow : BaseWindow
 {
+    /// <summary>Every probe window's hooks in the order they ran, as "Class:Hook".</summary>
+    public static List<string> Journal { get; } = new();
+
     public List<string> Calls { get; } = new();
 
-    public override void OnPreOpen() => Calls.Add("PreOpen");
+    public override void OnPreOpen() => Record("PreOpen");
 
-    public override void InitMsg() => Calls.Add("InitMsg");
+    public override void InitMsg() => Record("InitMsg");
 
-    public override void OnOpen() => Calls.Add("Open");
+    public override void OnOpen() => Record("Open");
 
-    public override void ClearMsg() => Calls.Add("ClearMsg");
+    public override void ClearMsg() => Record("ClearMsg");
 
-    public override void OnPreClose() => Calls.Add("PreClose");
+    public override void OnPreClose() => Record("PreClose");
 
     public override void OnClose()
     {
-        Calls.Add("Close");
+        Record("Close");
         base.OnClose();
+    }
+
+    private void Record(string hook)
+    {
+        Calls.Add(hook);
+        Journal.Add(GetType().Name + ":" + hook);
     }
 }
 
@@ -58,6 +67,7 @@ internal static class WindowFixture
 {
     public static void Setup()
     {
+        ProbeWindow.Journal.Clear();
         ResourceRegistry.Current = new ResourceRegistry(Path.GetTempPath());
         SpriteRegistry.Current = new SpriteRegistry();
         GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);

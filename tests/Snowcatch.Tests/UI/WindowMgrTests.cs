@@ -63,8 +63,10 @@ public class WindowMgrTests
         Assert.Equal(new[] { "GroupB" }, mgr.openList);
         Assert.False(a.hasOpen);
         Assert.True(a.Node.ActiveSelf, "A still plays its closing animation");
-        Assert.Contains("PreClose", a.Calls);
-        Assert.True(a.Calls.IndexOf("PreClose") >= 0 && b.Calls.Count == 3);
+        var journal = ProbeWindow.Journal;
+        Assert.Contains("GroupA:PreClose", journal);
+        Assert.True(journal.IndexOf("GroupA:PreClose") < journal.IndexOf("GroupB:PreOpen"), string.Join(", ", journal));
+        Assert.Equal(new[] { "PreOpen", "InitMsg", "Open" }, b.Calls);
         game.Host.RunFrames(30);
         Assert.False(a.Node.ActiveSelf);
         Assert.Equal("Close", a.Calls[^1]);
