@@ -41,14 +41,34 @@ internal sealed class UIPass : IRenderPass
                     continue;
                 }
                 SetClip(g.Clip, factor);
+                var turned = g.ScreenRotation != 0f;
+                Rectangle rect;
+                if (turned)
+                {
+                    // Draw about the graphic's centre in a turned frame; the batch applies the matrix to each vertex.
+                    var w = g.ScreenSize.X * factor;
+                    var h = g.ScreenSize.Y * factor;
+                    Rlgl.PushMatrix();
+                    Rlgl.Translatef(g.ScreenCenter.X * factor, g.ScreenCenter.Y * factor, 0f);
+                    Rlgl.Rotatef(-g.ScreenRotation, 0f, 0f, 1f);
+                    rect = new Rectangle(-w / 2f, -h / 2f, w, h);
+                }
+                else
+                {
+                    rect = ToPixels(g.ScreenRect, factor);
+                }
                 switch (g)
                 {
                     case UIImage image:
-                        DrawImage(image, color, factor);
+                        DrawImage(image, color, factor, rect);
                         break;
                     case UIText text:
-                        DrawText(text, color, factor);
+                        DrawText(text, color, factor, rect);
                         break;
+                }
+                if (turned)
+                {
+                    Rlgl.PopMatrix();
                 }
                 RenderStats.UIDrawCalls++;
             }
@@ -89,9 +109,8 @@ internal sealed class UIPass : IRenderPass
 
     private static Rectangle ToPixels(UIRect r, float factor) => new(r.X * factor, r.Y * factor, r.Width * factor, r.Height * factor);
 
-    private static void DrawImage(UIImage image, RgbaColor color, float factor)
+    private static void DrawImage(UIImage image, RgbaColor color, float factor, Rectangle rect)
     {
-        var rect = ToPixels(image.ScreenRect, factor);
         var c = color.ToRaylib();
         if (image.Sprite != null)
         {
@@ -243,13 +262,12 @@ internal sealed class UIPass : IRenderPass
         public readonly List<float> Widths = new();
     }
 
-    private static void DrawText(UIText text, RgbaColor color, float factor)
+    private static void DrawText(UIText text, RgbaColor color, float factor, Rectangle rect)
     {
         if (string.IsNullOrEmpty(text.Text))
         {
             return;
         }
-        var rect = ToPixels(text.ScreenRect, factor);
         var size = text.FontSize * factor * text.LayoutScale;
         if (size < 1f)
         {

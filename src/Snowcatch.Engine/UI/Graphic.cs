@@ -19,8 +19,40 @@ public abstract class Graphic : Component
     /// <summary>Drawing order within the layer this frame; -1 when not drawn.</summary>
     public int Depth { get; internal set; } = -1;
 
-    /// <summary>Screen rectangle in UI units, as last laid out.</summary>
+    /// <summary>Screen rectangle in UI units, as last laid out (for a turned graphic, the box around it).</summary>
     public UIRect ScreenRect { get; internal set; }
+
+    /// <summary>Turn on screen in degrees, counter-clockwise, from this node's and its parents' rotations about z.</summary>
+    public float ScreenRotation { get; internal set; }
+
+    /// <summary>The centre of the graphic on screen, in UI units.</summary>
+    public Vector2 ScreenCenter { get; internal set; }
+
+    /// <summary>The graphic's size on screen in UI units, before its turn.</summary>
+    public Vector2 ScreenSize { get; internal set; }
+
+    /// <summary>The point <paramref name="uiPoint"/> moved into the graphic's own unturned frame (centre at <see cref="ScreenCenter"/>).</summary>
+    public Vector2 Unturn(Vector2 uiPoint)
+    {
+        if (ScreenRotation == 0f)
+        {
+            return uiPoint;
+        }
+        var a = ScreenRotation * MathF.PI / 180f;
+        var d = uiPoint - ScreenCenter;
+        // Screen y points down, so a counter-clockwise turn by a is undone by this rotation.
+        var c = MathF.Cos(a);
+        var s = MathF.Sin(a);
+        return ScreenCenter + new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+    }
+
+    /// <summary>Whether <paramref name="uiPoint"/> lies on the graphic's (possibly turned) rectangle.</summary>
+    public bool ContainsScreenPoint(Vector2 uiPoint)
+    {
+        var p = Unturn(uiPoint);
+        var half = ScreenSize / 2f;
+        return MathF.Abs(p.X - ScreenCenter.X) <= half.X && MathF.Abs(p.Y - ScreenCenter.Y) <= half.Y;
+    }
 
     /// <summary>The clip rectangle from enclosing masks, in UI units.</summary>
     public UIRect Clip { get; internal set; }

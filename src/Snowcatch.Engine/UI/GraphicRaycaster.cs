@@ -39,7 +39,7 @@ public class GraphicRaycaster : Component
         {
             return false;
         }
-        if (!g.ScreenRect.Contains(uiPoint) || !g.Clip.Contains(uiPoint))
+        if (!g.ScreenRect.Contains(uiPoint) || !g.Clip.Contains(uiPoint) || !g.ContainsScreenPoint(uiPoint))
         {
             return false;
         }

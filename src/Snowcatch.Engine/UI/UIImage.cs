@@ -38,13 +38,14 @@ public sealed class UIImage : Graphic
         {
             return true;
         }
-        var r = ScreenRect;
-        if (r.Width <= 0f || r.Height <= 0f)
+        var size = ScreenSize;
+        if (size.X <= 0f || size.Y <= 0f)
         {
             return false;
         }
-        var dx = (uiPoint.X - r.Center.X) / (r.Width / 2f);
-        var dy = (uiPoint.Y - r.Center.Y) / (r.Height / 2f);
+        var p = Unturn(uiPoint);
+        var dx = (p.X - ScreenCenter.X) / (size.X / 2f);
+        var dy = (p.Y - ScreenCenter.Y) / (size.Y / 2f);
         return dx * dx + dy * dy <= 1f;
     }
 }

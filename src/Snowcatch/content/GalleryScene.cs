@@ -178,7 +178,33 @@ public sealed class GalleryScene : Behaviour
         stats.Node.GetComponent<RectTransform>()!.Stretch(14f);
 
         BuildLeftPanel(ui);
+        BuildWheel(ui, sprites);
         BuildSpriteSheet(ui, sprites);
+    }
+
+    /// <summary>A turning wheel of eight slots, each slot turned about the wheel's centre (turned user interface).</summary>
+    private static void BuildWheel(Node ui, SpriteRegistry sprites)
+    {
+        var wheel = UiFactory.Image(ui, "Wheel", Palette.Panel);
+        wheel.Ellipse = true;
+        wheel.OutlineWidth = 5f;
+        wheel.OutlineColor = Palette.Gold;
+        wheel.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(140, 140), new Vector2(-86, 134), UiFactory.Center);
+        for (var i = 0; i < 8; i++)
+        {
+            var slot = UiFactory.Rect(wheel.Node, "Slot" + i).Stretch();
+            slot.Node.LocalEulerAngles = new Vector3(0, 0, i * -45f);
+            var spoke = UiFactory.Image(slot.Node, "Spoke", Palette.Ice.WithAlpha(120));
+            spoke.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(3, 75), Vector2.Zero, UiFactory.Bottom);
+            spoke.Node.LocalEulerAngles = new Vector3(0, 0, -22.5f);
+            var icon = UiFactory.Image(slot.Node, "Icon", Engine.Rendering.RgbaColor.White);
+            icon.Sprite = sprites.Get(IconPainters.Atlas, i % 2 == 0 ? "coin_34" : "diamond_11");
+            icon.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(30, 30), new Vector2(0, 12));
+        }
+        var hub = UiFactory.Image(wheel.Node, "Hub", Palette.Gold);
+        hub.Ellipse = true;
+        hub.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(26, 26), Vector2.Zero);
+        wheel.Node.DOLocalRotate(new Vector3(0, 0, -360f), 6f, RotateMode.FastBeyond360).SetEase(Ease.Linear).SetLoops(-1);
     }
 
     private void BuildLeftPanel(Node ui)

@@ -83,4 +83,27 @@ public class HitTestingTests
         Assert.Same(round, UISystem.HitTest(new Vector2(50, 50)));
         Assert.Null(UISystem.HitTest(new Vector2(5, 5)));
     }
+
+    [Fact]
+    public void TurnedGraphicsAreHitOnTheirTurnedShapeAndTurnTheirChildren()
+    {
+        using var scene = new UiTestScene();
+        var layer = scene.Layer("L", 0);
+        // A 200x20 bar centred on (300, 300), turned a quarter: it stands upright.
+        var bar = UiTestScene.Box(layer.Node, "Bar", 200, 290, 200, 20);
+        bar.Node.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+        bar.Node.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(300, 300);
+        bar.Node.LocalEulerAngles = new Vector3(0, 0, 90);
+        // A child at the bar's right end ends up at its top (counter-clockwise turn, y down).
+        var tip = new Node("Tip", bar.Node);
+        tip.AddComponent<RectTransform>().Place(new Vector2(1f, 0.5f), new Vector2(10, 10), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var tipImage = tip.AddComponent<UIImage>();
+        UISystem.LayoutAll();
+
+        Assert.Same(bar, UISystem.HitTest(new Vector2(300, 250)));
+        Assert.Null(UISystem.HitTest(new Vector2(380, 300)));
+        Assert.Equal(90f, bar.ScreenRotation, 3);
+        Assert.True(Vector2.Distance(new Vector2(300, 200), tipImage.ScreenCenter) < 0.01f, "tip at " + tipImage.ScreenCenter);
+        Assert.Same(tipImage, UISystem.HitTest(new Vector2(300, 202)));
+    }
 }

@@ -60,6 +60,13 @@ public sealed class GalleryScreenshotTests : IDisposable
         var button = FindNode("Button").GetComponent<UIImage>()!;
         var b = image[Pixel(new Vector2(button.ScreenRect.X + 8, button.ScreenRect.Center.Y) * UIScale.Factor)];
         Assert.True(b.R > 200 && b.G > 100 && b.B < 90, "the button is orange, got " + b);
+        foreach (var slot in Enumerable.Range(0, 8))
+        {
+            var icon = FindNode("Slot" + slot).Find("Icon")!.GetComponent<UIImage>()!;
+            var at = Pixel(icon.ScreenCenter * UIScale.Factor);
+            var wheel = image[Pixel(FindNode("Wheel").GetComponent<UIImage>()!.ScreenCenter * UIScale.Factor + new Vector2(0, 18))];
+            Assert.True(image.MaxDifference(at.X, at.Y, 4, wheel) > 90, "wheel slot " + slot + " is not drawn at its turned place " + at);
+        }
         var title = FindNode("Title").GetComponent<UIText>()!;
         var titleAt = Pixel(new Vector2(title.ScreenRect.X + 60, title.ScreenRect.Center.Y) * UIScale.Factor);
         Assert.True(image.MaxDifference(titleAt.X, titleAt.Y, 6, image[titleAt.X, 2]) > 200, "the title's letters are drawn");
