@@ -33,6 +33,7 @@ public sealed class Animator : Behaviour
         public float PendingNormalizedTime;
     }
 
+    /// <summary>The controller played; its layers are read when it is set (set it again after adding a layer), each starting in its default state.</summary>
     public AnimatorController? Controller
     {
         get => controller;

@@ -105,6 +105,20 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void UpperLayersAddTheirPoseByTheirWeight()
+    {
+        var (animator, arm, _) = Figure();
+        var upper = animator.Controller!.AddLayer("Upper", 0.5f);
+        upper.AddState("Lift", new AnimClip("lift", 1f, loop: true).Rotate("Arm", _ => new Vector3(40, 0, 0)));
+        animator.Controller = animator.Controller;
+        animator.Play("Wave");
+        animator.Advance(0f);
+        Assert.Equal("Lift", animator.GetCurrentStateName(1));
+        Assert.Equal(90f, arm.LocalEulerAngles.Z, 1);
+        Assert.Equal(20f, arm.LocalEulerAngles.X, 1);
+    }
+
+    [Fact]
     public void ClipPlayerPlaysRewindsAndStops()
     {
         var root = new Node("Door");

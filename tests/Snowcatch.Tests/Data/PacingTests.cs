@@ -28,7 +28,7 @@ public sealed class PacingTests : IDisposable
     }
 
     [Fact]
-    public void FirstNewFloorInMinutesAndFirstFactoryWithinAnHourAndAHalfUnaided()
+    public void FirstNewFloorInMinutesAndFirstFactoryWithinAHundredMinutesUnaided()
     {
         var floors = RefFloor.cacheMap.Values.Where(f => f.Factory == 1).ToArray();
         var level = new int[10];

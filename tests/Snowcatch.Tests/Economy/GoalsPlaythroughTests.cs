@@ -1,9 +1,8 @@
 using System.Globalization;
-using Snowcatch.Core;
-using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Snowcatch.Tests.Economy;
@@ -22,38 +21,26 @@ public sealed class GoalsPlaythroughTests
 
     public GoalsPlaythroughTests(ITestOutputHelper output) => this.output = output;
 
-    private sealed class Counts
-    {
-        public int FixedMissions;
-        public int RandomMissions;
-        public int Achievements;
-        public int CashGifts;
-        public int GoldItems;
-        public int Guides;
-        public int FloorsBuilt;
-        public int Upgrades;
-        public int WaitsSkipped;
-        public int Research;
-    }
-
     [Fact]
     public void An_hour_of_greedy_play_reaches_missions_achievements_gifts_and_guides()
     {
         using var game = new TestGame();
         game.RunUntilMain();
-        var counts = new Counts();
-        var pending = new Queue<TipInfo>();
-        BroadcastCallBack onShowTip = objs => pending.Enqueue((TipInfo)objs[0]);
-        Send.RegisterMsg(SendType.ShowTip, onShowTip);
+        using var player = new GreedyPlayer(new GreedyPlayer.Options
+        {
+            BuyResearch = true,
+            SkipWaitsWithDiamonds = true,
+            CollectGoals = true,
+        });
 
         for (var second = 0; second < 3600; second++)
         {
             game.Host.RunFrames((int)(1f / FrameSeconds), FrameSeconds);
             game.Clock.Advance(1.0);
-            PlayOneSecond(counts, pending);
+            player.Act();
         }
-        Send.UnregisterMsg(SendType.ShowTip, onShowTip);
 
+        var counts = player.Counts;
         Report(counts, game);
         Assert.True(counts.FixedMissions >= 1, "a fixed mission was collected");
         Assert.True(counts.Achievements >= 1, "an achievement was collected");
@@ -70,133 +57,7 @@ public sealed class GoalsPlaythroughTests
         || message.Contains("tip", StringComparison.OrdinalIgnoreCase)
         || message.Contains("bad text format", StringComparison.Ordinal);
 
-    private static void PlayOneSecond(Counts counts, Queue<TipInfo> pending)
-    {
-        var factories = FactoryMgr.Instance;
-        var factory = factories.GetCurrentFactory()!;
-        factory.CollectCoin();
-
-        foreach (var slot in MissionMgr.Instance.CurMissionList)
-        {
-            if (slot.CanComplete())
-            {
-                if (slot.missionData != null)
-                {
-                    counts.FixedMissions++;
-                }
-                else
-                {
-                    counts.RandomMissions++;
-                }
-                slot.CompleteMission();
-            }
-        }
-        foreach (var data in AchievementMgr.Instance.GetDataList())
-        {
-            if (data.CanComplete())
-            {
-                data.Complete();
-                counts.Achievements++;
-            }
-        }
-        while (pending.Count > 0)
-        {
-            OpenTip(pending.Dequeue(), counts);
-        }
-
-        Buy(factory, counts);
-        BuyResearch(counts);
-        if (factory.IsCompleted())
-        {
-            var next = factories.GetNextFactory(true);
-            if (next != null && next.FactoryID != 0)
-            {
-                factories.CurFactoryID = next.FactoryID;
-            }
-        }
-    }
-
-    /// <summary>What pressing the tip button and the window's plain button does.</summary>
-    private static void OpenTip(TipInfo tip, Counts counts)
-    {
-        switch (tip)
-        {
-            case TipGiftInfo gift:
-                if (gift.GiftType == TipGiftType.GoldProduct)
-                {
-                    counts.GoldItems++;
-                }
-                else
-                {
-                    counts.CashGifts++;
-                }
-                CurrencyMgr.Instance.AddCoin(gift.GetRewardCount());
-                gift.Recycle();
-                break;
-            case TipGuideInfo guide:
-                counts.Guides++;
-                guide.Click();
-                guide.Recycle();
-                break;
-        }
-    }
-
-    /// <summary>Spends greedily: the next floor to build, finished digs, waits to skip, then the cheapest level.</summary>
-    private static void Buy(FactoryInfo factory, Counts counts)
-    {
-        for (var guard = 0; guard < 1000; guard++)
-        {
-            var next = factory.GetLastFloor(false);
-            if (next != null)
-            {
-                if (next.State == FloorState.WaitCutDown && next.CanSkipUnlockTime() && next.TrySkipUnlockTime(UnLockType.Diamond))
-                {
-                    counts.WaitsSkipped++;
-                    continue;
-                }
-                if (next.State is FloorState.Lock or FloorState.CompleteCutDown && next.CanUnlock())
-                {
-                    if (next.TryUnlock(false, false))
-                    {
-                        counts.FloorsBuilt++;
-                    }
-                    continue;
-                }
-            }
-            FloorInfo? cheapest = null;
-            foreach (var floor in factory.FloorDic.Values)
-            {
-                if (floor.State == FloorState.Unlock && floor.CanUpgrade()
-                    && (cheapest == null || floor.GetUpgradeCost() < cheapest.GetUpgradeCost()))
-                {
-                    cheapest = floor;
-                }
-            }
-            if (cheapest == null || !cheapest.TryUpgrade())
-            {
-                return;
-            }
-            counts.Upgrades++;
-        }
-    }
-
-    /// <summary>Every research level the player can pay for, cheapest list first.</summary>
-    private static void BuyResearch(Counts counts)
-    {
-        foreach (var type in new[] { UpgradeType.Common, UpgradeType.Epic })
-        {
-            foreach (var info in UpgradeMgr.Instance.GetTypeList(type))
-            {
-                if (info.CanUpgrade())
-                {
-                    info.Upgrade();
-                    counts.Research++;
-                }
-            }
-        }
-    }
-
-    private void Report(Counts counts, TestGame game)
+    private void Report(GreedyPlayer.Tally counts, TestGame game)
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv,

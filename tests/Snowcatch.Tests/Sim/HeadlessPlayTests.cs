@@ -1,6 +1,7 @@
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Support;
 using Xunit.Abstractions;
 
 namespace Snowcatch.Tests.Sim;
@@ -15,11 +16,13 @@ public sealed class HeadlessPlayTests(ITestOutputHelper output)
     {
         using var game = new TestGame();
         game.RunUntilMain();
-        var mgr = FactoryMgr.Instance;
-        var factory = mgr.GetCurrentFactory()!;
+        var factory = FactoryMgr.Instance.GetCurrentFactory()!;
         var floors = factory.FloorDic.Values.ToList();
         var first = floors[0];
         var second = floors[1];
+        // Floors and their levels only, bought whenever affordable, so that every coin of the
+        // balance is either collected or spent on a quoted price.
+        using var player = new GreedyPlayer(new GreedyPlayer.Options { MoveOn = false });
 
         // Every catch of the factory on screen, as its coin store adds it.
         var caught = 0.0;
@@ -30,11 +33,8 @@ public sealed class HeadlessPlayTests(ITestOutputHelper output)
             catches++;
         };
         Send.RegisterMsg(SendType.FloorEarnCoin, onEarn);
-        var spent = 0.0;
-        var collected = 0.0;
-        var upgrades = 0;
-        long? secondWaitStarted = null;
         var secondBuiltAt = -1;
+        var secondWaited = false;
 
         const int frames = (int)(3600 / Dt);
         for (var frame = 0; frame < frames; frame++)
@@ -45,50 +45,25 @@ public sealed class HeadlessPlayTests(ITestOutputHelper output)
             {
                 continue;
             }
-
-            // Once a second: collect, pay for the next floor when possible, then upgrade the cheapest
-            // floor while money lasts.
-            collected += factory.Coin;
             caught -= factory.Coin;
-            factory.CollectCoin();
-            if (first.State == FloorState.Lock && first.CanUnlock())
+            player.Act();
+            secondWaited |= second.State == FloorState.WaitCutDown;
+            if (secondBuiltAt < 0 && second.Level > 0)
             {
-                spent += first.GetUnlockCost();
-                first.TryUnlock(false, false);
-            }
-            if (first.Level > 0 && second.State is FloorState.Lock or FloorState.CompleteCutDown)
-            {
-                if (second.CanUnlock())
-                {
-                    spent += second.GetUnlockCost();
-                    second.TryUnlock(false, false);
-                    secondWaitStarted ??= second.UnlockTime;
-                    if (second.Level > 0)
-                    {
-                        secondBuiltAt = frame;
-                    }
-                }
-            }
-            while (floors.Where(f => f.State == FloorState.Unlock && f.CanUpgrade()).MinBy(f => f.GetUpgradeCost()) is { } cheapest)
-            {
-                spent += cheapest.GetUpgradeCost();
-                Assert.True(cheapest.TryUpgrade());
-                upgrades++;
+                secondBuiltAt = frame;
             }
         }
         Send.UnregisterMsg(SendType.FloorEarnCoin, onEarn);
-        output.WriteLine($"{catches} catches, {upgrades} upgrades, floor 1 at level {first.Level}, floor 2 built after "
-            + $"{secondBuiltAt * Dt:0} s at level {second.Level}, collected {collected}, spent {spent}, gold {CurrencyMgr.Instance.Gold}");
+        var counts = player.Counts;
+        output.WriteLine($"{catches} catches, {counts.Upgrades} upgrades, floor 1 at level {first.Level}, floor 2 built after "
+            + $"{secondBuiltAt * Dt:0} s at level {second.Level}, collected {counts.Collected}, spent {counts.Spent}, gold {CurrencyMgr.Instance.Gold}");
 
         Assert.True(first.Level > 1, "floor 1 was built and upgraded");
         Assert.True(secondBuiltAt > 0, "floor 2 was built within the hour");
-        if (second.TotalUnlockTime > 0)
-        {
-            Assert.NotNull(secondWaitStarted);
-        }
-        Assert.True(catches > 100 && upgrades > 10, $"{catches} catches, {upgrades} upgrades");
+        Assert.Equal(second.TotalUnlockTime > 0, secondWaited);
+        Assert.True(catches > 100 && counts.Upgrades > 10, $"{catches} catches, {counts.Upgrades} upgrades");
         Assert.Equal(factory.Coin, caught); // every catch reached the store, every collection took it all
-        Assert.Equal(collected - spent, CurrencyMgr.Instance.Gold);
+        Assert.Equal(counts.Collected - counts.Spent, CurrencyMgr.Instance.Gold);
     }
 
     [Fact]
