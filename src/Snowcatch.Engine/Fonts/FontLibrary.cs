@@ -92,6 +92,19 @@ internal static class FontLibrary
         return font;
     }
 
+    /// <summary>Unloads every font; called before the window (and its GL context) goes away.</summary>
+    public static void UnloadAll()
+    {
+        foreach (var font in loaded.Values)
+        {
+            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            {
+                Raylib.UnloadFont(font);
+            }
+        }
+        loaded.Clear();
+    }
+
     /// <summary>Letter spacing in pixels for a size.</summary>
     public static float Spacing(float pixelSize) => HasTrueType ? 0f : pixelSize / 10f;
 

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Snowcatch.Engine.Fonts;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Rendering;
@@ -125,6 +126,9 @@ public sealed class WindowHost : GameHost
 
     public override void Dispose()
     {
+        // Fonts and textures belong to this window's GL context; a later window loads its own.
+        FontLibrary.UnloadAll();
+        SpriteBaker.UnloadAll();
         Raylib.CloseWindow();
         base.Dispose();
     }

@@ -60,6 +60,20 @@ internal static class SpriteBaker
         Textures[texture.Id] = texture;
     }
 
+    /// <summary>Unloads every baked texture and marks the sprites for baking again (a new window has a new GL context).</summary>
+    public static void UnloadAll()
+    {
+        foreach (var texture in Textures.Values)
+        {
+            Raylib.UnloadTexture(texture);
+        }
+        Textures.Clear();
+        foreach (var s in SpriteRegistry.Current.Painted)
+        {
+            s.TextureId = 0;
+        }
+    }
+
     /// <summary>Baked textures by id.</summary>
     public static readonly Dictionary<uint, Texture2D> Textures = new();
 
