@@ -107,7 +107,7 @@ public sealed class Animator : Behaviour
 
     public override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
-    /// <summary>Advances every layer by <paramref name="dt"/> seconds (times <see cref="Speed"/>) and poses the figure.</summary>
+    /// <summary>Advances every layer by <paramref name="dt"/> seconds (times <see cref="Speed"/>) and poses the figure. Per frame: no allocation.</summary>
     public void Advance(float dt)
     {
         if (controller == null)

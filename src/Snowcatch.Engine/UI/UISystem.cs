@@ -105,7 +105,7 @@ public static class UISystem
     /// <summary>Whether the screen point (pixels) is over any user-interface graphic, as laid out last.</summary>
     public static bool IsPointOverUI(Vector2 screenPoint) => HitTest(UIScale.ScreenToUI(screenPoint)) != null;
 
-    /// <summary>Lays out and delivers this frame's pointer events; the host calls it once per frame after reading input.</summary>
+    /// <summary>Lays out and delivers this frame's pointer events; the host calls it once per frame after reading input. Per frame: no allocation.</summary>
     public static void ProcessFrame()
     {
         LayoutAll();
