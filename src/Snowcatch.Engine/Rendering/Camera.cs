@@ -97,6 +97,9 @@ public sealed class Camera : Behaviour
         return new Ray(near, far - near);
     }
 
+    /// <summary>The point on the near plane under a screen pixel.</summary>
+    public Vector3 ScreenToNearPlane(Vector2 screen) => ScreenPointToRay(screen).Origin;
+
     /// <summary>The point on the near plane under a viewport point (0..1, y down).</summary>
     public Vector3 ViewportToNearPlane(Vector2 viewport) =>
         ScreenPointToRay(new Vector2(viewport.X * Screen.Width, viewport.Y * Screen.Height)).Origin;

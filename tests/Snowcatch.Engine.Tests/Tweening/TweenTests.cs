@@ -146,4 +146,30 @@ public class TweenTests : IDisposable
         host.RunFrames(40);
         Assert.False(goneDone);
     }
+
+    [Theory]
+    [InlineData(0f, 10f, 0.3f)]
+    [InlineData(5f, -5f, 1f)]
+    public void SmoothDampSettlesOnTheTargetWithoutOvershoot(float from, float to, float smoothTime)
+    {
+        var value = from;
+        var velocity = 0f;
+        var passed = false;
+        for (var i = 0; i < 600; i++)
+        {
+            value = SmoothDamp.Step(value, to, ref velocity, smoothTime, 1f / 60f);
+            passed |= to > from ? value > to + 1e-4f : value < to - 1e-4f;
+        }
+        Assert.False(passed, "smooth damp overshot");
+        Assert.Equal(to, value, 3);
+
+        // Most of the way within a few smooth times.
+        value = from;
+        velocity = 0f;
+        for (var i = 0; i < (int)(smoothTime * 4 * 60); i++)
+        {
+            value = SmoothDamp.Step(value, to, ref velocity, smoothTime, 1f / 60f);
+        }
+        Assert.True(MathF.Abs(to - value) < 0.1f * MathF.Abs(to - from), "after four smooth times: " + value);
+    }
 }
