@@ -307,10 +307,11 @@ internal sealed unsafe class ScenePass : IRenderPass
             var pos = new Vector2(screen.X - size.X / 2f, screen.Y - size.Y / 2f) + t.ScreenOffset * k;
             var o = MathF.Max(1f, px / 14f);
             var oc = t.OutlineColor.WithAlpha((byte)(t.OutlineColor.A * t.Color.A / 255)).ToRaylib();
-            for (var i = 0; i < 8; i++)
+            // Four diagonal copies read as an outline at these widths at half the cost of eight.
+            for (var i = 0; i < 4; i++)
             {
-                var a = i * MathF.PI / 4f;
-                Raylib.DrawTextEx(font, t.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o, px, spacing, oc);
+                var a = i * MathF.PI / 2f + MathF.PI / 4f;
+                Raylib.DrawTextEx(font, t.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o * 1.2f, px, spacing, oc);
             }
             Raylib.DrawTextEx(font, t.Text, pos, px, spacing, t.Color.ToRaylib());
         }

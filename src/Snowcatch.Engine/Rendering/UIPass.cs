@@ -312,10 +312,11 @@ internal sealed class UIPass : IRenderPass
             }
             if (outline > 0f)
             {
-                for (var k = 0; k < 8; k++)
+                // Four diagonal copies read as an outline at these widths at half the cost of eight.
+                for (var k = 0; k < 4; k++)
                 {
-                    var a = k * MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline, finalSize, spacing, outlineColor);
+                    var a = k * MathF.PI / 2f + MathF.PI / 4f;
+                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline * 1.2f, finalSize, spacing, outlineColor);
                 }
             }
             Raylib.DrawTextEx(font, line, pos, finalSize, spacing, c);
