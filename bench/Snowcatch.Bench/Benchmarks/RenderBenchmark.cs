@@ -48,6 +48,7 @@ public sealed class RenderBenchmark : IBenchmark
                 camera.SetActive(false);
                 Time(report, host, "  gallery, interface only" + label);
                 camera.SetActive(true);
+                Time(report, host, "gallery frame again, all shown" + label);
             }
             host.Scene.Clear();
             UIRootTwoD.Ensure();
