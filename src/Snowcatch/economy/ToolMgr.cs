@@ -31,26 +31,9 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             // Dividing infinity never brings it below the threshold.
             return "Infinity";
         }
-        var n = 0;
-        while (num >= threshold)
-        {
-            num /= 1000;
-            n++;
-        }
+        var n = DivideBelow(ref num, threshold);
         var withDecimal = num < 100 || (int)((num - Math.Truncate(num)) * 10) > 0;
-        var pattern = withDecimal ? "#0.0" : "#0";
-        Span<char> buffer = stackalloc char[64];
-        if (!num.TryFormat(buffer, out var written, pattern, Inv))
-        {
-            // Only a threshold of 10^61 or more leaves a mantissa this long.
-            return num.ToString(pattern, Inv) + GetUnit(n);
-        }
-        if (withDecimal)
-        {
-            written = TrimZeros(buffer, written);
-        }
-        var unit = GetUnit(n);
-        return string.Concat(buffer[..written], unit);
+        return WithUnit(num, withDecimal ? "#0.0" : "#0", withDecimal, n);
     }
 
     /// <summary>As <see cref="ACNum"/> but the mantissa rounded to a whole number, half away from zero.</summary>
@@ -61,22 +44,40 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         {
             return "Infinity";
         }
+        var n = DivideBelow(ref num, threshold);
+        return WithUnit(num, "0", false, n);
+    }
+
+    /// <summary>Divides <paramref name="num"/> by 1000 until it is below <paramref name="threshold"/>; returns how often.</summary>
+    private static int DivideBelow(ref double num, double threshold)
+    {
         var n = 0;
         while (num >= threshold)
         {
             num /= 1000;
             n++;
         }
+        return n;
+    }
+
+    /// <summary>The mantissa in <paramref name="pattern"/> (trailing decimal zeros dropped when asked) and the suffix of <paramref name="n"/> divisions.</summary>
+    private string WithUnit(double mantissa, string pattern, bool trimZeros, int n)
+    {
         Span<char> buffer = stackalloc char[64];
-        if (!num.TryFormat(buffer, out var written, "0", Inv))
+        if (!mantissa.TryFormat(buffer, out var written, pattern, Inv))
         {
-            return num.ToString("0", Inv) + GetUnit(n);
+            // Only a threshold of 10^61 or more leaves a mantissa this long.
+            return mantissa.ToString(pattern, Inv) + GetUnit(n);
+        }
+        if (trimZeros)
+        {
+            written = TrimZeros(buffer, written);
         }
         return string.Concat(buffer[..written], GetUnit(n));
     }
 
     /// <summary>
-    /// The suffix for <paramref name="Units"/> divisions by 1000: the Part of unit row Units − 1;
+    /// The suffix for <paramref name="Units"/> divisions by 1000: the "Part" column of unit row Units − 1;
     /// empty below 1 or when the table has no more than <paramref name="Units"/> rows.
     /// </summary>
     public string GetUnit(int Units)
