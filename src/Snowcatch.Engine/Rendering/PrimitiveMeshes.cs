@@ -5,7 +5,7 @@ namespace Snowcatch.Engine.Rendering;
 /// <summary>The low-poly unit meshes of <see cref="PrimitiveShape"/>, built once and shared.</summary>
 public static class PrimitiveMeshes
 {
-    private const int Segments = 16;
+    private const int Segments = 12;
     private static readonly Dictionary<PrimitiveShape, MeshData> cache = new();
     private static MeshData? disc;
 
@@ -18,12 +18,12 @@ public static class PrimitiveMeshes
         mesh = shape switch
         {
             PrimitiveShape.Box => Box(),
-            PrimitiveShape.Sphere => Sphere(0.5f, 14, 9),
+            PrimitiveShape.Sphere => Sphere(0.5f, 12, 8),
             PrimitiveShape.Cylinder => Cylinder(),
             PrimitiveShape.Capsule => Capsule(),
             PrimitiveShape.Cone => Cone(),
             PrimitiveShape.Plane => Plane(),
-            PrimitiveShape.Torus => Torus(0.4f, 0.1f, 20, 8),
+            PrimitiveShape.Torus => Torus(0.4f, 0.1f, 16, 6),
             _ => new MeshData(),
         };
         cache[shape] = mesh;
