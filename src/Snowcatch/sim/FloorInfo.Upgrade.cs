@@ -202,7 +202,10 @@ public sealed partial class FloorInfo
             }
             return true;
         }
-        UnlockTime = TimeMgr.Instance.GetTimeStamp(true) - (long)(TotalUnlockTime * minuteToSecond);
+        // Back-date the start by the whole wait, rounded up: a wait shortened by the CEOs' time
+        // skill is rarely a whole number of seconds, and rounding down would leave the wait a
+        // fraction of a second short, so the check below would not end it.
+        UnlockTime = TimeMgr.Instance.GetTimeStamp(true) - (long)MathF.Ceiling(TotalUnlockTime * minuteToSecond);
         CheckUnlockTimeProgress();
         Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
         return true;

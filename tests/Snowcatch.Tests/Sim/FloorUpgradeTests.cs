@@ -1,5 +1,6 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 
@@ -121,6 +122,30 @@ public sealed class FloorUpgradeTests
         Assert.Equal((state, level), (floor.State, floor.Level));
         Assert.Equal(how == UnLockType.Diamond ? 5.0 : 0.0, CurrencyMgr.Instance.Diamond);
         Assert.Equal(floorUnlockMessages, log.Count(SendType.FloorUnlock));
+    }
+
+    [Theory]
+    [InlineData(2, -0.06f)] // 1.88 minutes: 112.8 seconds, not a whole second
+    [InlineData(10, -0.06f)] // 9.4 minutes, a whole 564 seconds only in decimal
+    [InlineData(7, -0.18f)] // three CEO levels of the time skill
+    [InlineData(10, 0f)]
+    public void SkippingAWaitOfAnyLengthEndsItAtOnce(int minutes, float floorTimeSkill)
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables(unlockMinutes: minutes);
+        CEOMgr.Instance.additionDic[CEOSkillType.FloorTime] = floorTimeSkill;
+        SimTables.Boot();
+        var floor = SimTables.Floor(2);
+        CurrencyMgr.Instance.AddCoin(floor.GetUnlockCost());
+        floor.TryUnlock(false, false);
+        game.Clock.Advance(10);
+        using var log = new MessageLog(SendType.RefreshFloorView, SendType.CheckUnlockTimeChange);
+
+        Assert.True(floor.TrySkipUnlockTime(UnLockType.AD));
+
+        Assert.Equal(FloorState.CompleteCutDown, floor.State);
+        Assert.Equal(1f, floor.GetUnlockTimeProgress());
+        Assert.Equal((1, 0), (log.Count(SendType.RefreshFloorView), log.Count(SendType.CheckUnlockTimeChange)));
     }
 
     [Fact]
