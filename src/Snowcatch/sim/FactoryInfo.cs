@@ -279,7 +279,12 @@ public sealed class FactoryInfo
         return true;
     }
 
-    /// <summary>Floors below the top level whose unlock or, failing that, next level the player can afford.</summary>
+    /// <summary>
+    /// Floors below the top level the player can pay for now: a built floor's next level, an
+    /// unbuilt floor's unlock payment. A floor whose wait is running takes no payment, so it does
+    /// not count. The two costs are not mixed: a floor at level 0 "upgrades" for nothing, and a
+    /// built floor's unlock price says nothing about its next level.
+    /// </summary>
     public int GetCanUpgradeCount()
     {
         var count = 0;
@@ -289,7 +294,10 @@ public sealed class FactoryInfo
             {
                 continue;
             }
-            if (floor.CanUnlock() || floor.CanUpgrade())
+            var affordable = floor.Level > 0
+                ? floor.CanUpgrade()
+                : floor.State != FloorState.WaitCutDown && floor.CanUnlock();
+            if (affordable)
             {
                 count++;
             }

@@ -152,6 +152,26 @@ public sealed class FactoryInfoTests
         Assert.Equal((opened, completed), (factory.IsUnlock(), factory.IsCompleted()));
     }
 
+    [Theory]
+    [InlineData(0.0, 0)] // nothing affordable, although a level-0 floor's "upgrade" costs 0
+    [InlineData(1199.0, 0)]
+    [InlineData(1200.0, 1)] // floor 1's next level (10 × 4 × 1 × 3 × 10)
+    [InlineData(8000.0, 2)] // and floor 2's unlock (10^3 × 2 × 4)
+    [InlineData(140000.0, 2)] // floor 3's unlock is affordable but its wait is running
+    [InlineData(2e6, 3)] // and floor 4's unlock (10^5 × 2 × 10)
+    public void CanUpgradeCountCountsOnlyWhatThePlayerCanBuyNow(double gold, int expected)
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables(unlockMinutes: 10);
+        LocalSave.SetInt("FLOOR_LEVEL_1_1", 10);
+        LocalSave.SetString("FLOOR_UNLOCK_TIME_3_1", game.Clock.UnixSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+        CurrencyMgr.Instance.AddCoin(gold);
+
+        Assert.Equal(FloorState.WaitCutDown, factory.GetFloorInfoFromID(3)!.State);
+        Assert.Equal(expected, factory.GetCanUpgradeCount());
+    }
+
     [Fact]
     public void UnlockAllBuildsEveryFactoryOfEveryWorld()
     {
