@@ -114,6 +114,12 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         if (autoSaveTimer >= AUTO_SAVE_SECONDS)
         {
             autoSaveTimer = 0f;
+            // Each autosave of a running game also stands as the moment of leaving: after a crash or
+            // a kill the next start pays only the time since here, not the whole session played.
+            if (BattleMgr.Instance.state == BattleState.Game)
+            {
+                OfflineMgr.Instance.OnPause(true);
+            }
             SaveData();
         }
         TimeMgr.Instance.Update(); // 1, in every state, also while tables load

@@ -92,7 +92,9 @@ public sealed class CEOInfo
             {
                 v *= 100;
             }
-            var value = (v >= 0 ? "+" : "") + v.ToString(EnUs);
+            // Seven significant digits, the precision a single-precision value really holds: a skill of
+            // 0.3 shows "+30", not the float's round-trip text "+30.000002".
+            var value = (v >= 0 ? "+" : "") + v.ToString("G7", EnUs);
             if (i > 0)
             {
                 text.Append('\n');

@@ -103,7 +103,10 @@ public sealed class UpgradeInfo
     /// <summary>The bonus of <paramref name="_lv"/> levels, or of the current level when 0.</summary>
     public float GetProfit(int _lv = 0) => refUpgrade.Profit * (_lv != 0 ? _lv : Lv);
 
-    /// <summary>The bonus text: percent for the rate kinds, localized minutes for the two time kinds.</summary>
+    /// <summary>
+    /// The bonus text: percent for the rate kinds, localized minutes for the two time kinds. The
+    /// single-precision sums are shown to seven significant digits, so 0.1 reads "-10%", not "-10.000001%".
+    /// </summary>
     public string GetProfitStr(int _lv = 0)
     {
         var v = GetProfit(_lv);
@@ -117,11 +120,11 @@ public sealed class UpgradeInfo
                 return "+" + (v * 100).ToString("0", EnUs) + "%";
             case ProfitType.AutoCollectTime:
             case ProfitType.BoostTime:
-                return "+" + v.ToString(EnUs) + " " + RefLanguage.GetValue("min");
+                return "+" + v.ToString("G7", EnUs) + " " + RefLanguage.GetValue("min");
             case ProfitType.ResearchCost:
-                return "-" + (v * 100).ToString(EnUs) + "%";
+                return "-" + (v * 100).ToString("G7", EnUs) + "%";
             case ProfitType.FreeCash:
-                return "+" + (v * 100).ToString(EnUs) + "%";
+                return "+" + (v * 100).ToString("G7", EnUs) + "%";
             default:
                 return "";
         }

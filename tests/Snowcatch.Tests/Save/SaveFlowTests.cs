@@ -59,4 +59,27 @@ public sealed class SaveFlowTests : IDisposable
         game.Host.RunFrames(60, 0.5f);
         Assert.Equal(2, saves);
     }
+
+    [Fact]
+    public void AfterAKillTheAbsenceCountsFromTheLastAutosaveNotFromTheSessionStart()
+    {
+        var dir = game.DataDir;
+        var start = game.Clock.UnixSeconds;
+        game.RunUntilMain();
+        // 40 s of play with the calendar moving along: one autosave at 30 s, then the process dies.
+        for (var i = 0; i < 80; i++)
+        {
+            game.Clock.Advance(0.5);
+            game.Host.RunFrame(0.5f);
+        }
+
+        using var restarted = new TestGame(dataDir: dir);
+        restarted.Clock.Set(start + 140);
+        restarted.RunUntilMain();
+
+        // Away from the autosave at about 30 s to 140 s; never the whole 140 s, of which 40 were played.
+        var line = restarted.LogCapture.Lines.Single(l => l.Message.StartsWith("OffTime :", StringComparison.Ordinal)).Message;
+        var away = long.Parse(line["OffTime :".Length..], System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(away, 108, 111);
+    }
 }

@@ -207,6 +207,18 @@ public sealed class CEOMgrTests : IDisposable
     }
 
     [Fact]
+    public void SkillTextShowsWhatTheTableMeantNotTheFloatNoise()
+    {
+        EconTables.AddSkill(1, CEOSkillType.Profits, 0.1f, "Catch value {0}%");
+        EconTables.AddSkill(2, CEOSkillType.UpgradePrice1, -0.04f, "Upgrade cost {0}%");
+        EconTables.AddCEO(1, "1,2");
+        LocalSave.SetInt("CEOLv_1", 3);
+        var mgr = Boot();
+
+        Assert.Equal("Catch value +30%\nUpgrade cost -12%", mgr.infoList[0].GetSkillText());
+    }
+
+    [Fact]
     public void ASkillTextThatCannotBeFilledIsShownAsWrittenAndLogged()
     {
         EconTables.AddSkill(1, CEOSkillType.Profits, 0.05f, "Catch value {0}% and {1}");

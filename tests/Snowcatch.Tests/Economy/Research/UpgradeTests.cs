@@ -162,6 +162,9 @@ public sealed class UpgradeTests : IDisposable
     [InlineData(ProfitType.ProductPrice, 0.1f, 3, "+30%")]
     [InlineData(ProfitType.Revenue, 0.125f, 1, "+13%")]
     [InlineData(ProfitType.FreeCash, 0.025f, 1, "+2.5%")]
+    [InlineData(ProfitType.ResearchCost, 0.1f, 3, "-30%")]
+    [InlineData(ProfitType.FreeCash, 0.15f, 1, "+15%")]
+    [InlineData(ProfitType.BoostTime, 0.1f, 7, "+0.7 min")]
     public void ProfitTextsShowTheBonusOfTheLevels(ProfitType type, float profit, int lv, string expected)
     {
         EconTables.AddUpgrade(1, 100, UpgradeType.Common, type, profit: profit);
