@@ -97,7 +97,7 @@ public sealed class CEOInfo
             {
                 text.Append('\n');
             }
-            text.Append(Util.FormatText(skill.Desc, new object[] { value }));
+            text.Append(TextFormat.Format(skill.Desc, value));
         }
         return text.ToString();
     }

@@ -150,10 +150,10 @@ public sealed class UpgradeInfo
     public int CanFreeUpgradeCount() => IsUnLock() && !IsMax() && !CanUpgrade() ? 1 : 0;
 
     /// <summary>The row's title.</summary>
-    public string GetTitle() => Util.FormatText(refUpgrade.Name, null);
+    public string GetTitle() => TextFormat.Format(refUpgrade.Name);
 
     /// <summary>The description with the bonus of one level.</summary>
-    public string GetDescText() => Util.FormatText(refUpgrade.Desc, new object[] { GetProfitStr(1) });
+    public string GetDescText() => TextFormat.Format(refUpgrade.Desc, GetProfitStr(1));
 
     public string GetLvText() => Util.FormatText("LV {0}", new object[] { Lv });
 

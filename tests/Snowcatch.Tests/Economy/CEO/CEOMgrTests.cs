@@ -207,6 +207,19 @@ public sealed class CEOMgrTests : IDisposable
     }
 
     [Fact]
+    public void ASkillTextThatCannotBeFilledIsShownAsWrittenAndLogged()
+    {
+        EconTables.AddSkill(1, CEOSkillType.Profits, 0.05f, "Catch value {0}% and {1}");
+        EconTables.AddSkill(2, CEOSkillType.AwayTime, 5f, "Offline time {0} min");
+        EconTables.AddCEO(1, "1,2");
+        LocalSave.SetInt("CEOLv_1", 2);
+        var mgr = Boot();
+
+        Assert.Equal("Catch value {0}% and {1}\nOffline time +10 min", mgr.infoList[0].GetSkillText());
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, "bad text format"));
+    }
+
+    [Fact]
     public void UnhiredCEOsMakeTheHirePanelAndDirectHiresAvailable()
     {
         EconTables.AddCEO(1, "", cost: 10, buildingID: 2);

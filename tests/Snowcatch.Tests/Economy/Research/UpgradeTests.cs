@@ -2,6 +2,7 @@ using Snowcatch.Ads;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 using Snowcatch.Tests.Ads;
 using Snowcatch.Tests.Sim;
@@ -168,6 +169,23 @@ public sealed class UpgradeTests : IDisposable
 
         Assert.Equal(expected, Info(1).GetProfitStr(lv));
         Assert.Equal("", Info(1).GetBarText());
+    }
+
+    [Theory]
+    [InlineData("Swift Reels", "Reel speed {0}", "Reel speed +10%", false)]
+    [InlineData("Reels {0}", "Reel speed {0}", "Reel speed +10%", true)] // a title placeholder with no value
+    [InlineData("Swift Reels", "Reel speed {1}", "Reel speed {1}", true)] // a placeholder past the bonus
+    [InlineData("Reels {", "Reel speed }{0}", "Reel speed }{0}", true)] // stray braces
+    public void TableTextsThatCannotBeFilledAreShownAsWrittenAndLogged(string name, string desc, string text, bool logged)
+    {
+        var row = EconTables.AddUpgrade(1, 100, UpgradeType.Common, ProfitType.ConveyorSpeed, profit: 0.1f);
+        row.Name = name;
+        row.Desc = desc;
+        UpgradeMgr.Instance.Init();
+
+        Assert.Equal(name, Info(1).GetTitle());
+        Assert.Equal(text, Info(1).GetDescText());
+        Assert.Equal(logged, game.LogCapture.Contains(LogLevel.Error, "bad text format"));
     }
 
     [Fact]
