@@ -240,14 +240,17 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         }
     }
 
-    /// <summary>The speed boost runs on real frame time, whatever its own speed factor.</summary>
+    /// <summary>
+    /// The speed boost counts frame time, the same game clock the floors produce on, without its
+    /// own speed factor.
+    /// </summary>
     private void UpdateBoost()
     {
         if (!BoostOpen)
         {
             return;
         }
-        boostTime += Time.UnscaledDeltaTime;
+        boostTime += Time.DeltaTime;
         if (boostTime >= extraBoostTime + MAX_BOOST_TIME)
         {
             BoostOpen = false;
@@ -262,7 +265,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             return;
         }
-        collectTime += Time.UnscaledDeltaTime;
+        collectTime += Time.DeltaTime;
         if (collectTime - lastCollectTime >= offsetCollectTime)
         {
             lastCollectTime = collectTime;
