@@ -240,17 +240,14 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         }
     }
 
-    /// <summary>
-    /// The speed boost counts frame time, the same game clock the floors produce on, without its
-    /// own speed factor.
-    /// </summary>
+    /// <summary>The speed boost runs on real frame time, whatever its own speed factor.</summary>
     private void UpdateBoost()
     {
         if (!BoostOpen)
         {
             return;
         }
-        boostTime += Time.DeltaTime;
+        boostTime += Time.UnscaledDeltaTime;
         if (boostTime >= extraBoostTime + MAX_BOOST_TIME)
         {
             BoostOpen = false;
@@ -265,7 +262,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             return;
         }
-        collectTime += Time.DeltaTime;
+        collectTime += Time.UnscaledDeltaTime;
         if (collectTime - lastCollectTime >= offsetCollectTime)
         {
             lastCollectTime = collectTime;

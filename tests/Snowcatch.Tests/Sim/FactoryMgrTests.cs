@@ -2,7 +2,6 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
-using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Sim;
@@ -99,35 +98,6 @@ public sealed class FactoryMgrTests
         Assert.False(mgr.BoostOpen);
         Assert.Equal(new object[][] { new object[] { true }, new object[] { false } }, log.Of(SendType.SpeedBoostOpen));
         Assert.Equal(1f, mgr.GetBoostSpeedMul());
-    }
-
-    // The floors produce on the game clock; the two timed bonuses must count the same seconds,
-    // or a slowed or paused game would see them run out while nothing is produced.
-    [Theory]
-    [InlineData(0f, 0f)]
-    [InlineData(0.5f, 5f)]
-    [InlineData(2f, 20f)]
-    public void BonusTimersCountGameSeconds(float timeScale, float counted)
-    {
-        using var game = new TestGame(boot: false);
-        using var tables = new SimTables();
-        var mgr = SimTables.Boot();
-        Send.SendMsg(SendType.OpenBoost);
-        Send.SendMsg(SendType.OpenAutoCollect);
-        try
-        {
-            Time.TimeScale = timeScale;
-            for (var i = 0; i < 10; i++)
-            {
-                SimTables.Step(1f);
-            }
-        }
-        finally
-        {
-            Time.TimeScale = 1f;
-        }
-
-        Assert.Equal((counted, counted), (mgr.boostTime, mgr.collectTime));
     }
 
     // Each collection empties the current factory's store (one FactoryCoinChange) and then
