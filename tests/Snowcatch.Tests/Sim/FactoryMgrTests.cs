@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Sim;
@@ -98,6 +99,35 @@ public sealed class FactoryMgrTests
         Assert.False(mgr.BoostOpen);
         Assert.Equal(new object[][] { new object[] { true }, new object[] { false } }, log.Of(SendType.SpeedBoostOpen));
         Assert.Equal(1f, mgr.GetBoostSpeedMul());
+    }
+
+    // The speed boost and the auto-collect are bought for minutes of the player's real time, so
+    // they keep counting whatever the game's time scale does.
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public void BonusTimersCountRealSeconds(float timeScale)
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var mgr = SimTables.Boot();
+        Send.SendMsg(SendType.OpenBoost);
+        Send.SendMsg(SendType.OpenAutoCollect);
+        try
+        {
+            Time.TimeScale = timeScale;
+            for (var i = 0; i < 10; i++)
+            {
+                SimTables.Step(1f);
+            }
+        }
+        finally
+        {
+            Time.TimeScale = 1f;
+        }
+
+        Assert.Equal((10f, 10f), (mgr.boostTime, mgr.collectTime));
     }
 
     // Each collection empties the current factory's store (one FactoryCoinChange) and then
