@@ -1,6 +1,6 @@
 using Snowcatch.Data;
-using Snowcatch.Engine.Randomness;
 using Snowcatch.Engine.Timing;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Economy;
 
@@ -14,8 +14,9 @@ internal sealed class EconTables : IDisposable
 
     public EconTables()
     {
-        restore = Keep(RefCEO.cacheMap) + Keep(RefCEOSkill.cacheMap) + Keep(RefBoost.cacheMap)
-            + Keep(RefUpgrade.cacheMap) + Keep(RefWorld.cacheMap);
+        restore = TableRows.EmptyAndKeep(RefCEO.cacheMap) + TableRows.EmptyAndKeep(RefCEOSkill.cacheMap)
+            + TableRows.EmptyAndKeep(RefBoost.cacheMap) + TableRows.EmptyAndKeep(RefUpgrade.cacheMap)
+            + TableRows.EmptyAndKeep(RefWorld.cacheMap);
     }
 
     public static RefCEO AddCEO(int index, string skills, int probability = 10, int cost = 10, int buildingID = 0) =>
@@ -58,36 +59,4 @@ internal sealed class EconTables : IDisposable
     public static void Frame(float dt) => Time.BeginFrame(dt, Time.RealtimeSinceStartup + dt);
 
     public void Dispose() => restore();
-
-    private static Action Keep<T>(OrderedDictionary<int, T> map)
-    {
-        var saved = new List<KeyValuePair<int, T>>(map);
-        map.Clear();
-        return () =>
-        {
-            map.Clear();
-            foreach (var (key, row) in saved)
-            {
-                map[key] = row;
-            }
-        };
-    }
-}
-
-/// <summary>A random source whose integer draws are fixed by the test; the ranges asked for are kept.</summary>
-internal sealed class FixedRandom : IRandomSource
-{
-    public int Next;
-
-    public List<(int Min, int MaxExclusive)> Asked { get; } = new();
-
-    public int Range(int minInclusive, int maxExclusive)
-    {
-        Asked.Add((minInclusive, maxExclusive));
-        return Next;
-    }
-
-    public float Range(float min, float max) => min;
-
-    public double NextDouble() => 0;
 }

@@ -4,13 +4,16 @@ namespace Snowcatch.Tests.Economy;
 
 /// <summary>
 /// A random source that hands out queued values first (ints for whole-number draws, floats for
-/// fractional ones) and falls back to a seeded source when a queue runs dry.
+/// fractional ones) and falls back to a seeded source when a queue runs dry. The ranges of the
+/// whole-number draws asked for are kept in <see cref="Asked"/>.
 /// </summary>
 internal sealed class ScriptedRandom : IRandomSource
 {
     private readonly Queue<int> ints = new();
     private readonly Queue<float> floats = new();
     private readonly SeededRandom fallback = new(7);
+
+    public List<(int Min, int MaxExclusive)> Asked { get; } = new();
 
     public ScriptedRandom Ints(params int[] values)
     {
@@ -32,6 +35,7 @@ internal sealed class ScriptedRandom : IRandomSource
 
     public int Range(int minInclusive, int maxExclusive)
     {
+        Asked.Add((minInclusive, maxExclusive));
         if (ints.Count == 0)
         {
             return fallback.Range(minInclusive, maxExclusive);

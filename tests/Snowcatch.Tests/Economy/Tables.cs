@@ -1,4 +1,5 @@
 using Snowcatch.Data;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Economy;
 
@@ -25,19 +26,7 @@ internal sealed class Tables : IDisposable
         Empty(RefUpgrade.cacheMap);
     }
 
-    private void Empty<T>(OrderedDictionary<int, T> map)
-    {
-        var saved = map.ToList();
-        map.Clear();
-        restore.Add(() =>
-        {
-            map.Clear();
-            foreach (var (key, row) in saved)
-            {
-                map[key] = row;
-            }
-        });
-    }
+    private void Empty<T>(OrderedDictionary<int, T> map) => restore.Add(TableRows.EmptyAndKeep(map));
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using Snowcatch.Data;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Sim;
 
@@ -11,9 +12,7 @@ namespace Snowcatch.Tests.Sim;
 /// </summary>
 internal sealed class SimTables : IDisposable
 {
-    private readonly Dictionary<int, RefFloor> savedFloors = new(RefFloor.cacheMap);
-    private readonly Dictionary<int, RefProduct> savedProducts = new(RefProduct.cacheMap);
-    private readonly Dictionary<int, RefWorld> savedWorlds = new(RefWorld.cacheMap);
+    private readonly Action restore;
 
     /// <summary>
     /// World 100 holds factories 1 and 2, world 101 factory 3; ten floors each, floor id
@@ -22,9 +21,8 @@ internal sealed class SimTables : IDisposable
     /// </summary>
     public SimTables(int unlockMinutes = 0, int factories = 3)
     {
-        RefFloor.cacheMap.Clear();
-        RefProduct.cacheMap.Clear();
-        RefWorld.cacheMap.Clear();
+        restore = TableRows.EmptyAndKeep(RefFloor.cacheMap) + TableRows.EmptyAndKeep(RefProduct.cacheMap)
+            + TableRows.EmptyAndKeep(RefWorld.cacheMap);
         for (var factory = 1; factory <= factories; factory++)
         {
             for (var position = 1; position <= 10; position++)
@@ -71,19 +69,5 @@ internal sealed class SimTables : IDisposable
         FactoryMgr.Instance.Update();
     }
 
-    public void Dispose()
-    {
-        Restore(RefFloor.cacheMap, savedFloors);
-        Restore(RefProduct.cacheMap, savedProducts);
-        Restore(RefWorld.cacheMap, savedWorlds);
-    }
-
-    private static void Restore<T>(OrderedDictionary<int, T> map, Dictionary<int, T> saved)
-    {
-        map.Clear();
-        foreach (var (key, row) in saved)
-        {
-            map[key] = row;
-        }
-    }
+    public void Dispose() => restore();
 }

@@ -94,7 +94,7 @@ public sealed class CEOMgrTests : IDisposable
         EconTables.AddCEO(4, "", probability: 2);
         LocalSave.SetInt("CEOLv_1", 1);
         LocalSave.SetInt("HireCEOCount", 1);
-        var dice = new FixedRandom { Next = r };
+        var dice = new ScriptedRandom().Ints(r);
         GameRandom.Current = dice;
         var mgr = Boot();
         CurrencyMgr.Instance.Diamond = 20;
@@ -112,7 +112,7 @@ public sealed class CEOMgrTests : IDisposable
     {
         EconTables.AddCEO(1, "", probability: 1, buildingID: 1);
         EconTables.AddCEO(2, "", probability: 1);
-        GameRandom.Current = new FixedRandom { Next = 1 };
+        GameRandom.Current = new ScriptedRandom().Ints(1, 1, 1);
         var mgr = Boot();
         CurrencyMgr.Instance.Diamond = 20;
         mgr.HireCEO(mgr.infoList[0]);
