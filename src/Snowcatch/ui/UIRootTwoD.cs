@@ -1,4 +1,5 @@
 using Snowcatch.Core;
+using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
@@ -76,6 +77,15 @@ public sealed class UIRootTwoD : Behaviour
         if (layer != null)
         {
             node.SetParent(layer, false);
+        }
+    }
+
+    // Per frame: no allocation.
+    public override void Update()
+    {
+        if (Engine.Input.Input.GetKeyDown(Key.Escape))
+        {
+            WindowMgr.Instance.CloseTopDismissible();
         }
     }
 }

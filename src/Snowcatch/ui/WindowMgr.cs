@@ -74,6 +74,24 @@ public sealed class WindowMgr : Singleton<WindowMgr>
         window.DoClose(true);
     }
 
+    /// <summary>
+    /// Closes the most recently opened window that closes when the player taps outside it: the
+    /// desktop's Esc. Screens that stay (loading, main) are left alone. True when one was closed.
+    /// </summary>
+    public bool CloseTopDismissible()
+    {
+        for (var i = openList.Count - 1; i >= 0; i--)
+        {
+            var name = openList[i];
+            if (allList.TryGetValue(name, out var window) && window != null && window.windowInfo.closeOnEmpty)
+            {
+                CloseWindow(name);
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Closes every window open now whose group is <paramref name="group"/>; windows opened meanwhile are not visited.</summary>
     public void CloseGroupWindow(int group)
     {
