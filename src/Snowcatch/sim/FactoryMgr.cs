@@ -252,6 +252,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             BoostOpen = false;
             boostTime = 0f;
+            RefreshIncomeFigures();
             Send.SendMsg(SendType.SpeedBoostOpen, FalseArgs);
         }
     }
@@ -326,7 +327,22 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     {
         boostTime = 0f;
         BoostOpen = true;
+        RefreshIncomeFigures();
         Send.SendMsg(SendType.SpeedBoostOpen, TrueArgs);
+    }
+
+    /// <summary>
+    /// The income figures count the speed boost while it runs, so they are worked out again when
+    /// it starts and when it ends; otherwise a figure taken during a boost (an upgrade made then)
+    /// would keep the boost after it ended and overpay the time away.
+    /// </summary>
+    private void RefreshIncomeFigures()
+    {
+        foreach (var factory in factoryDic.Values)
+        {
+            factory.RefreshSecondIncome();
+        }
+        RefreshTotalPerSecondIncome();
     }
 
     private void OnCEOUpgrade(object[] _objs)

@@ -130,6 +130,34 @@ public sealed class FactoryMgrTests
         Assert.Equal((10f, 10f), (mgr.boostTime, mgr.collectTime));
     }
 
+    [Fact]
+    public void IncomeFiguresFollowTheSpeedBoostOnAndOff()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var mgr = SimTables.Boot();
+        SimTables.Floor(1).UpgradeSuccess();
+        var factory = mgr.GetFacotryInfoFromID(1)!;
+        var normal = factory.FloorsPerSecondIncome;
+        Assert.True(normal > 0);
+
+        Send.SendMsg(SendType.OpenBoost);
+        var boosted = factory.FloorsPerSecondIncome;
+        Assert.True(boosted > normal, "the running boost shows in the figure");
+        Assert.Equal(boosted, mgr.FactorysPerSecondIncome);
+        SimTables.Floor(1).UpgradeSuccess();
+        var upgradedBoosted = factory.FloorsPerSecondIncome;
+
+        for (var i = 0; i < 301 && mgr.BoostOpen; i++)
+        {
+            SimTables.Step(1f);
+        }
+
+        Assert.False(mgr.BoostOpen);
+        Assert.Equal(upgradedBoosted * normal / boosted, factory.FloorsPerSecondIncome, 6);
+        Assert.Equal(factory.FloorsPerSecondIncome, mgr.FactorysPerSecondIncome);
+    }
+
     // Each collection empties the current factory's store (one FactoryCoinChange) and then
     // announces the collection (a second one).
     [Theory]
