@@ -303,6 +303,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             factory.RefreshProfit();
         }
+        RefreshIncomeFigures();
     }
 
     public void RefreshTotalPerSecondIncome()
@@ -332,9 +333,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     }
 
     /// <summary>
-    /// The income figures count the speed boost while it runs, so they are worked out again when
-    /// it starts and when it ends; otherwise a figure taken during a boost (an upgrade made then)
-    /// would keep the boost after it ended and overpay the time away.
+    /// Works the income figures out again after anything they depend on changed besides a floor's
+    /// own level: research, CEOs, achievements, and the speed boost starting and ending (a figure
+    /// taken during a boost would otherwise keep it after the boost and overpay the time away).
     /// </summary>
     private void RefreshIncomeFigures()
     {
@@ -351,6 +352,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             factory.RefreshFloorData();
         }
+        RefreshIncomeFigures();
     }
 
     private void OnUpgradeRefresh(object[] _objs) => RefreshProfit();

@@ -207,6 +207,7 @@ public sealed class UpgradeTests : IDisposable
         var fourth = SimTables.Floor(4);
         var gainFirst = first.Gain;
         var gainFourth = fourth.Gain;
+        var income = FactoryMgr.Instance.FactorysPerSecondIncome;
 
         Info(1).Upgrade(true);
         Info(2).Upgrade(true);
@@ -215,5 +216,7 @@ public sealed class UpgradeTests : IDisposable
         Assert.Equal(gainFirst * 1.5 * 1.25, first.Gain, 1e-9);
         Assert.Equal(gainFourth * 1.5, fourth.Gain, gainFourth * 1e-9); // revenue is for floors 1 to 3 only
         Assert.Equal(120f, FactoryMgr.Instance.extraBoostTime);
+        var expected = income * (first.Gain + fourth.Gain) / (gainFirst + gainFourth);
+        Assert.Equal(expected, FactoryMgr.Instance.FactorysPerSecondIncome, expected * 1e-9); // the income figure follows at once
     }
 }
