@@ -64,14 +64,13 @@ public sealed class FactoryBenchmark : IBenchmark
         }
     }
 
-    /// <summary>Builds every floor of every factory of the current world to the top level.</summary>
-    private static int BuildWorld(FactoryMgr mgr)
+    /// <summary>Builds every floor of every factory of the current world to the top level; returns the floor count.</summary>
+    internal static int BuildWorld(FactoryMgr mgr)
     {
-        var world = mgr.RefWorld;
         var floors = 0;
         foreach (var factory in mgr.FactoryDic.Values)
         {
-            if (world != null && (factory.FactoryID < world.StartFactory || factory.FactoryID > world.EndFactory))
+            if (!mgr.IsInCurrentWorld(factory.FactoryID))
             {
                 continue;
             }

@@ -58,23 +58,8 @@ public sealed class PathBenchmark : IBenchmark
 
     private static void MeasureBusyFrame(BenchReport report, HeadlessHost host, FactoryMgr mgr)
     {
-        var world = mgr.RefWorld;
-        var porters = new List<TranslaterInfo>();
-        foreach (var factory in mgr.FactoryDic.Values)
-        {
-            if (world != null && (factory.FactoryID < world.StartFactory || factory.FactoryID > world.EndFactory))
-            {
-                continue;
-            }
-            foreach (var floor in factory.FloorDic.Values)
-            {
-                while (floor.Level < factory.MaxFloorLevel)
-                {
-                    floor.UpgradeSuccess();
-                }
-            }
-            porters.AddRange(factory.translaters);
-        }
+        FactoryBenchmark.BuildWorld(mgr);
+        var porters = mgr.FactoryDic.Values.Where(f => mgr.IsInCurrentWorld(f.FactoryID)).SelectMany(f => f.translaters).ToList();
         // Two simulated minutes fill the stores and set every porter going.
         for (var i = 0; i < 60 * 120; i++)
         {

@@ -1,7 +1,7 @@
 namespace Snowcatch.Sim;
 
 /// <summary>One step of a porter's work; the state machine runs exactly one at a time.</summary>
-public abstract class BaseState
+public abstract class BaseState : IUnitState
 {
     /// <summary>What a porter is doing, as the views read it. The numbers are fixed.</summary>
     public enum BaseStateEnum
@@ -20,7 +20,6 @@ public abstract class BaseState
     /// <summary>The porter this state drives.</summary>
     public TranslaterInfo unit { get; }
 
-    /// <summary>One frame: <paramref name="mul"/> is the factory's speed factor, <paramref name="Speed"/> the porter's walking speed.</summary>
     public abstract void StateUpdate(float mul, float Speed);
 
     public abstract void StateStart();

@@ -169,7 +169,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             Log.Warning("Saved factory " + m_curFactoryID + " does not exist; showing factory " + first);
             CurFactoryID = first;
         }
-        else if (RefWorld != null && (m_curFactoryID < RefWorld.StartFactory || m_curFactoryID > RefWorld.EndFactory))
+        else if (RefWorld != null && !IsInCurrentWorld(m_curFactoryID))
         {
             var first = FirstFactoryOf(RefWorld);
             Log.Warning("Saved factory " + m_curFactoryID + " is not in world " + m_curWorldID + "; showing factory " + first);
@@ -226,13 +226,16 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         UpdateAutoCollect();
     }
 
+    /// <summary>True when the factory belongs to the current world; every factory does when the world has no row.</summary>
+    public bool IsInCurrentWorld(int factoryID) =>
+        RefWorld is not { } world || (factoryID >= world.StartFactory && factoryID <= world.EndFactory);
+
     private void UpdateInfo()
     {
         var mul = BoostOpen ? BoostMul : 1f;
-        var world = RefWorld;
         foreach (var factory in factoryDic.Values)
         {
-            if (world != null && (factory.FactoryID < world.StartFactory || factory.FactoryID > world.EndFactory))
+            if (!IsInCurrentWorld(factory.FactoryID))
             {
                 continue;
             }
@@ -281,10 +284,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     /// <summary>Collects every factory of the current world (all factories without a world row).</summary>
     public void TotalCollect()
     {
-        var world = RefWorld;
         foreach (var factory in factoryDic.Values)
         {
-            if (world != null && (factory.FactoryID < world.StartFactory || factory.FactoryID > world.EndFactory))
+            if (!IsInCurrentWorld(factory.FactoryID))
             {
                 continue;
             }

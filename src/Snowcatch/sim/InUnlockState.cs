@@ -1,7 +1,7 @@
 namespace Snowcatch.Sim;
 
 /// <summary>One step of a digger's work: walking in along the dig trail, or digging.</summary>
-public abstract class InUnlockState
+public abstract class InUnlockState : IUnitState
 {
     /// <summary>What a digger is doing, as the views read it. The numbers are fixed.</summary>
     public enum BaseStateEnum
@@ -15,7 +15,6 @@ public abstract class InUnlockState
     /// <summary>The digger this state drives.</summary>
     public InUnlockFloorInfo unit { get; }
 
-    /// <summary>One frame: <paramref name="mul"/> is the factory's speed factor, <paramref name="Speed"/> the walking speed.</summary>
     public abstract void StateUpdate(float mul, float Speed);
 
     public abstract void StateStart();
