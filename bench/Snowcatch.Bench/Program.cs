@@ -1,4 +1,5 @@
 using System.Reflection;
+using Snowcatch.Bench.Benchmarks;
 
 namespace Snowcatch.Bench;
 
@@ -7,6 +8,10 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == BootBenchmark.BareWindowOption)
+        {
+            return BootBenchmark.RunBareWindow();
+        }
         var all = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
