@@ -18,15 +18,24 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
 {
-    private readonly List<(WindowRow Row, UIImage Fill, UIText Label)> rows = new();
-    private readonly List<AchievementData> shown = new();
-    private readonly BroadcastCallBack onRefresh;
+    private List<(WindowRow Row, UIImage Fill, UIText Label)> rows = new();
+    private List<AchievementData> shown = new();
+    private BroadcastCallBack onRefresh;
     private RectTransform? content;
     private UIText? total;
     private Node? panel;
     private UIText? panelReward;
 
     public AchievementWindow() => onRefresh = _ => Refresh();
+
+    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        rows = new();
+        shown = new();
+        onRefresh = _ => Refresh();
+    }
 
     public IReadOnlyList<(WindowRow Row, UIImage Fill, UIText Label)> Rows => rows;
 

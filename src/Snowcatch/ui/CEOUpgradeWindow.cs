@@ -14,7 +14,7 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
 {
-    private readonly BroadcastCallBack onRefresh;
+    private BroadcastCallBack onRefresh;
     private UIText? title;
     private UIImage? icon;
     private UIText? level;
@@ -26,6 +26,13 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
     private Node? max;
 
     public CEOUpgradeWindow() => onRefresh = _ => Refresh();
+
+    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        onRefresh = _ => Refresh();
+    }
 
     /// <summary>The CEO shown.</summary>
     public CEOInfo? Info { get; private set; }

@@ -15,12 +15,20 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 {
-    private readonly List<(WindowRow Row, Node Max, Node Cover)> rows = new();
-    private readonly BroadcastCallBack onRefresh;
+    private List<(WindowRow Row, Node Max, Node Cover)> rows = new();
+    private BroadcastCallBack onRefresh;
     private RectTransform? content;
     private WindowRow? hire;
 
     public CEOWindow() => onRefresh = _ => Refresh();
+
+    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        rows = new();
+        onRefresh = _ => Refresh();
+    }
 
     public WindowRow? HireRow => hire;
 

@@ -18,13 +18,22 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
     /// <summary>Seconds the row takes to slide out, and again to slide back in.</summary>
     public const float SlideSeconds = 0.5f;
 
-    private readonly List<MissionRowView> rows = new();
-    private readonly BroadcastCallBack onValueChange;
-    private readonly BroadcastCallBack onComplete;
+    private List<MissionRowView> rows = new();
+    private BroadcastCallBack onValueChange;
+    private BroadcastCallBack onComplete;
     private RectTransform? content;
 
     public MissionWindow()
     {
+        onValueChange = _ => Refresh();
+        onComplete = OnMissionComplete;
+    }
+
+    // A window is a copy of its template: it gets its own rows and handlers bound to itself.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        rows = new();
         onValueChange = _ => Refresh();
         onComplete = OnMissionComplete;
     }

@@ -4,6 +4,7 @@ using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
 
@@ -17,7 +18,7 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 {
-    private readonly BroadcastCallBack onDiamondChange;
+    private BroadcastCallBack onDiamondChange;
     private UIText? away;
     private UIText? amount;
     private UIText? price;
@@ -26,6 +27,13 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     private Button? btnDiamond;
 
     public OfflineWindow() => onDiamondChange = _ => RefreshDiamond();
+
+    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        onDiamondChange = _ => RefreshDiamond();
+    }
 
     /// <summary>The offer shown; null when there is none (the window then closes at once).</summary>
     public OfflineReward? Offer { get; private set; }

@@ -14,8 +14,8 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
 {
-    private readonly List<UpgradeRowView> rows = new();
-    private readonly BroadcastCallBack onRefresh;
+    private List<UpgradeRowView> rows = new();
+    private BroadcastCallBack onRefresh;
     private ScrollView? list;
     private RectTransform? content;
     private Button? tabCommon;
@@ -24,6 +24,14 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     private UIText? badgeEpic;
 
     public UpgradeWindow() => onRefresh = _ => Refresh();
+
+    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        rows = new();
+        onRefresh = _ => Refresh();
+    }
 
     /// <summary>The tab shown.</summary>
     public UpgradeType CurType { get; private set; } = UpgradeType.Common;
