@@ -51,9 +51,10 @@ internal sealed class FeatureWindowGame : IDisposable
 
     public static bool IsOpen(string name) => WindowMgr.Instance.openList.Contains(name);
 
-    /// <summary>A left click at the centre of <paramref name="widget"/>, as the player's mouse gives it.</summary>
+    /// <summary>A left click at the centre of <paramref name="widget"/> as laid out on screen now, as the player's mouse gives it.</summary>
     public void Click(Component widget)
     {
+        Game.Host.RunFrames(1);
         var graphic = widget.GetComponent<Graphic>() ?? throw new InvalidOperationException(widget.Node.Name + " has no graphic");
         Game.Host.Input.Click(graphic.ScreenRect.Center * UIScale.Factor);
         Game.Host.RunFrames(2);
