@@ -20,6 +20,12 @@ public static class WindowChrome
     public const float Padding = 20f;
     public const float RowHeight = 96f;
 
+    /// <summary>The size of a list window's body; with <see cref="BelowTopBar"/> it clears the currency bar at the top of the screen.</summary>
+    public static readonly Vector2 ListBody = new(1000f, 660f);
+
+    /// <summary>The offset from the centre that keeps a tall body below the currency bar.</summary>
+    public static readonly Vector2 BelowTopBar = new(0f, 30f);
+
     /// <summary>Colour of a price the player cannot pay.</summary>
     public static readonly RgbaColor Unaffordable = Palette.Red;
 

@@ -1,6 +1,7 @@
 using Snowcatch.Core;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Scene;
+using Keyboard = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.UI;
 
@@ -29,7 +30,7 @@ public sealed class DebugWindowKeys : Behaviour
         }
         foreach (var (key, window) in Shortcuts)
         {
-            if (Input.GetKeyDown(key))
+            if (Keyboard.GetKeyDown(key))
             {
                 Open(window);
             }
@@ -37,8 +38,8 @@ public sealed class DebugWindowKeys : Behaviour
     }
 
     private static bool Modifiers() =>
-        (Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) &&
-        (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+        (Keyboard.GetKey(Key.LeftControl) || Keyboard.GetKey(Key.RightControl)) &&
+        (Keyboard.GetKey(Key.LeftShift) || Keyboard.GetKey(Key.RightShift));
 
     private static void Open(string window)
     {

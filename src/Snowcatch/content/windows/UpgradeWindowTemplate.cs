@@ -20,7 +20,7 @@ public static class UpgradeWindowTemplate
     public static Node Build()
     {
         var root = UiFactory.WindowRoot("UpgradeWindow", FeatureWindowSettings.Popup);
-        var body = WindowChrome.Body(root, "Research", new Vector2(1000f, 690f));
+        var body = WindowChrome.Body(root, "Research", WindowChrome.ListBody, position: WindowChrome.BelowTopBar);
         Tab(body.Node, "TabCommon", "Common", -110f);
         Tab(body.Node, "TabEpic", "Epic", 110f);
         WindowChrome.List(body.Node, TabTop + TabHeight + 14f, WindowChrome.Padding, RowHeight);
