@@ -93,7 +93,26 @@ public static class WindowChrome
         var scroll = view.Node.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.WheelStep = rowHeight;
+        Indicator(parent, top, bottom);
         return scroll;
+    }
+
+    /// <summary>The scroll bar "Scroll" in the right margin beside the list, shown while the list is longer than its view.</summary>
+    private static void Indicator(Node parent, float top, float bottom)
+    {
+        var bar = UiFactory.Rect(parent, "Scroll");
+        bar.AnchorMin = new Vector2(1f, 0f);
+        bar.AnchorMax = Vector2.One;
+        bar.Pivot = new Vector2(1f, 0f);
+        bar.SizeDelta = new Vector2(8f, -(top + bottom));
+        bar.AnchoredPosition = new Vector2(-6f, top);
+        var track = UiFactory.Image(bar.Node, "Track", Palette.Night.WithAlpha(160), 4f);
+        track.RaycastTarget = false;
+        track.Node.GetComponent<RectTransform>()!.Stretch();
+        var thumb = UiFactory.Image(track.Node, "Thumb", Palette.Ice.WithAlpha(220), 4f);
+        thumb.RaycastTarget = false;
+        thumb.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(8f, 40f), Vector2.Zero, UiFactory.TopLeft);
+        bar.Node.AddComponent<ScrollIndicator>();
     }
 
     /// <summary>The list's rows parent, found by name (a cloned window's scroll view points at the template's).</summary>
