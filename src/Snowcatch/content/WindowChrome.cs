@@ -203,6 +203,22 @@ public static class WindowChrome
         price.Color = affordable ? Palette.Snow : Unaffordable;
     }
 
+    /// <summary>
+    /// Shows a button whose offer is not there right now (a video still loading) grey, and in
+    /// <paramref name="color"/> when it is. It stays clickable, so the window can say why.
+    /// Per frame: no allocation; the look changes only when the state does.
+    /// </summary>
+    public static void SetAvailable(Button button, bool available, RgbaColor color)
+    {
+        var image = button.Node.GetComponent<UIImage>()!;
+        var shown = available ? color : Greyed;
+        if (image.Color != shown)
+        {
+            image.Color = shown;
+            image.OutlineColor = shown.Scaled(0.6f);
+        }
+    }
+
     /// <summary>A caption of a given size and colour, placed later by the caller.</summary>
     public static UIText Label(Node parent, string name, string text, float size, RgbaColor color, TextAnchor alignment = TextAnchor.MiddleLeft, bool bold = false)
     {
