@@ -59,6 +59,7 @@ public static class GameBoot
         UseContent(content);
         var boot = new Node("Launch");
         var launch = boot.AddComponent<Launch>();
+        boot.AddComponent<DebugWindowKeys>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
         return launch;
