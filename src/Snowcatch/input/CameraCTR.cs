@@ -213,7 +213,10 @@ public sealed partial class CameraCTR : Behaviour
         var spread = Vector2.Distance(a.Position, b.Position);
         if (a.Phase == Engine.Input.TouchPhase.Began || b.Phase == Engine.Input.TouchPhase.Began)
         {
+            // The current spread starts equal to the start spread: a spread left over from the
+            // last pinch would jump the zoom in the new pinch's first frames.
             InitDistance = spread;
+            ThisDistance = spread;
         }
         else if (a.Phase == Engine.Input.TouchPhase.Moved || b.Phase == Engine.Input.TouchPhase.Moved)
         {
