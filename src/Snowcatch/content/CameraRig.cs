@@ -9,9 +9,11 @@ namespace Snowcatch.Content;
 /// The ground's main camera: perspective, pitched <see cref="Pitch"/> degrees down and looking up
 /// the ground (+z), so the car is at the bottom of the screen and the holes climb away from it.
 /// The opening view shows the car, holes 1 to 3 and the first unlock panel. The range quads are
-/// on the camera's own (x, z) and are fitted to <see cref="GroundLayout"/>: at the closest zoom
-/// every hole, panel, the car and the unload spot can be brought on screen, and the inner quad
-/// keeps the view's centre and lower edge on the snow field.
+/// on the camera's own (x, z) and are fitted to <see cref="GroundLayout"/>: at the opening zoom
+/// every hole, panel, the car and the unload spot can be brought on screen, and from anywhere in
+/// the inner quad, zoomed out as far as allowed, the view's lower corners and its centre line
+/// stay on the snow field. (The far corners of a view tilted 50° are wider than the field; the
+/// scenery beside the field fills them.)
 /// </summary>
 public static class CameraRig
 {
@@ -23,13 +25,13 @@ public static class CameraRig
     /// <summary>Vertical field of view of the opening view, and the zoom limits, in degrees.</summary>
     public const float OpeningFieldOfView = 40f;
     public const float MinFieldOfView = 25f;
-    public const float MaxFieldOfView = 46f;
+    public const float MaxFieldOfView = 42f;
 
     /// <summary>The camera's (x, z) range after a drag (inner) and while dragging (outer, two units wider).</summary>
-    public const float InnerMinX = -1f;
-    public const float InnerMaxX = 6f;
+    public const float InnerMinX = 0.5f;
+    public const float InnerMaxX = 5f;
     public const float InnerMinZ = -22.5f;
-    public const float InnerMaxZ = 15f;
+    public const float InnerMaxZ = 13f;
     public const float OuterMargin = 2f;
 
     /// <summary>Where the camera starts: the opening view.</summary>
