@@ -255,6 +255,10 @@ public sealed partial class CameraCTR : Behaviour
     /// <summary>Puts the camera back at its starting place at once (the world switch).</summary>
     public void BackInitPos()
     {
+        if (switchedOff)
+        {
+            return;
+        }
         targetPos = InitPos;
         Node.Position = InitPos;
         velocity = Vector3.Zero;
