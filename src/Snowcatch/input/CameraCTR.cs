@@ -158,10 +158,6 @@ public sealed partial class CameraCTR : Behaviour
         }
         else if (EngineInput.GetPointerUp())
         {
-            if (!inDrag)
-            {
-                return;
-            }
             inDrag = false;
             if (OutMainRange())
             {
