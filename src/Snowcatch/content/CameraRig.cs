@@ -28,7 +28,7 @@ public static class CameraRig
     /// <summary>The camera's (x, z) range after a drag (inner) and while dragging (outer, two units wider).</summary>
     public const float InnerMinX = -1f;
     public const float InnerMaxX = 6f;
-    public const float InnerMinZ = -22.5f;
+    public const float InnerMinZ = -21.5f;
     public const float InnerMaxZ = 18f;
     public const float OuterMargin = 2f;
 
