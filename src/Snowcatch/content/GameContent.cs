@@ -10,6 +10,7 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        Windows.SettingsTemplates.Register(resources);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }

@@ -3,8 +3,10 @@ using System.Globalization;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Core;
@@ -55,8 +57,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
-        // joins with the message tip; until then the store's error line is in the log.
+        // A damaged save is told on screen as well as in the log.
+        if (PreferenceStore.Current.LoadProblem is { } problem)
+        {
+            MsgTipWindow.Instance?.ShowTip(problem, Array.Empty<object>());
+        }
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
