@@ -16,9 +16,11 @@ public static class MsgTipWindowTemplate
         var root = UiFactory.WindowRoot("MsgTipWindow", new WindowSettings { Type = WindowType.Tips });
         var panel = UiFactory.Panel(root, "Panel", new RgbaColor(14, 30, 52, 236));
         panel.OutlineColor = Palette.Ice.WithAlpha(220);
-        panel.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(760f, 86f), new Vector2(0f, -190f));
-        var text = UiFactory.Text(panel.Node, "Text", "", 30f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
+        panel.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(900f, 96f), new Vector2(0f, -190f));
+        var text = UiFactory.Text(panel.Node, "Text", "", 28f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
+        text.Wrap = true;
         text.ShrinkToFit = true;
+        text.LineSpacing = 1.05f;
         text.ShadowOffset = new Vector2(0f, 2f);
         text.Node.GetComponent<RectTransform>()!.Stretch().SizeDelta = new Vector2(-140f, -16f);
         var close = UiFactory.Button(panel.Node, "Close", "×", Palette.PanelLight, 28f);
