@@ -12,6 +12,7 @@ public static class GameContent
         PathTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
         IconPainters.Register(sprites);
+        Windows.SettingsIcons.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
 }

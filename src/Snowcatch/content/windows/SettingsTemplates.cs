@@ -8,5 +8,9 @@ public static class SettingsTemplates
     public static void Register(ResourceRegistry registry)
     {
         registry.RegisterTemplate("ui/Win_MsgTipWindow", MsgTipWindowTemplate.Build);
+        registry.RegisterTemplate("ui/Win_NewFishWindow", NewFishWindowTemplate.Build);
+        registry.RegisterTemplate("ui/Win_ResetFloorWindow", ResetFloorWindowTemplate.Build);
+        registry.RegisterTemplate("ui/Win_RateWindow", RateWindowTemplate.Build);
+        registry.RegisterTemplate("ui/Win_SettingsWindow", SettingsWindowTemplate.Build);
     }
 }
