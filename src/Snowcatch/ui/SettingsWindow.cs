@@ -141,7 +141,9 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
         {
             return;
         }
-        button.GetComponent<UIImage>()!.Color = on ? On : Off;
+        var image = button.GetComponent<UIImage>()!;
+        image.Color = on ? On : Off;
+        image.OutlineColor = image.Color.Scaled(0.6f);
         Label(button, on ? "ON" : "OFF");
     }
 

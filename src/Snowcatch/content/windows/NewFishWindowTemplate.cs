@@ -19,7 +19,7 @@ public static class NewFishWindowTemplate
             AnimTime = 0.25f,
             Mask = true,
         });
-        var body = WindowChrome.Body(root, "New hole opened!", new Vector2(620f, 540f), closeButton: false).Node;
+        var body = WindowChrome.Body(root, "New hole opened!", new Vector2(620f, 590f), closeButton: false).Node;
         var intro = WindowChrome.Label(body, "Intro", "Your fisher has a new catch:", 26f, Palette.Frost, TextAnchor.MiddleCenter);
         intro.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(560f, 40f), new Vector2(0f, 92f));
 
@@ -39,12 +39,12 @@ public static class NewFishWindowTemplate
         }
 
         var caption = WindowChrome.Label(body, "Caption", "Each catch pays", 24f, Palette.Frost, TextAnchor.MiddleCenter);
-        caption.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(400f, 34f), new Vector2(0f, 378f));
+        caption.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(400f, 34f), new Vector2(0f, 384f));
         var coin = WindowChrome.Icon(body, "Coin", "money21");
-        coin.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(46f, 46f), new Vector2(-92f, 414f));
+        coin.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(46f, 46f), new Vector2(-92f, 424f));
         var price = WindowChrome.Label(body, "Price", "", 40f, Palette.Gold, TextAnchor.MiddleLeft, bold: true);
         price.OutlineWidth = 1.5f;
-        price.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(200f, 52f), new Vector2(36f, 411f));
+        price.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(200f, 52f), new Vector2(36f, 421f));
 
         var ok = WindowChrome.Primary(body, "OK", "OK", 30f);
         ok.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(240f, 66f), new Vector2(0f, -22f));

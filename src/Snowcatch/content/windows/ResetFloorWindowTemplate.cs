@@ -20,6 +20,7 @@ public static class ResetFloorWindowTemplate
             CloseOnEmpty = true,
         });
         var body = WindowChrome.Body(root, "Prestige this hole", new Vector2(640f, 560f)).Node;
+        SettingsTemplates.CloseGlyph(body);
         var icon = WindowChrome.Icon(body, "Icon", "ranking1");
         icon.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(150f, 150f), new Vector2(0f, 88f));
 
@@ -37,7 +38,7 @@ public static class ResetFloorWindowTemplate
         note.Wrap = true;
         note.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(520f, 60f), new Vector2(0f, 372f));
 
-        var reset = WindowChrome.ColoredButton(body, "ResetButton", "▶  Watch ad to reset", Palette.Diamond, 28f);
+        var reset = WindowChrome.ColoredButton(body, "ResetButton", "Watch ad to reset", Palette.Diamond, 28f);
         reset.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(360f, 68f), new Vector2(0f, -24f));
         root.AddComponent<ResetFloorWindow>();
         return root;

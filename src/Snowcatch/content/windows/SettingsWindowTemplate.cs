@@ -24,6 +24,7 @@ public static class SettingsWindowTemplate
             CloseOnEmpty = true,
         });
         var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 640f)).Node;
+        SettingsTemplates.CloseGlyph(body);
         var rows = UiFactory.Rect(body, "Rows").Stretch().Node;
         Row(rows, "Music", "Music", 0, volume: true, hint: null);
         Row(rows, "Sound", "Sound effects", 1, volume: true, hint: null);
