@@ -25,7 +25,7 @@ public static class AudioDevice
         {
             // The library's own warning about a missing device is hushed: the line below says it once.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-            Raylib.InitAudioDevice();
+            AlsaQuiet.During(Raylib.InitAudioDevice);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             IsReady = Raylib.IsAudioDeviceReady();
         }

@@ -63,7 +63,9 @@ public sealed class SettingsWindowSessionTests : IDisposable
         {
             Assert.True(again.WaitForExit(TimeSpan.FromSeconds(60)), again.Output);
             Assert.Equal(0, again.ExitCode);
-            Assert.Contains("Sound ", again.Output);
+            // Without a sound card: one line of the game's own, none from the sound library.
+            Assert.Single(again.Output.Split('\n'), l => l.Contains("Sound o", StringComparison.Ordinal));
+            Assert.DoesNotContain("ALSA", again.Output);
         }
         AssertSaved();
     }

@@ -50,7 +50,7 @@ public static class MusicSynth
                 Bell(s, i * Beat / 2f, Hz(Tune[i]), 0.08f);
             }
         }
-        return SoundSynth.Normalise(s, 0.42f);
+        return SoundSynth.Normalise(s, 0.42f, fadeEdges: false);
     }
 
     private static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);

@@ -156,8 +156,11 @@ public static class SoundSynth
         }
     }
 
-    /// <summary>Scales so the loudest sample is <paramref name="peak"/>, and fades the last 5 ms to silence.</summary>
-    internal static float[] Normalise(float[] s, float peak)
+    /// <summary>
+    /// Scales so the loudest sample is <paramref name="peak"/>; an effect (<paramref name="fadeEdges"/>)
+    /// also rises over its first 1.5 ms and falls over its last 5 ms, so it neither starts nor stops with a click.
+    /// </summary>
+    internal static float[] Normalise(float[] s, float peak, bool fadeEdges = true)
     {
         var max = 0f;
         foreach (var v in s)
@@ -165,11 +168,21 @@ public static class SoundSynth
             max = MathF.Max(max, MathF.Abs(v));
         }
         var gain = max > 0f ? peak / max : 0f;
-        var fade = Math.Min(s.Length, Rate / 200);
+        var rise = fadeEdges ? Math.Min(s.Length, Rate * 3 / 2000) : 0;
+        var fall = fadeEdges ? Math.Min(s.Length, Rate / 200) : 0;
         for (var i = 0; i < s.Length; i++)
         {
-            var tail = s.Length - i;
-            s[i] *= gain * (tail < fade ? tail / (float)fade : 1f);
+            var edge = 1f;
+            if (i < rise)
+            {
+                edge = i / (float)rise;
+            }
+            var tail = s.Length - 1 - i;
+            if (tail < fall)
+            {
+                edge = MathF.Min(edge, tail / (float)fall);
+            }
+            s[i] *= gain * edge;
         }
         return s;
     }
