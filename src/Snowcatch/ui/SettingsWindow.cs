@@ -20,6 +20,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
 
     private static readonly RgbaColor On = new(76, 196, 108);
     private static readonly RgbaColor Off = new(92, 108, 128);
+    private static readonly RgbaColor Choice = new(52, 132, 206);
     private static readonly RgbaColor StepOn = new(255, 210, 63);
     private static readonly RgbaColor StepOff = new(40, 60, 88);
 
@@ -89,6 +90,9 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
         if (btnNotation != null)
         {
             var scientific = s.Notation == NumberNotation.Scientific;
+            var image = btnNotation.GetComponent<UIImage>()!;
+            image.Color = Choice;
+            image.OutlineColor = Choice.Scaled(0.6f);
             Label(btnNotation, scientific ? "1.50e6" : "1.5M");
         }
         if (txtFolder != null)
