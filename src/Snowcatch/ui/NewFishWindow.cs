@@ -1,4 +1,5 @@
 using Snowcatch.Ads;
+using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
@@ -56,9 +57,18 @@ public sealed class NewFishWindow : BaseWindowWrapper<NewFishWindow>
         {
             chickenList[i].SetActive(i == index);
         }
-        if (txtPrice != null)
+        ShowPrice();
+    }
+
+    public override void InitMsg() => SettingsMgr.Instance.NotationChanged += ShowPrice;
+
+    public override void ClearMsg() => SettingsMgr.Instance.NotationChanged -= ShowPrice;
+
+    private void ShowPrice()
+    {
+        if (txtPrice != null && floorInfo != null)
         {
-            txtPrice.Text = "$" + ToolMgr.Instance.ACNumToRound(info.Gain * 2);
+            txtPrice.Text = "$" + ToolMgr.Instance.ACNumToRound(floorInfo.Gain * 2);
         }
     }
 

@@ -33,8 +33,13 @@ public sealed class NotationTests
         CurrencyMgr.Instance.AddCoin(1.5e6);
         CurrencyMgr.Instance.AddDiamond(2.5e4);
         FactoryMgr.Instance.GetCurrentFactory()!.Coin = 3e9;
+        var floor = FactoryMgr.Instance.GetCurrentFactory()!.GetFloorInfoFromID(2)!;
+        floor.gain = 2e6;
+        WindowMgr.Instance.OpenWindow<NewFishWindow>();
+        NewFishWindow.Instance!.SetData(floor);
         game.Host.RunFrames(40);
         Assert.Contains(Texts(), t => t.EndsWith("1.5M", StringComparison.Ordinal));
+        Assert.Contains("$4M", Texts());
 
         // The change is made where a player makes it: on the settings window's button.
         WindowMgr.Instance.OpenWindow<SettingsWindow>();
@@ -42,11 +47,12 @@ public sealed class NotationTests
         UiClicks.Click(game.Host, SettingsWindow.Instance!.btnNotation!);
 
         var texts = Texts();
+        Assert.Contains("$4.00e6", texts);
         Assert.Contains("Gold:  1.50e6", texts);
         Assert.Contains("Diamonds:  2.50e4", texts);
         Assert.Contains("Coin store:  3.00e9", texts);
         Assert.DoesNotContain(texts, t => t.EndsWith("1.5M", StringComparison.Ordinal));
-        Assert.Equal("1.50e6", SettingsWindow.Instance.btnNotation!.Node.Find("Text")!.GetComponent<UIText>()!.Text);
+        Assert.Equal("1.50e6", SettingsWindow.Instance!.btnNotation!.Node.Find("Text")!.GetComponent<UIText>()!.Text);
     }
 
     private static List<string> Texts()
