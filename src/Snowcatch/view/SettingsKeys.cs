@@ -15,7 +15,9 @@ public sealed class SettingsKeys : Behaviour
         {
             return;
         }
-        if (Input.GetKeyDown(Key.F10))
+        // F10 with Ctrl or Shift belongs to other shortcuts.
+        var modified = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (!modified && Input.GetKeyDown(Key.F10))
         {
             var window = SettingsWindow.Instance;
             if (window is { hasOpen: true })
