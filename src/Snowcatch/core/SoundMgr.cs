@@ -24,6 +24,8 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
 
     private readonly Dictionary<string, AudioClip?> loaded = new();
     private uint pitchSeed = 0x9E3779B9u;
+    private Task<AudioClip?>? pendingMusic;
+    private string? pendingName;
 
     public override void Awake()
     {
@@ -44,16 +46,48 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         return node.GetComponent<AudioSource>() ?? node.AddComponent<AudioSource>();
     }
 
-    /// <summary>Starts the looping music "Sound/" + <paramref name="_name"/>; a missing clip changes nothing.</summary>
+    /// <summary>
+    /// Starts the looping music "Sound/" + <paramref name="_name"/>; a missing clip changes nothing.
+    /// Music the game makes itself is made on a worker and starts a few frames later, so the boot
+    /// does not wait for it.
+    /// </summary>
     public void PlayMusic(string _name)
     {
-        var clip = Load(_name);
+        var path = "Sound/" + _name;
+        if (!loaded.ContainsKey(_name) && SoundBank.Has(path))
+        {
+            pendingMusic = SoundBank.MakeInBackground(path);
+            pendingName = _name;
+            return;
+        }
+        pendingMusic = null;
+        StartMusic(Load(_name));
+    }
+
+    private void StartMusic(AudioClip? clip)
+    {
         if (clip == null || bgSource == null)
         {
             return;
         }
         bgSource.Clip = clip;
         bgSource.Play();
+    }
+
+    // Per frame: one check of the pending music task.
+    public override void Update()
+    {
+        if (pendingMusic is not { IsCompleted: true } task)
+        {
+            return;
+        }
+        pendingMusic = null;
+        if (task.IsCompletedSuccessfully && task.Result is { } clip)
+        {
+            SoundBank.Keep(clip);
+            loaded[pendingName!] = clip;
+            StartMusic(clip);
+        }
     }
 
     /// <summary>Length in seconds of the current music clip (0 when none).</summary>

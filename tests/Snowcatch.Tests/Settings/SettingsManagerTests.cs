@@ -212,12 +212,15 @@ public sealed class SettingsManagerTests
     }
 
     [Fact]
-    public void WithoutAnAudioDeviceTheGameRunsSilentAndSaysSoInOneLine()
+    public async Task WithoutAnAudioDeviceTheGameRunsSilentAndSaysSoInOneLine()
     {
         using var game = Booted();
         Assert.Single(game.LogCapture.Lines, l => l.Message.StartsWith("Sound off", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogCapture.Lines, l => l.Message.StartsWith("Sound on", StringComparison.Ordinal));
         var music = SoundMgr.Instance.bgSource!;
+        // The music is made on a worker and starts on the first frame after it is ready.
+        await SoundBank.MakeInBackground("Sound/bgm").WaitAsync(TimeSpan.FromSeconds(30));
+        game.Host.RunFrames(1);
         Assert.True(music.IsPlaying);
         Assert.Equal("Sound/bgm", music.Clip!.Name);
         Assert.InRange(SoundMgr.Instance.GetMusicLength(), 20f, 30f);

@@ -50,6 +50,37 @@ public static class SoundBank
         return clip;
     }
 
+    private static readonly Dictionary<string, Task<AudioClip?>> making = new();
+
+    /// <summary>
+    /// The clip of <paramref name="path"/> made on a worker thread (the music takes a noticeable
+    /// part of a second to make); ask again for the same task, read its result on the main thread.
+    /// </summary>
+    public static Task<AudioClip?> MakeInBackground(string path)
+    {
+        if (made.TryGetValue(path, out var clip))
+        {
+            return Task.FromResult<AudioClip?>(clip);
+        }
+        if (!making.TryGetValue(path, out var task))
+        {
+            if (!Recipes.TryGetValue(path, out var recipe))
+            {
+                return Task.FromResult<AudioClip?>(null);
+            }
+            task = Task.Run(() => (AudioClip?)new AudioClip(path, recipe.Make(), SoundSynth.Rate));
+            making[path] = task;
+        }
+        return task;
+    }
+
+    /// <summary>Keeps a clip made in the background, so <see cref="Get"/> returns it from now on.</summary>
+    public static void Keep(AudioClip clip)
+    {
+        made[clip.Name] = clip;
+        making.Remove(clip.Name);
+    }
+
     /// <summary>The fraction by which the pitch of <paramref name="path"/> may move up or down between plays.</summary>
     public static float PitchSpread(string path) => Recipes.TryGetValue(path, out var r) ? r.PitchSpread : 0f;
 }

@@ -54,20 +54,20 @@ public static class SoundSynth
         return Normalise(s, 0.7f);
     }
 
-    /// <summary>A fish breaking the water: a noise burst darkening as it falls, then a few droplets.</summary>
+    /// <summary>A fish breaking the water: a low plop, a bright spray that darkens as it falls, then a few droplets.</summary>
     public static float[] Splash()
     {
         var s = Buffer(0.6f);
         var noise = new Noise(23);
-        var low = 0f;
+        var band = new BandPass();
         for (var i = 0; i < s.Length; i++)
         {
             var t = i / (float)Rate;
-            var env = MathF.Min(1f, t / 0.012f) * MathF.Exp(-t / 0.16f);
-            var cutoff = 0.05f + 0.35f * MathF.Exp(-t / 0.08f);
-            low += cutoff * (noise.Next() - low);
-            s[i] = env * low;
+            var env = MathF.Min(1f, t / 0.006f) * MathF.Exp(-t / 0.11f);
+            var centre = 0.02f + 0.06f * MathF.Exp(-t / 0.07f);
+            s[i] = 1.6f * env * band.Step(noise.Next(), centre, 0.9f);
         }
+        Chirp(s, 0f, 420f, 150f, 0.035f, 0.5f);
         var drops = new[] { (0.16f, 1300f), (0.24f, 1750f), (0.31f, 1150f), (0.4f, 2000f) };
         foreach (var (at, f) in drops)
         {
