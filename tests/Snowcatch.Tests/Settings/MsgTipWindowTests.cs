@@ -59,6 +59,23 @@ public sealed class MsgTipWindowTests : IDisposable
     }
 
     [Fact]
+    public void ATipLeavesOnRealTimeWhileTheGameIsPaused()
+    {
+        Engine.Timing.Time.TimeScale = 0f;
+        try
+        {
+            var tip = MsgTipWindow.Instance!;
+            tip.ShowTip("Paused", Array.Empty<object>());
+            Run(2.1f);
+            Assert.False(tip.Node.ActiveSelf);
+        }
+        finally
+        {
+            Engine.Timing.Time.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
     public void AStrayBraceIsShownAsWrittenInsteadOfThrowing()
     {
         var tip = MsgTipWindow.Instance!;

@@ -16,6 +16,8 @@ public static class MsgTipWindowTemplate
         var root = UiFactory.WindowRoot("MsgTipWindow", new WindowSettings { Type = WindowType.Tips });
         var panel = UiFactory.Panel(root, "Panel", new RgbaColor(14, 30, 52, 236));
         panel.OutlineColor = Palette.Ice.WithAlpha(220);
+        // Only the close button takes clicks: a passing tip must not swallow a click meant for what lies under it.
+        panel.RaycastTarget = false;
         panel.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(900f, 96f), new Vector2(0f, -190f));
         var text = UiFactory.Text(panel.Node, "Text", "", 28f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
         text.Wrap = true;
