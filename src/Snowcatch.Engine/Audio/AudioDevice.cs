@@ -21,7 +21,8 @@ public static class AudioDevice
         {
             return true;
         }
-        if (Raylib.IsWindowReady())
+        var windowed = Raylib.IsWindowReady();
+        if (windowed)
         {
             // The library's own warning about a missing device is hushed: the line below says it once.
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
@@ -29,7 +30,9 @@ public static class AudioDevice
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             IsReady = Raylib.IsAudioDeviceReady();
         }
-        Log.Info(IsReady ? "Sound on: audio device ready" : "Sound off: no audio device, the game plays silent");
+        Log.Info(IsReady ? "Sound on: audio device ready"
+            : windowed ? "Sound off: no audio device, the game plays silent"
+            : "Sound off: no window, the game plays silent");
         return IsReady;
     }
 
