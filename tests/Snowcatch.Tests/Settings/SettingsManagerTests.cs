@@ -54,6 +54,24 @@ public sealed class SettingsManagerTests
         }
     }
 
+    [Fact]
+    public void ADamagedSaveIsToldOnScreenInTheMessageTip()
+    {
+        var dir = Directory.CreateTempSubdirectory("snowcatch-damaged-").FullName;
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), "{ not json");
+            using var game = Booted(dir);
+            var tip = Snowcatch.UI.MsgTipWindow.Instance!;
+            Assert.True(tip.hasOpen);
+            Assert.Equal(PreferenceStore.Current.LoadProblem, tip.txtTitle!.Text);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(450, 2, 250, 300)]
     [InlineData(200, 2, 0, 300)]
