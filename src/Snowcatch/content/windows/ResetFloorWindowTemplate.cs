@@ -20,7 +20,6 @@ public static class ResetFloorWindowTemplate
             CloseOnEmpty = true,
         });
         var body = WindowChrome.Body(root, "Prestige this hole", new Vector2(640f, 560f)).Node;
-        SettingsTemplates.CloseGlyph(body);
         var icon = WindowChrome.Icon(body, "Icon", "ranking1");
         icon.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(150f, 150f), new Vector2(0f, 88f));
 

@@ -1,6 +1,4 @@
 using Snowcatch.Engine.Resources;
-using Snowcatch.Engine.Scene;
-using Snowcatch.Engine.UI;
 
 namespace Snowcatch.Content.Windows;
 
@@ -14,15 +12,5 @@ public static class SettingsTemplates
         registry.RegisterTemplate("ui/Win_ResetFloorWindow", ResetFloorWindowTemplate.Build);
         registry.RegisterTemplate("ui/Win_RateWindow", RateWindowTemplate.Build);
         registry.RegisterTemplate("ui/Win_SettingsWindow", SettingsWindowTemplate.Build);
-    }
-
-    /// <summary>Writes the title bar's close cross with a glyph every loaded font size carries.</summary>
-    internal static void CloseGlyph(Node body)
-    {
-        var label = body.Find("TitleBar/Close/Text")?.GetComponent<UIText>();
-        if (label != null)
-        {
-            label.Text = "×";
-        }
     }
 }
