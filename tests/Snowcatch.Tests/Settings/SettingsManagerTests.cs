@@ -241,7 +241,7 @@ public sealed class SettingsManagerTests
         game.Host.RunFrames(1);
         Assert.True(music.IsPlaying);
         Assert.Equal("Sound/bgm", music.Clip!.Name);
-        Assert.InRange(SoundMgr.Instance.GetMusicLength(), 20f, 30f);
+        Assert.InRange(SoundMgr.Instance.GetMusicLength(), 40f, 60f);
 
         CurrencyMgr.Instance.AddCoin(500);
         game.Host.RunFrames(60);

@@ -32,7 +32,7 @@ public sealed class SoundSynthTests
         }
         Assert.True(MathF.Abs(s[0] - s[^1]) <= largestStep, "the loop point jumps more than the music ever does");
         Assert.InRange(s.Max(MathF.Abs), 0.2f, 0.45f);
-        Assert.InRange(clip.Length, 20f, 30f);
+        Assert.InRange(clip.Length, 40f, 60f);
         Assert.Same(clip, SoundBank.Get("Sound/bgm"));
     }
 }

@@ -1,9 +1,10 @@
 namespace Snowcatch.Content.Audio;
 
 /// <summary>
-/// The music bed: a slow, quiet loop of eight bars at 80 beats a minute — warm pad chords, a soft
-/// bass on the first and third beats and a sparse music-box tune. Notes that ring past the end
-/// wrap round to the start, so the loop has no seam.
+/// The music bed: a slow, quiet loop of sixteen bars at 80 beats a minute — warm pad chords, a
+/// soft bass on the first and third beats and a sparse music-box tune that answers itself in the
+/// second half, so the loop takes 48 seconds to come round. Notes that ring past the end wrap
+/// round to the start, so the loop has no seam.
 /// </summary>
 public static class MusicSynth
 {
@@ -18,24 +19,31 @@ public static class MusicSynth
         new[] { 52, 55, 59, 64 }, new[] { 40, 50, 55, 59 }, new[] { 41, 52, 55, 60 }, new[] { 43, 50, 55, 60 },
     };
 
-    // The tune, one entry per eighth note: a MIDI note or 0 for a rest.
+    // The tune, one entry per eighth note over the chords played twice: a MIDI note or 0 for a rest.
     private static readonly int[] Tune =
     {
         76, 0, 79, 0, 0, 76, 74, 0,   72, 0, 0, 0, 74, 0, 76, 0,
         77, 0, 76, 0, 72, 0, 0, 0,    74, 0, 0, 72, 69, 0, 0, 0,
         76, 0, 79, 0, 81, 0, 79, 0,   76, 0, 0, 74, 71, 0, 0, 0,
         72, 0, 74, 0, 76, 0, 0, 0,    74, 0, 72, 0, 0, 0, 0, 0,
+        72, 0, 0, 76, 79, 0, 76, 0,   81, 0, 79, 0, 76, 0, 0, 0,
+        77, 0, 76, 0, 72, 0, 69, 0,   74, 0, 0, 0, 0, 0, 79, 0,
+        76, 0, 79, 0, 84, 0, 83, 0,   79, 0, 0, 76, 74, 0, 71, 0,
+        72, 0, 74, 0, 76, 0, 77, 0,   79, 0, 0, 0, 74, 0, 0, 0,
     };
 
-    public static float LengthSeconds => Chords.Length * BeatsPerBar * Beat;
+    private const int Rounds = 2;
+
+    public static float LengthSeconds => Rounds * Chords.Length * BeatsPerBar * Beat;
 
     public static float[] Build()
     {
         var s = new float[(int)(LengthSeconds * Rate)];
         var bar = BeatsPerBar * Beat;
-        for (var c = 0; c < Chords.Length; c++)
+        for (var b = 0; b < Rounds * Chords.Length; b++)
         {
-            var start = c * bar;
+            var c = b % Chords.Length;
+            var start = b * bar;
             foreach (var note in Chords[c])
             {
                 Pad(s, start, bar, Hz(note), 0.06f);
