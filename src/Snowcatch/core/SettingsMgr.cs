@@ -161,10 +161,19 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         Flush();
     }
 
+    // The whole game is saved, not the store alone: values that managers write only when asked
+    // (the coin store) must not be flushed half-way, or a kill after a collect would pay it twice.
     private void Flush()
     {
         ApplyVolumes();
-        LocalSave.SaveAll();
+        if (Launch.HasInstance)
+        {
+            Launch.Instance.SaveData();
+        }
+        else
+        {
+            LocalSave.SaveAll();
+        }
     }
 
     private void ApplyVolumes()

@@ -206,6 +206,31 @@ public sealed class SettingsManagerTests
         }
     }
 
+    [Fact]
+    public void ASettingSavedAfterACollectDoesNotLeaveTheCollectedCoinsInTheStore()
+    {
+        var dir = Directory.CreateTempSubdirectory("snowcatch-collect-").FullName;
+        try
+        {
+            using var game = Booted(dir);
+            var factory = FactoryMgr.Instance.GetCurrentFactory()!;
+            factory.Coin = 500;
+            game.Launch!.SaveData();
+            factory.CollectCoin();
+
+            SettingsMgr.Instance.OpenMusic = false;
+
+            // What a process killed now would start from.
+            var onDisk = PreferenceStore.Open(dir);
+            Assert.Equal("500", onDisk.GetString("Gold", "0"));
+            Assert.Equal("0", onDisk.GetString("Factory_FACTORY_COIN_KEY" + factory.FactoryID, "?"));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(5f, 1f)]
     [InlineData(-1f, 0f)]
