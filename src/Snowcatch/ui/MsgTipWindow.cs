@@ -13,7 +13,8 @@ namespace Snowcatch.UI;
 /// <summary>
 /// The message tip: a short text over everything that stays <see cref="closeTime"/> seconds and
 /// then fades out over <see cref="CloseFadeSeconds"/>. A tip shown while one is up replaces its
-/// text and keeps its timer. Its clock is real time, so tips still leave while the game is paused.
+/// text and keeps its timer; one shown while the last fades brings the tip back for its full
+/// time. Its clock is real time, so tips still leave while the game is paused.
 /// </summary>
 public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
 {
@@ -47,6 +48,14 @@ public sealed class MsgTipWindow : BaseWindowWrapper<MsgTipWindow>
                 Log.Warning("MsgTip text is not a valid format, shown as written: " + titleStr);
                 txtTitle.Text = titleStr;
             }
+        }
+        if (IsClosing)
+        {
+            // A message arriving while the last one fades would be gone before it could be read:
+            // the tip comes back and stays its full time for it.
+            Node.LocalPosition = windowInfo.openPos;
+            OnPreOpen();
+            return;
         }
         WindowMgr.Instance.OpenWindow(WindowName);
     }

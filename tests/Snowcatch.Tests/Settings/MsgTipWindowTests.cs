@@ -44,6 +44,24 @@ public sealed class MsgTipWindowTests : IDisposable
     }
 
     [Fact]
+    public void ATipArrivingWhileTheLastFadesIsShownItsFullTime()
+    {
+        var tip = MsgTipWindow.Instance!;
+        tip.ShowTip("First", Array.Empty<object>());
+        Run(1.7f);
+        Assert.True(tip.IsClosing);
+
+        tip.ShowTip("Second", Array.Empty<object>());
+        Assert.False(tip.IsClosing);
+        Run(1.4f);
+        Assert.True(tip.Node.ActiveSelf);
+        Assert.Equal("Second", tip.txtTitle!.Text);
+        Assert.Equal(tip.windowInfo.openPos, tip.Node.LocalPosition);
+        Run(0.7f);
+        Assert.False(tip.Node.ActiveSelf);
+    }
+
+    [Fact]
     public void TheCloseButtonStartsTheHalfSecondCloseAtOnceAndASecondPressAddsNothing()
     {
         var tip = MsgTipWindow.Instance!;
