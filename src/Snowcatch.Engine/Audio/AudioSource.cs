@@ -10,7 +10,8 @@ namespace Snowcatch.Engine.Audio;
 /// </summary>
 public sealed unsafe class AudioSource : Behaviour
 {
-    private const int ChunkFrames = 4096;
+    // Two chunks are queued: about 0.37 s of music, so a slow frame or a stall of loading does not break it.
+    private const int ChunkFrames = 8192;
 
     private float volume = 1f;
     private AudioStream stream;

@@ -30,6 +30,7 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     private float soundVolume = DefaultSoundVolume;
     private NumberNotation notation;
     private bool fullscreen;
+    private CameraShake? shake;
 
     public void Init()
     {
@@ -152,7 +153,11 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         {
             return;
         }
-        Engine.Scene.GameScene.Current?.FindObjectOfType<CameraShake>()?.Shake(type);
+        if (shake == null || shake.IsDestroyed)
+        {
+            shake = Engine.Scene.GameScene.Current?.FindObjectOfType<CameraShake>();
+        }
+        shake?.Shake(type);
     }
 
     private void Write(string key, bool value)

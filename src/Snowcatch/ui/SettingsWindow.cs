@@ -68,7 +68,12 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
             }
             if (i < soundSteps.Length)
             {
-                Listen(soundSteps[i], () => SettingsMgr.Instance.SoundVolume = volume);
+                Listen(soundSteps[i], () =>
+                {
+                    SettingsMgr.Instance.SoundVolume = volume;
+                    // A clink at the new level, so the player hears what was chosen.
+                    SoundMgr.Instance.PlaySound(Content.Audio.SoundBank.Coin);
+                });
             }
         }
         // The first opening runs before the controls are found; show the settings now.
