@@ -12,8 +12,10 @@ public static class GameContent
         PathTemplates.Register(resources);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
+        Windows.SettingsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
+        Windows.SettingsIcons.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
 }
