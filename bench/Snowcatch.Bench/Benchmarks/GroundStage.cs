@@ -108,12 +108,15 @@ internal static class GroundStage
         }
     }
 
-    /// <summary>Floats earnings over holes 2 to 5, as catches do.</summary>
+    /// <summary>Floats earnings over the built ones of holes 2 to 5, as catches do.</summary>
     public static void Earn()
     {
         for (var i = 1; i < 5; i++)
         {
-            View(i)?.ShowEarn(1234.0 * (i + 1));
+            if (View(i) is { State: ItemState.InUse } view)
+            {
+                view.ShowEarn(1234.0 * (i + 1));
+            }
         }
     }
 
