@@ -1,3 +1,4 @@
+using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
@@ -70,11 +71,23 @@ public static class Program
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        using var file = OpenLogFile(Path.Combine(dataDir, "snowcatch.log"));
+        var logPath = Path.Combine(dataDir, "snowcatch.log");
+        using var file = OpenLogFile(logPath);
         if (file != null)
         {
             Log.AddSink(file);
         }
+        var code = LastResort.Run(() => Play(options, dataDir), Console.Error, logPath);
+        if (file != null)
+        {
+            Log.RemoveSink(file);
+        }
+        Log.RemoveSink(console);
+        return code;
+    }
+
+    private static int Play(CommandLine options, string dataDir)
+    {
         Log.Info("Data folder: " + dataDir);
         GameBoot.OpenStore(dataDir);
         var hostOptions = new HostOptions
@@ -107,10 +120,6 @@ public static class Program
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
-        if (file != null)
-        {
-            Log.RemoveSink(file);
-        }
         return code;
     }
 

@@ -33,6 +33,7 @@ public abstract class GameHost : IDisposable
         global::Snowcatch.Engine.Input.Input.Reset();
         Tweens.Reset();
         UISystem.Reset();
+        ErrorBoundary.Reset();
         Screen.SetSize(options.Width, options.Height);
         Scene = new GameScene();
         GameScene.Current = Scene;

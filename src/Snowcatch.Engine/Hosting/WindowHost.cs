@@ -94,7 +94,14 @@ public sealed class WindowHost : GameHost
         Raylib.ClearBackground(new Color(c.R, c.G, c.B, c.A));
         foreach (var pass in passes)
         {
-            pass.Draw(Scene);
+            try
+            {
+                pass.Draw(Scene);
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report(pass, "Draw", e);
+            }
         }
         if (pendingScreenshot != null)
         {
