@@ -36,6 +36,11 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 3;
         }
+        if (!options.Headless && options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine("Snowcatch: --screenshot " + options.ScreenshotPath + " cannot be written: " + shotProblem);
+            return 2;
+        }
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
         {
@@ -46,38 +51,56 @@ public static class Program
             Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
             return 4;
         }
-        FolderLock? folderLock = null;
+        using var folderLock = FolderLock.TryAcquire(dataDir, out var unwritable);
+        if (folderLock == null && unwritable == null)
+        {
+            Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
+            return 5;
+        }
+        string? withoutSaving = null;
+        if (unwritable != null)
+        {
+            // Nothing can be written there, so no second copy can damage it either: play on, unsaved.
+            withoutSaving = "the data folder " + dataDir + " cannot be written (" + unwritable + ")";
+            Console.Error.WriteLine("Snowcatch: " + withoutSaving + "; you can play, but progress will not be saved");
+        }
+        return Run(options, dataDir, withoutSaving);
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (its folder cannot be made or written), or null.</summary>
+    public static string? ScreenshotProblem(string path)
+    {
         try
         {
-            folderLock = FolderLock.TryAcquire(dataDir);
-            if (folderLock == null)
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
             {
-                Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
-                return 5;
+                return "it is a folder";
             }
+            var dir = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, ".snowcatch-write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // A read-only folder: nothing can be written, so no second copy can damage it either.
-            Console.Error.WriteLine("Snowcatch: the data folder " + dataDir + " is read-only (" + e.Message + "); progress will not be saved");
-        }
-        using (folderLock)
-        {
-            return Run(options, dataDir);
+            return e.Message;
         }
     }
 
-    private static int Run(CommandLine options, string dataDir)
+    private static int Run(CommandLine options, string dataDir, string? withoutSaving)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         var logPath = Path.Combine(dataDir, "snowcatch.log");
-        using var file = OpenLogFile(logPath);
+        using var file = withoutSaving == null ? OpenLogFile(logPath) : null;
         if (file != null)
         {
             Log.AddSink(file);
         }
-        var code = LastResort.Run(() => Play(options, dataDir), Console.Error, logPath);
+        var code = LastResort.Run(() => Play(options, dataDir, withoutSaving), Console.Error, file != null ? logPath : "the console output above");
         if (file != null)
         {
             Log.RemoveSink(file);
@@ -86,10 +109,10 @@ public static class Program
         return code;
     }
 
-    private static int Play(CommandLine options, string dataDir)
+    private static int Play(CommandLine options, string dataDir, string? withoutSaving)
     {
         Log.Info("Data folder: " + dataDir);
-        GameBoot.OpenStore(dataDir);
+        GameBoot.OpenStore(dataDir, withoutSaving);
         var hostOptions = new HostOptions
         {
             Title = "Snowcatch",
@@ -127,6 +150,7 @@ public static class Program
     {
         try
         {
+            // The console sink already shows every line, so the file needs no fallback of its own.
             return new FileLogSink(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -57,6 +57,12 @@ public sealed class WindowHost : GameHost
     /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
 
+    /// <summary>Set when a screenshot could not be written; the run then ends with <see cref="ScreenshotFailedExitCode"/> after the quit path.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>The exit code of a run whose screenshot could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 6;
+
     public override int Run()
     {
         while (!QuitRequested && !BudgetSpent)
@@ -80,7 +86,7 @@ public sealed class WindowHost : GameHost
             RunFrame(NextDelta());
         }
         Quit();
-        return 0;
+        return ScreenshotFailed ? ScreenshotFailedExitCode : 0;
     }
 
     protected override void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -111,24 +117,33 @@ public sealed class WindowHost : GameHost
         Raylib.EndDrawing();
     }
 
-    private static void WriteScreenshot(string path)
+    private void WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
+        try
         {
-            Directory.CreateDirectory(dir);
-        }
-        if (Raylib.ExportImage(image, path))
-        {
-            Log.Info("Screenshot written to " + path);
-        }
-        else
-        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info("Screenshot written to " + path);
+                return;
+            }
             Log.Error("Screenshot could not be written to " + path);
         }
-        Raylib.UnloadImage(image);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        ScreenshotFailed = true;
     }
 
     public override void Dispose()

@@ -17,11 +17,12 @@ public static class GameBoot
 
     /// <summary>
     /// Opens the save store kept in <paramref name="dataDir"/> as the game's store. Must run
-    /// before the boot, since managers read their saved values when they initialise.
+    /// before the boot, since managers read their saved values when they initialise. With
+    /// <paramref name="withoutSaving"/> (why the folder cannot be written) the game plays unsaved.
     /// </summary>
-    public static PreferenceStore OpenStore(string dataDir)
+    public static PreferenceStore OpenStore(string dataDir, string? withoutSaving = null)
     {
-        var store = PreferenceStore.Open(dataDir);
+        var store = PreferenceStore.Open(dataDir, withoutSaving);
         PreferenceStore.Current = store;
         return store;
     }

@@ -113,17 +113,23 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         try
         {
             var value = double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, EnUs);
-            if (double.IsFinite(value))
+            if (!double.IsFinite(value))
             {
-                return value;
+                // "NaN" and "Infinity" parse, but no balance can be either.
+                Log.Error(LogText.Short(text) + " Error:" + key + " is not a finite amount");
+                return 0;
             }
-            // "NaN" and "Infinity" parse, but no balance can be either.
-            Log.Error(text + " Error:" + key + " is not a finite amount");
-            return 0;
+            if (value < 0)
+            {
+                // Only an edited save holds a debt: spending always checks the balance first.
+                Log.Warning("Saved " + key + " " + LogText.Short(text) + " is below 0; read as 0");
+                return 0;
+            }
+            return value;
         }
         catch (FormatException e)
         {
-            Log.Error(text + " Error:" + e.Message);
+            Log.Error(LogText.Short(text) + " Error:" + e.Message);
             return 0;
         }
     }
