@@ -22,8 +22,7 @@ public static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine("Snowcatch: " + error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine("Snowcatch: " + error + " (--help lists the options)");
             return 2;
         }
         if (options.Help)
@@ -31,15 +30,15 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (!options.Headless && !DisplayProbe.HasDisplay())
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return 3;
-        }
         if (!options.Headless && options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } shotProblem)
         {
             Console.Error.WriteLine("Snowcatch: --screenshot " + options.ScreenshotPath + " cannot be written: " + shotProblem);
             return 2;
+        }
+        if (!options.Headless && !DisplayProbe.HasDisplay())
+        {
+            Console.Error.WriteLine(NoDisplayMessage);
+            return 3;
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
