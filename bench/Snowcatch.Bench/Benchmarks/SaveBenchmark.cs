@@ -5,7 +5,7 @@ using Snowcatch.Engine.Storage;
 
 namespace Snowcatch.Bench.Benchmarks;
 
-/// <summary>Flushing a save store of 2,000 keys (a large late-game save) to disk.</summary>
+/// <summary>Flushing a save store of 2,000 keys (a large late-game save) to disk, and opening it again at start.</summary>
 public sealed class SaveBenchmark : IBenchmark
 {
     private const int Keys = 2_000;
@@ -45,6 +45,12 @@ public sealed class SaveBenchmark : IBenchmark
             report.Measure("flush 2,000 keys, nothing changed", 100_000, () => store.Save());
             report.Measure("serialise 2,000 keys to JSON (no disk)", 2_000, () => store.Serialise());
             report.Print("save file size, 2,000 keys", new FileInfo(store.FilePath!).Length.ToString("N0", CultureInfo.InvariantCulture) + " B");
+            // A start reads the save through the bounded reader (regular file, no blocking, size
+            // limit) and parses it whole; the plain read beside it shows what the checks cost.
+            var path = store.FilePath!;
+            report.Measure("open the 2,000-key save at start (read+parse)", 500, () => PreferenceStore.Open(folder));
+            report.Measure("read the save, bounded reader", 5_000, () => SafeFile.Read(path, out _, out _));
+            report.Measure("read the save, File.ReadAllBytes", 5_000, () => File.ReadAllBytes(path));
         }
         finally
         {
