@@ -18,19 +18,20 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// <summary>Older files kept beside the current one.</summary>
     public const int KeptFiles = 3;
 
-    private const long RetryMilliseconds = 5000;
-
     private readonly TextWriter? fallback;
+    private readonly long retryMilliseconds;
     private StreamWriter? writer;
     private long length;
     private long retryAt;
     private bool failing;
 
     /// <param name="fallback">Where lines go while the file cannot be written; null when another sink already shows them.</param>
-    public FileLogSink(string path, TextWriter? fallback = null, long maxBytes = DefaultMaxBytes)
+    /// <param name="retryMilliseconds">How long after a failed write the file is tried again.</param>
+    public FileLogSink(string path, TextWriter? fallback = null, long maxBytes = DefaultMaxBytes, long retryMilliseconds = 5000)
     {
         Path = path;
         this.fallback = fallback;
+        this.retryMilliseconds = retryMilliseconds;
         MaxBytes = maxBytes;
         Open();
     }
@@ -101,7 +102,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private void Fail(Exception e)
     {
         CloseQuietly();
-        retryAt = Environment.TickCount64 + RetryMilliseconds;
+        retryAt = Environment.TickCount64 + retryMilliseconds;
         if (!failing)
         {
             failing = true;

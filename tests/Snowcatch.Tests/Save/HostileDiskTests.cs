@@ -15,7 +15,7 @@ public sealed class HostileDiskTests
         using var disk = new TinyMount(512 * 1024);
         var dir = Path.Combine(disk.Path, "data");
         using var game = new TestGame(dataDir: dir);
-        using var logFile = new FileLogSink(Path.Combine(dir, "snowcatch.log"), TextWriter.Null);
+        using var logFile = new FileLogSink(Path.Combine(dir, "snowcatch.log"), TextWriter.Null, retryMilliseconds: 0);
         Log.AddSink(logFile);
         try
         {
@@ -43,6 +43,10 @@ public sealed class HostileDiskTests
             File.Delete(filler);
             Play(game, 31);
             Assert.Equal("2000", PreferenceStore.Open(dir, "only looking").GetString("Gold", ""));
+            // The log file is tried again and written once there is room.
+            Log.Info("room again");
+            Assert.False(logFile.Failing);
+            Assert.Contains("room again", File.ReadAllText(Path.Combine(dir, "snowcatch.log")));
         }
         finally
         {
