@@ -41,6 +41,9 @@ public sealed class Camera : Behaviour
     /// <summary>Makes this camera <see cref="Main"/> (also done when it is shown).</summary>
     public void MakeMain() => main = this;
 
+    /// <summary>Forgets the main camera (a new host).</summary>
+    internal static void Forget() => main = null;
+
     /// <summary>World to view space (x right, y up, looking down −z as the renderer expects).</summary>
     public Matrix4x4 ViewMatrix
     {

@@ -17,8 +17,11 @@ public sealed class ResourceRegistry
 
     public ResourceRegistry(string resourceRoot) => ResourceRoot = resourceRoot;
 
+    /// <summary>The resources folder beside the program.</summary>
+    public static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "resources");
+
     /// <summary>The process's registry; the host sets it at start-up.</summary>
-    public static ResourceRegistry Current { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "resources"));
+    public static ResourceRegistry Current { get; set; } = new(DefaultRoot);
 
     /// <summary>The folder text resources are read from.</summary>
     public string ResourceRoot { get; }
