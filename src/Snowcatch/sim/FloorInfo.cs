@@ -117,8 +117,8 @@ public sealed partial class FloorInfo
         produceAction = Produce;
         checkUnlockAction = CheckUnlockTimeProgress;
 
-        m_level = ReadClamped(levelKey, 0, FactoryInfo.MAX_FLOOR_LEVEL, "level");
-        m_prestigeLv = ReadClamped(prestigeKey, 0, GetFloorID(), "prestige level");
+        m_level = LocalSave.GetIntInRange(levelKey, 0, 0, FactoryInfo.MAX_FLOOR_LEVEL);
+        m_prestigeLv = LocalSave.GetIntInRange(prestigeKey, 0, 0, GetFloorID());
         // Read tolerantly: text that is not a whole number means no wait was started.
         var unlockText = LocalSave.GetString(unlockTimeKey, "0");
         m_unlockTime = long.TryParse(unlockText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var started) ? started : 0;
@@ -390,16 +390,4 @@ public sealed partial class FloorInfo
     public float GetModelScale() => MathF.Pow(1.2f - 0.01f * GetFloorIndex(), Level / STEP_MUL);
 
     public void SetStepLevel() => CurStepLevel = Level % STEP_MUL + 1;
-
-    private int ReadClamped(string key, int min, int max, string what)
-    {
-        var value = LocalSave.GetInt(key, 0);
-        if (value < min || value > Math.Max(min, max))
-        {
-            var clamped = Math.Clamp(value, min, Math.Max(min, max));
-            Log.Warning("Saved " + what + " " + value + " of floor " + RefFloor.FloorID + " is out of range; using " + clamped);
-            return clamped;
-        }
-        return value;
-    }
 }
