@@ -40,14 +40,16 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 3;
         }
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        string dataDir;
         try
         {
+            dataDir = DataFolder.Resolve(options.DataDir);
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
+            // A path the system cannot even name (a NUL byte, too long) is as unusable as one it refuses.
+            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + (options.DataDir ?? "") + ": " + e.Message);
             return 4;
         }
         using var folderLock = FolderLock.TryAcquire(dataDir, out var unwritable);
@@ -144,7 +146,27 @@ public static class Program
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
-        return code;
+        return ExitCode(code, PreferenceStore.Current, Console.Error);
+    }
+
+    /// <summary>The exit code of a run that ended through the quit path.</summary>
+    public const int NotSavedAtQuitCode = 7;
+
+    /// <summary>
+    /// The run's exit code: the host's, unless the quit save did not reach the disk (a full disk,
+    /// a damaged save that could not be moved aside), which is not a success: then one line says
+    /// so and the code is <see cref="NotSavedAtQuitCode"/>. A folder played without saving by
+    /// choice is no failure.
+    /// </summary>
+    public static int ExitCode(int hostCode, PreferenceStore store, TextWriter player)
+    {
+        if (store.WithoutSaving != null || !store.HasUnsavedChanges)
+        {
+            return hostCode;
+        }
+        Log.Error("Progress since the last save could not be saved at quit");
+        player.WriteLine("Snowcatch: your progress since the last save could not be saved (see the log for why)");
+        return NotSavedAtQuitCode;
     }
 
     private static FileLogSink? OpenLogFile(string path)
