@@ -43,7 +43,7 @@ public static class LocalSave
     /// <summary>
     /// Reads an integer that must lie in [<paramref name="min"/>, <paramref name="max"/>] (a level,
     /// a count): a saved value outside is mended to the nearest bound, with a warning, so an edited
-    /// or damaged save cannot push a level past its table.
+    /// or damaged save cannot push a level past its table. The mended value is written back.
     /// </summary>
     public static int GetIntInRange(string key, int defaultValue, int min, int max)
     {
@@ -55,6 +55,8 @@ public static class LocalSave
         }
         var mended = Math.Clamp(value, min, max);
         Log.Warning("Saved " + key + " = " + value + " is outside " + min + " to " + max + "; read as " + mended);
+        // The next save keeps the mended value, so the warning is not repeated at every start.
+        Store.SetInt(key, mended);
         return mended;
     }
 

@@ -107,7 +107,18 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         return true;
     }
 
+    /// <summary>A saved balance; text that is no amount of at least 0 is mended to 0, logged and written back as "0".</summary>
     private static double ReadAmount(string key)
+    {
+        var value = ParseAmount(key);
+        if (value == 0 && LocalSave.HasKey(key) && LocalSave.GetString(key, "") != "0")
+        {
+            LocalSave.SetString(key, LocalSave.FormatWhole(0));
+        }
+        return value;
+    }
+
+    private static double ParseAmount(string key)
     {
         var text = LocalSave.GetString(key, SaveKeys.DEFAULT_AMOUNT_TEXT);
         try

@@ -72,7 +72,11 @@ public sealed class ImpossibleValuesTests
         // No line quotes more than a short piece of the saved text.
         Assert.DoesNotContain(restarted.LogCapture.Lines, l => l.Message.Length > 1000);
         restarted.Host.Quit();
-        Assert.Equal(PreferenceLoadOutcome.Loaded, PreferenceStore.Open(restarted.DataDir).LoadOutcome);
+        var onDisk = PreferenceStore.Open(restarted.DataDir);
+        Assert.Equal(PreferenceLoadOutcome.Loaded, onDisk.LoadOutcome);
+        // The save now holds the mended value, so the next start has nothing to mend.
+        var written = onDisk.HasKey(key) ? onDisk.GetString(key, onDisk.GetInt(key, -1).ToString(System.Globalization.CultureInfo.InvariantCulture)) : "absent";
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), written);
         Assert.True(double.IsFinite(CurrencyMgr.Instance.Gold) && CurrencyMgr.Instance.Gold < 1e300);
     }
 }
