@@ -44,12 +44,17 @@ public sealed class Camera : Behaviour
     /// <summary>Forgets the main camera (a new host).</summary>
     internal static void Forget() => main = null;
 
+    /// <summary>A small extra turn of the view (yaw, pitch in degrees) for a brief shake; zero at rest.</summary>
+    public Vector2 ShakeDegrees { get; set; }
+
     /// <summary>World to view space (x right, y up, looking down −z as the renderer expects).</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var rot = Node.Rotation;
+            var rot = ShakeDegrees == Vector2.Zero
+                ? Node.Rotation
+                : Node.Rotation * Quaternion.CreateFromYawPitchRoll(ShakeDegrees.X * MathF.PI / 180f, ShakeDegrees.Y * MathF.PI / 180f, 0f);
             var right = Vector3.Transform(Vector3.UnitX, rot);
             var up = Vector3.Transform(Vector3.UnitY, rot);
             var forward = Vector3.Transform(Vector3.UnitZ, rot);
