@@ -13,10 +13,12 @@ public sealed record CommandLine
         "                        else $XDG_DATA_HOME/snowcatch, else ~/.local/share/snowcatch)\n" +
         "  --headless            run without a window (nothing is drawn)\n" +
         "  --frames N            run N frames, then quit through the normal save path\n" +
-        "  --fixed-dt SECONDS    make every frame cover SECONDS of game time\n" +
+        "  --fixed-dt SECONDS    make every frame cover SECONDS of game time (0.0001 to 60)\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
         "  --gallery             show the engine gallery instead of the game\n" +
-        "  --help                show this text\n";
+        "  --help                show this text\n" +
+        "\n" +
+        "Each option may be given once.\n";
 
     public string? DataDir { get; init; }
 
