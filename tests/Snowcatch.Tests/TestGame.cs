@@ -74,7 +74,7 @@ public sealed class TestGame : IDisposable
         }
         if (caught > 0 && !ExpectsCaughtFailures)
         {
-            throw new Xunit.Sdk.XunitException(caught + " failure(s) caught by the frame loop during the test; the first: " + first);
+            throw new InvalidOperationException(caught + " failure(s) caught by the frame loop during the test; the first: " + first);
         }
     }
 
