@@ -29,14 +29,16 @@ public static class PacingPlot
             line.LineWidth = 2;
             Mark(plot, run, samples, colour);
         }
-        Target(plot, 3.0 / 60, "hole 2 target");
-        Target(plot, 1, "ground 1 target");
-        Target(plot, 6, "world 2 target");
+        // The three-minute target of hole 2 is too close to the start to draw at this scale.
+        Target(plot, 1, "ground 1 within 1 h");
+        Target(plot, 6, "world 2 within 6 h");
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericAutomatic
         {
             LabelFormatter = y => "1e" + y.ToString("0", System.Globalization.CultureInfo.InvariantCulture),
             IntegerTicksOnly = true,
         };
+        var hours = runs.Max(r => r.Run.WallSeconds) / 3600;
+        plot.Axes.SetLimitsX(-0.3, hours * 1.15 + 0.5);
         plot.ShowLegend(Alignment.LowerRight);
         var path = Path.Combine(AppContext.BaseDirectory, FileName);
         plot.SavePng(path, 1400, 800);
@@ -80,5 +82,6 @@ public static class PacingPlot
         line.Color = Colors.Gray;
         line.LabelText = label;
         line.LabelFontSize = 11;
+        line.LabelOppositeAxis = true;
     }
 }

@@ -14,6 +14,14 @@ public sealed class PacingBenchmark : IBenchmark
 {
     private static readonly int[] Seeds = [1234, 1, 2, 3, 4];
 
+    private static readonly (string Label, SessionSimulator.Schedule Schedule)[] OtherSchedules =
+    [
+        ("bonus 20/40", new SessionSimulator.Schedule(60, 20, 40)),
+        ("bonus 60/60", new SessionSimulator.Schedule(60, 60, 60)),
+        ("bonus 15/15", new SessionSimulator.Schedule(60, 15, 15)),
+        ("bonus nonstop", new SessionSimulator.Schedule(600, 600, 0)),
+    ];
+
     public string Name => "pacing";
 
     public void Run(BenchReport report)
@@ -68,6 +76,11 @@ public sealed class PacingBenchmark : IBenchmark
             Console.WriteLine("  " + bonus[i].Line("bonus s" + Seeds[i].ToString(inv)));
         }
         Console.WriteLine("  " + plain.Line("no bonus"));
+        // How much the rhythm of play moves the figures, with every bonus.
+        foreach (var (label, other) in OtherSchedules)
+        {
+            Console.WriteLine("  " + SessionSimulator.Run(SessionSimulator.EveryBonus, other).Line(label));
+        }
         var path = PacingPlot.Write([("every bonus", bonus[0], ScottPlot.Colors.RoyalBlue), ("no bonus", plain, ScottPlot.Colors.OrangeRed)]);
         report.Print("sessions: every-bonus run, wall time each", bonusMs.ToString("0", inv) + " ms");
         report.Print("sessions: no-bonus run, wall time", plainMs.ToString("0", inv) + " ms");
