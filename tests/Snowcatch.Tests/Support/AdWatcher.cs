@@ -17,6 +17,14 @@ namespace Snowcatch.Tests.Support;
 /// </summary>
 public sealed class AdWatcher : IDisposable
 {
+    /// <summary>The flying reward's three kinds, in the order it draws them from.</summary>
+    private enum FlyReward
+    {
+        FreeCash,
+        SpeedBoost,
+        AutoCollect,
+    }
+
     private readonly BroadcastCallBack onShowFly;
     private readonly GreedyPlayer.Tally counts;
     private bool flyPending;
@@ -92,14 +100,14 @@ public sealed class AdWatcher : IDisposable
             Send.SendMsg(SendType.HideFlyReward);
             return;
         }
-        var kinds = new List<int> { 0 };
+        var kinds = new List<FlyReward> { FlyReward.FreeCash };
         if (!factories.BoostOpen)
         {
-            kinds.Add(1);
+            kinds.Add(FlyReward.SpeedBoost);
         }
         if (!factories.AutoCollect)
         {
-            kinds.Add(2);
+            kinds.Add(FlyReward.AutoCollect);
         }
         var kind = kinds[GameRandom.Range(0, kinds.Count)];
         var cash = factories.FactorysPerSecondIncome * ((1f + UpgradeMgr.Instance.GetProfit(Snowcatch.Data.ProfitType.FreeCash)) * 300f);
@@ -109,12 +117,12 @@ public sealed class AdWatcher : IDisposable
         {
             switch (kind)
             {
-                case 0:
+                case FlyReward.FreeCash:
                     CurrencyMgr.Instance.AddCoin(cash);
                     counts.FreeCash++;
                     counts.FreeCashGold += cash;
                     break;
-                case 1:
+                case FlyReward.SpeedBoost:
                     Send.SendMsg(SendType.OpenBoost);
                     counts.SpeedBoosts++;
                     break;
