@@ -10,8 +10,10 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        Windows.SettingsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
+        Windows.SettingsIcons.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
 }
