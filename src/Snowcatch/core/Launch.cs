@@ -102,6 +102,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TipMgr.Instance.Init(); // 18
         // 19 PlayerInputMgr.Init
         PathMgr.Instance.Init(); // 20
+        // Lifetime statistics count after every other handler of a message has run.
+        StatsMgr.Instance.Init();
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -157,6 +159,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
+        StatsMgr.Instance.Update();
         // 6 PlayerInputMgr.Update
         UpdateView();
     }
