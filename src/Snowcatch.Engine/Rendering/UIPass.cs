@@ -21,6 +21,7 @@ internal sealed class UIPass : IRenderPass
     public void Draw(GameScene scene)
     {
         Rlgl.DisableBackfaceCulling();
+        TextShader.Begin();
         var factor = UIScale.Factor;
         var canvases = UISystem.Canvases;
         for (var c = 0; c < canvases.Count; c++)
@@ -75,7 +76,7 @@ internal sealed class UIPass : IRenderPass
         }
         EndClip();
         // The batch is drawn when flushed, with the culling state of that moment.
-        Rlgl.DrawRenderBatchActive();
+        TextShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -194,24 +195,25 @@ internal sealed class UIPass : IRenderPass
             var side = MathF.Min(rect.Width, rect.Height);
             rect = new Rectangle(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
         }
-        var size = (float)texture.Width;
+        var source = new Rectangle(sprite.SourceX, sprite.SourceY, sprite.SourceWidth, sprite.SourceHeight);
         var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (image.FillMethod == FillMethod.Horizontal)
         {
-            var src = new Rectangle(0f, 0f, size * fill, size);
+            source.Width *= fill;
             var dst = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
-            Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(texture, source, dst, Vector2.Zero, 0f, tint);
             return;
         }
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            DrawRadialSprite(texture, rect, fill, tint);
+            DrawRadialSprite(texture, source, rect, fill, tint);
             return;
         }
-        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, size, size), rect, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
     }
 
-    private static void DrawRadialSprite(Texture2D texture, Rectangle rect, float fill, Color tint)
+    /// <summary>A clock-wise pie of the sprite from twelve o'clock; a negative source height reads the texture upside down, as when drawing it whole.</summary>
+    private static void DrawRadialSprite(Texture2D texture, Rectangle source, Rectangle rect, float fill, Color tint)
     {
         if (fill <= 0f)
         {
@@ -219,6 +221,10 @@ internal sealed class UIPass : IRenderPass
         }
         const int steps = 48;
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var u0 = source.X / texture.Width;
+        var du = source.Width / texture.Width;
+        var v0 = (source.Height < 0f ? source.Y - source.Height : source.Y) / texture.Height;
+        var dv = source.Height / texture.Height;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -230,11 +236,11 @@ internal sealed class UIPass : IRenderPass
             // The corners of the square are reached by pushing the unit circle out to the square's edge.
             var p0 = EdgePoint(a0);
             var p1 = EdgePoint(a1);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.TexCoord2f(u0 + du * 0.5f, v0 + dv * 0.5f);
             Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.TexCoord2f(0.5f + p0.X / 2f, 0.5f + p0.Y / 2f);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p0.X / 2f), v0 + dv * (0.5f + p0.Y / 2f));
             Rlgl.Vertex2f(center.X + p0.X * rect.Width / 2f, center.Y + p0.Y * rect.Height / 2f);
-            Rlgl.TexCoord2f(0.5f + p1.X / 2f, 0.5f + p1.Y / 2f);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p1.X / 2f), v0 + dv * (0.5f + p1.Y / 2f));
             Rlgl.Vertex2f(center.X + p1.X * rect.Width / 2f, center.Y + p1.Y * rect.Height / 2f);
         }
         Rlgl.End();
@@ -257,9 +263,10 @@ internal sealed class UIPass : IRenderPass
         public bool Bold;
         public bool Wrap;
         public bool Shrink;
+        public bool Styled;
         public float FinalSize;
-        public readonly List<string> Lines = new();
-        public readonly List<float> Widths = new();
+        public GlyphAtlas? Atlas;
+        public readonly List<TextLine> Lines = new();
     }
 
     private static void DrawText(UIText text, RgbaColor color, float factor, Rectangle rect)
@@ -279,14 +286,14 @@ internal sealed class UIPass : IRenderPass
             cache = new TextCache();
             text.DrawCache = cache;
         }
+        var styled = text.OutlineWidth > 0f || text.ShadowOffset != Vector2.Zero;
         if (cache.Text != text.Text || MathF.Abs(cache.Width - rect.Width) > 0.5f || MathF.Abs(cache.Height - rect.Height) > 0.5f
-            || cache.Size != size || cache.Bold != text.Bold || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit)
+            || cache.Size != size || cache.Bold != text.Bold || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit || cache.Styled != styled)
         {
-            Rewrap(text, cache, rect, size);
+            Rewrap(text, cache, rect, size, styled);
         }
         var finalSize = cache.FinalSize;
-        var font = FontLibrary.Get(finalSize, text.Bold);
-        var spacing = FontLibrary.Spacing(finalSize);
+        var atlas = cache.Atlas!;
         var lineHeight = finalSize * text.LineSpacing;
         var total = lineHeight * (cache.Lines.Count - 1) + finalSize;
         var anchor = (int)text.Alignment;
@@ -296,35 +303,21 @@ internal sealed class UIPass : IRenderPass
         var c = color.ToRaylib();
         var outline = text.OutlineWidth * factor * text.LayoutScale;
         var oc = text.OutlineColor;
-        var outlineColor = new Color(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255f));
+        var outlineColor = new RgbaColor(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255f));
         var sc = text.ShadowColor;
-        var shadowColor = new Color(sc.R, sc.G, sc.B, (byte)(sc.A * color.A / 255f));
+        var shadowColor = new RgbaColor(sc.R, sc.G, sc.B, (byte)(sc.A * color.A / 255f));
         var shadow = text.ShadowOffset * factor * text.LayoutScale;
         for (var i = 0; i < cache.Lines.Count; i++)
         {
             var line = cache.Lines[i];
-            var w = cache.Widths[i];
-            var x = horizontal == 0 ? rect.X : horizontal == 1 ? rect.X + (rect.Width - w) / 2f : rect.X + rect.Width - w;
+            var x = horizontal == 0 ? rect.X : horizontal == 1 ? rect.X + (rect.Width - line.Width) / 2f : rect.X + rect.Width - line.Width;
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (shadow != Vector2.Zero)
-            {
-                Raylib.DrawTextEx(font, line, pos + shadow, finalSize, spacing, shadowColor);
-            }
-            if (outline > 0f)
-            {
-                // Four diagonal copies read as an outline at these widths at half the cost of eight.
-                for (var k = 0; k < 4; k++)
-                {
-                    var a = k * MathF.PI / 2f + MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline * 1.2f, finalSize, spacing, outlineColor);
-                }
-            }
-            Raylib.DrawTextEx(font, line, pos, finalSize, spacing, c);
+            TextPainter.Draw(atlas, text.Text, line.Start, line.Length, pos, finalSize, c, outline, outlineColor, shadow, shadowColor);
             y += lineHeight;
         }
     }
 
-    private static void Rewrap(UIText text, TextCache cache, Rectangle rect, float size)
+    private static void Rewrap(UIText text, TextCache cache, Rectangle rect, float size, bool styled)
     {
         cache.Text = text.Text;
         cache.Width = rect.Width;
@@ -333,20 +326,19 @@ internal sealed class UIPass : IRenderPass
         cache.Bold = text.Bold;
         cache.Wrap = text.Wrap;
         cache.Shrink = text.ShrinkToFit;
+        cache.Styled = styled;
         var finalSize = size;
         while (true)
         {
-            var s = finalSize;
-            TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, str => FontLibrary.Measure(str, s, text.Bold).X, cache.Lines);
-            cache.Widths.Clear();
+            var atlas = TextPainter.Atlas(finalSize, text.Bold, styled);
+            cache.Atlas = atlas;
+            TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, atlas, finalSize, FontLibrary.Spacing(finalSize), cache.Lines);
             var widest = 0f;
             foreach (var line in cache.Lines)
             {
-                var w = FontLibrary.Measure(line, s, text.Bold).X;
-                cache.Widths.Add(w);
-                widest = MathF.Max(widest, w);
+                widest = MathF.Max(widest, line.Width);
             }
-            var height = s * text.LineSpacing * (cache.Lines.Count - 1) + s;
+            var height = finalSize * text.LineSpacing * (cache.Lines.Count - 1) + finalSize;
             var fits = widest <= rect.Width + 0.5f && height <= rect.Height + 0.5f;
             if (!text.ShrinkToFit || fits || finalSize <= size * 0.5f)
             {

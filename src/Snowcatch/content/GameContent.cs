@@ -12,6 +12,7 @@ public static class GameContent
         PathTemplates.Register(resources);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
+        Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
