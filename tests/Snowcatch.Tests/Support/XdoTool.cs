@@ -20,6 +20,14 @@ internal static class XdoTool
     public static void Key(string window, string key) =>
         Run(new[] { "keydown", "--window", window, key, "sleep", "0.1", "keyup", "--window", window, key }, TimeSpan.FromSeconds(10));
 
+    /// <summary>A left click at window pixel (x, y): the pointer moves there first, and the button is held a tenth of a second.</summary>
+    public static void Click(string window, int x, int y) =>
+        Run(new[]
+        {
+            "mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "sleep", "0.3", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        }, TimeSpan.FromSeconds(10));
+
     private static int Run(IEnumerable<string> args, TimeSpan timeout)
     {
         try
