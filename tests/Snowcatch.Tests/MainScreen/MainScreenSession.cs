@@ -17,7 +17,8 @@ internal sealed class MainScreenSession : IDisposable
     {
         Game = new TestGame(seed: seed);
         Game.RunUntilMain();
-        Game.Host.RunFrames(2);
+        // The loading screen fades out over the main screen first.
+        Game.Host.RunFrames(40);
     }
 
     public TestGame Game { get; }
@@ -44,6 +45,13 @@ internal sealed class MainScreenSession : IDisposable
         Game.Host.Input.NextFrame();
         Game.Host.Input.Click(at);
         Game.Host.RunFrames(3);
+    }
+
+    /// <summary>Opens a window by name and lets its opening animation finish.</summary>
+    public void Open(string name)
+    {
+        WindowMgr.Instance.OpenWindow(name);
+        Game.Host.RunFrames(30);
     }
 
     public void Press(Key key)

@@ -149,12 +149,14 @@ public sealed partial class FlyRewardProxy
         moveTW = Anchor.DOMove(repePos, ENTER_TIME).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
     }
 
-    /// <summary>Per frame: shows a due reward that was kept hidden, and sends it away after its 30 s.</summary>
+    /// <summary>Per frame: brings in a due reward that was kept back, and sends it away after its 30 s.</summary>
     public void Update()
     {
-        if (BoostMgr.Instance.IsShowFly && !ItemGO.ActiveSelf)
+        // A due reward kept back for want of income (or by the window's reopening) comes in once
+        // the grounds earn, with a reward worked out from that income rather than a stale one.
+        if (BoostMgr.Instance.IsShowFly && !ItemGO.ActiveSelf && FactoryMgr.Instance.FactorysPerSecondIncome > 0)
         {
-            ItemGO.SetActive(true);
+            Show();
         }
         if (ItemGO.ActiveSelf && !isRecycle && Time.TimeSinceStart - startTime >= REWARD_DISAPPEAR_TIME)
         {
