@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowcatch.Content;
+using Snowcatch.Content.Windows;
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Rendering;

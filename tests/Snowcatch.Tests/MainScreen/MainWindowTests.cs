@@ -88,7 +88,7 @@ public sealed class MainWindowTests : IDisposable
         s.Press(Snowcatch.Engine.Input.Key.Space);
         Assert.Equal(gold + 50, CurrencyMgr.Instance.Gold);
 
-        s.Press(Snowcatch.Content.MainWindowTemplate.ShopKey);
+        s.Press(Snowcatch.Content.Windows.MainWindowTemplate.ShopKey);
         Assert.True(WindowMgr.Instance.GetWindow("ShopWindow")!.hasOpen);
 
         // Under an open pop-up the main screen's keys rest: Space does not collect behind the shop.

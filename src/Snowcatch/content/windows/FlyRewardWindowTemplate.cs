@@ -4,7 +4,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// The flying reward's payout window "ui/Win_FlyRewardWindow" on the shared window body: the

@@ -4,7 +4,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>One icon of a coin burst, "Prefab/Particle/FxFly": a node placed by its centre in screen UI units, with the image "imgIcon".</summary>
 public static class FxFlyTemplate

@@ -5,7 +5,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// Building blocks of the main screen's templates: menu buttons with an icon and a short label,

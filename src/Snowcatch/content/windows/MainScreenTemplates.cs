@@ -1,7 +1,7 @@
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Sprites;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>Registers the main screen's windows, the coin-burst icon and the main screen's painted icons.</summary>
 public static class MainScreenTemplates

@@ -5,7 +5,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// The main screen's top panel "Top": the boost multiplier at the top left, the left columns

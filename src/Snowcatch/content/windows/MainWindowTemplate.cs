@@ -5,7 +5,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// The main screen's template "ui/Win_MainWindow": the top panel (<see cref="MainTopTemplate"/>),

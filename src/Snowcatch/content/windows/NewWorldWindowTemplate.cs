@@ -4,7 +4,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// The portal window "ui/Win_NewWorldWindow" on the shared window body: what it takes to enter,

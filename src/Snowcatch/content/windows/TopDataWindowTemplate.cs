@@ -5,7 +5,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
 
-namespace Snowcatch.Content;
+namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// The currency bar "ui/Win_TopDataWindow": gold and diamonds in large figures at the top centre,
