@@ -151,6 +151,7 @@ public sealed class MainWindowTests : IDisposable
         Assert.True(s.Bottom.btnPortal!.Node.ActiveSelf);
 
         s.Click(s.Bottom.btnNext.Node);
+        s.Game.Host.RunFrames(180);
 
         Assert.Equal(world.Index + 1, mgr.CurWorldID);
         Assert.True(s.Bottom.btnPre!.Node.ActiveSelf);

@@ -47,6 +47,8 @@ public sealed class PortalTests : IDisposable
         mgr.UnlockAll();
         Assert.False(portal.imgUnActive.Node.ActiveSelf);
         s.Click(portal.btnEnter.Node);
+        // The world changes behind the black curtain.
+        s.Game.Host.RunFrames(180);
 
         Assert.Equal(world.Index + 1, mgr.CurWorldID);
         Assert.False(portal.hasOpen);

@@ -37,7 +37,7 @@ public static class MainWindowTemplate
     private static void BuildBottom(Node inner)
     {
         var bottom = UiFactory.Rect(inner, "Bottom").Stretch().Node;
-        var bar = UiFactory.Image(bottom, "Bar", Palette.Night.WithAlpha(205), 0f);
+        var bar = UiFactory.Image(bottom, "Bar", Palette.Night.WithAlpha(150), 0f);
         var barRect = bar.Node.GetComponent<RectTransform>()!;
         barRect.AnchorMin = new Vector2(0f, 1f);
         barRect.AnchorMax = new Vector2(1f, 1f);

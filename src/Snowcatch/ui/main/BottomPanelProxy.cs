@@ -35,6 +35,9 @@ public sealed partial class BottomPanelProxy
     public readonly Button? btnUpgrade;
     public readonly Button? btnAchievement;
 
+    /// <summary>The bar's band behind the buttons, shown with the menu buttons so a new game's ground is not covered by an empty band.</summary>
+    public readonly Node? bar;
+
     private double shownCoin = double.NaN;
     private int shownMissions = -1;
 
@@ -56,6 +59,7 @@ public sealed partial class BottomPanelProxy
         psCoin = UiFind.Get<SparkleBurst>(node, "btnCollect/FX_box_ui");
         btnUpgrade = UiFind.Button(node, "btnUpgrade");
         btnAchievement = UiFind.Button(node, "btnAchievement");
+        bar = UiFind.Node(node, "Bar");
         UiFind.Show(btnPortal?.Node, false);
         // The portal button's press is wired once, with the template, not on each opening.
         btnPortal?.onClick.AddListener(OnBtnPortalClick);
@@ -78,6 +82,7 @@ public sealed partial class BottomPanelProxy
         UiFind.Show(btnMission?.Node, isShow);
         UiFind.Show(btnUpgrade?.Node, isShow);
         UiFind.Show(btnAchievement?.Node, isShow);
+        UiFind.Show(bar, isShow);
     }
 
     /// <summary>
