@@ -156,14 +156,16 @@ public static class MainScreenIcons
         c.Rect(24, 44, 52, 12, Palette.Snow);
     }
 
+    /// <summary>A horseshoe magnet opening upwards, its poles tipped white, pulling a coin.</summary>
     private static void PaintMagnet(SpriteCanvas c)
     {
-        c.Ring(50, 46, 14, 30, Palette.Red, 180f, 360f);
-        c.Rect(20, 46, 16, 24, Palette.Red);
-        c.Rect(64, 46, 16, 24, Palette.Red);
-        c.Rect(20, 64, 16, 12, Palette.Snow);
-        c.Rect(64, 64, 16, 12, Palette.Snow);
-        IconStyle.Coin(c, 50, 76, 12);
+        c.Ring(50, 50, 13, 30, Palette.Red.Scaled(0.75f), 0f, 180f);
+        c.Ring(50, 48, 13, 30, Palette.Red, 0f, 180f);
+        c.Rect(20, 22, 17, 26, Palette.Red);
+        c.Rect(63, 22, 17, 26, Palette.Red);
+        c.Rect(20, 14, 17, 10, Palette.Snow);
+        c.Rect(63, 14, 17, 10, Palette.Snow);
+        IconStyle.Coin(c, 50, 22, 10);
     }
 
     private static void Bolt(SpriteCanvas c) =>
