@@ -54,7 +54,7 @@ public static class GroundScenery
 
         var trail = new Node("Trail", scenery);
         Parts.Solid(trail, "Lane", PrimitiveShape.Box, new Vector3(GroundLayout.LaneX, y + 0.01f, 14f), new Vector3(2.2f, 0.02f, 52f), theme.Packed);
-        Parts.Solid(trail, "Yard", PrimitiveShape.Box, new Vector3(GroundLayout.LaneX + 1.4f, y + 0.01f, -11f), new Vector3(6.4f, 0.02f, 8f), theme.Packed);
+        Parts.Solid(trail, "Yard", PrimitiveShape.Box, new Vector3(GroundLayout.LaneX + 1.4f, y + 0.016f, -11f), new Vector3(6.4f, 0.02f, 8f), theme.Packed);
         return scenery;
     }
 
@@ -114,6 +114,8 @@ public static class GroundScenery
         {
             var s = 0.6f + (float)random.NextDouble() * 0.6f;
             Parts.Drift(props, new Vector3(x, y, LakeMaxZ + 0.9f), new Vector3(2.2f * s, 0.6f * s, 1.5f * s), snow);
+            var t = 0.5f + (float)random.NextDouble() * 0.5f;
+            Parts.Drift(props, new Vector3(x + 0.8f, y, LakeMinZ - 0.9f - (float)random.NextDouble() * 0.5f), new Vector3(2f * t, 0.5f * t, 1.3f * t), snow);
         }
     }
 
