@@ -29,7 +29,7 @@ public static class TopDataWindowTemplate
         bg.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(BarWidth, BarHeight), new Vector2(0f, 10f));
         Balance(bg.Node, "Coin", TopDataWindow.CashIcon, Palette.Gold, -1f, "Your gold", "Get more gold in the shop");
         Balance(bg.Node, "Diamond", TopDataWindow.DiamondIcon, Palette.Diamond, 1f, "Your diamonds", "Get more diamonds in the shop");
-        var close = UiFactory.Button(up, "btnClose", "✕", Palette.Red, 30f);
+        var close = UiFactory.Button(up, "btnClose", "×", Palette.Red, 34f);
         var face = close.Node.GetComponent<UIImage>()!;
         face.Ellipse = true;
         face.OutlineColor = Palette.Snow;
