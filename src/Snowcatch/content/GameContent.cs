@@ -13,6 +13,7 @@ public static class GameContent
         Windows.MainScreenTemplates.Register(resources, sprites);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
+        Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
