@@ -10,10 +10,6 @@ public sealed class ShopWindow : Snowcatch.Tests.UI.ProbeWindow
 {
 }
 
-public sealed class UpgradeWindow : Snowcatch.Tests.UI.ProbeWindow
-{
-}
-
 public sealed class MainWindowTests : IDisposable
 {
     private readonly MainScreenSession s = new();
@@ -119,19 +115,17 @@ public sealed class MainWindowTests : IDisposable
     [Fact]
     public void AMissingWindowIsReportedOnceAndItsButtonDoesNothingElse()
     {
-        s.BuildNextFloor();
         s.Game.LogCapture.Clear();
+        int Lines() => s.Game.LogCapture.Lines.Count(l => l.Message.Contains("NoSuchWindow"));
 
-        int Lines() => s.Game.LogCapture.Lines.Count(l => l.Message.Contains("AchievementWindow"));
-
-        s.Click(s.Bottom.btnAchievement!.Node);
+        WindowOpener.Open("NoSuchWindow");
         var first = Lines();
-        s.Click(s.Bottom.btnAchievement.Node);
-        s.Click(s.Bottom.btnAchievement.Node);
+        WindowOpener.Open("NoSuchWindow");
+        WindowOpener.Open("NoSuchWindow");
 
-        Assert.True(s.Game.LogCapture.Contains(LogLevel.Error, "open window fail window is null AchievementWindow"));
+        Assert.True(s.Game.LogCapture.Contains(LogLevel.Error, "open window fail window is null NoSuchWindow"));
         Assert.Equal(first, Lines());
-        Assert.DoesNotContain("AchievementWindow", WindowMgr.Instance.openList);
+        Assert.DoesNotContain("NoSuchWindow", WindowMgr.Instance.openList);
     }
 
     [Fact]
