@@ -12,5 +12,6 @@ public static class GameContent
         PathTemplates.Register(resources);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
+        Windows.WindowsBTemplates.Register(resources, sprites);
     }
 }

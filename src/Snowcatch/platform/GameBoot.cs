@@ -47,6 +47,7 @@ public static class GameBoot
         var launch = boot.AddComponent<Launch>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
+        AdManager.Instance.Node.AddComponent<AdBreakProxy>();
         return launch;
     }
 }

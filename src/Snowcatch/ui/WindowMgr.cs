@@ -85,7 +85,9 @@ public sealed class WindowMgr : Singleton<WindowMgr>
             var name = openList[i];
             if (allList.TryGetValue(name, out var window) && window != null && window.windowInfo.closeOnEmpty)
             {
-                CloseWindow(name);
+                // The window's own closing, as a tap outside it runs: a window may refuse (a
+                // turning wheel) or close in its own way (an ad break).
+                window.CloseWindow();
                 return true;
             }
         }

@@ -1,0 +1,13 @@
+using Snowcatch.Engine.Resources;
+using Snowcatch.Engine.Sprites;
+
+namespace Snowcatch.Content.Windows;
+
+/// <summary>Registers the shop, spin, gift, treasure and guide windows, the ad break card and their painted parts.</summary>
+public static class WindowsBTemplates
+{
+    public static void Register(ResourceRegistry registry, SpriteRegistry sprites)
+    {
+        registry.RegisterTemplate("ui/Win_" + AdBreakTemplate.Name, AdBreakTemplate.Build);
+    }
+}
