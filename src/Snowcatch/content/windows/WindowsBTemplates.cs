@@ -8,6 +8,9 @@ public static class WindowsBTemplates
 {
     public static void Register(ResourceRegistry registry, SpriteRegistry sprites)
     {
+        ShopSpinIcons.Register(sprites);
         registry.RegisterTemplate("ui/Win_" + AdBreakTemplate.Name, AdBreakTemplate.Build);
+        registry.RegisterTemplate("ui/Win_" + SpinTemplate.Name, SpinTemplate.Build);
+        registry.RegisterTemplate("ui/Win_" + ShopTemplate.Name, ShopTemplate.Build);
     }
 }
