@@ -16,12 +16,9 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 {
     public const int FLY_COIN_COUNT = 20;
 
-    private readonly BroadcastCallBack onRefresh;
     private ScrollView? list;
     private ShopGroupView? warps;
     private ShopGroupView? boosts;
-
-    public ShopWindow() => onRefresh = _ => RefreshGroups();
 
     public ShopGroupView? TimeWarpGroup => warps;
 
@@ -48,18 +45,20 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitMsg()
     {
-        Send.RegisterMsg(SendType.UnLockItemSuccess, onRefresh);
-        Send.RegisterMsg(SendType.UseItemChange, onRefresh);
+        Send.RegisterMsg(SendType.UnLockItemSuccess, OnRefresh);
+        Send.RegisterMsg(SendType.UseItemChange, OnRefresh);
         // Diamonds earned elsewhere while the shop is open change which rows can be paid.
-        Send.RegisterMsg(SendType.DiamondChange, onRefresh);
+        Send.RegisterMsg(SendType.DiamondChange, OnRefresh);
     }
 
     public override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.UnLockItemSuccess, onRefresh);
-        Send.UnregisterMsg(SendType.UseItemChange, onRefresh);
-        Send.UnregisterMsg(SendType.DiamondChange, onRefresh);
+        Send.UnregisterMsg(SendType.UnLockItemSuccess, OnRefresh);
+        Send.UnregisterMsg(SendType.UseItemChange, OnRefresh);
+        Send.UnregisterMsg(SendType.DiamondChange, OnRefresh);
     }
+
+    private void OnRefresh(object[] _objs) => RefreshGroups();
 
     private void RefreshGroups()
     {

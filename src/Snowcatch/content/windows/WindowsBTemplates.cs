@@ -12,5 +12,8 @@ public static class WindowsBTemplates
         registry.RegisterTemplate("ui/Win_" + AdBreakTemplate.Name, AdBreakTemplate.Build);
         registry.RegisterTemplate("ui/Win_" + SpinTemplate.Name, SpinTemplate.Build);
         registry.RegisterTemplate("ui/Win_" + ShopTemplate.Name, ShopTemplate.Build);
+        registry.RegisterTemplate("ui/Win_" + TipTemplates.GiftName, TipTemplates.BuildGift);
+        registry.RegisterTemplate("ui/Win_" + TipTemplates.GoldName, TipTemplates.BuildGold);
+        registry.RegisterTemplate("ui/Win_" + TipTemplates.GuideName, TipTemplates.BuildGuide);
     }
 }
