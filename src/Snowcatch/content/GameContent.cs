@@ -10,6 +10,7 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
         Windows.WindowsBTemplates.Register(resources, sprites);

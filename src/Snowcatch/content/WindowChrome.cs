@@ -31,10 +31,9 @@ public static class WindowChrome
     public static UIImage Body(Node root, string title, Vector2 size, bool closeButton = true, Vector2 position = default)
     {
         var body = UiFactory.Panel(root, "Body", Palette.Panel);
-        body.TopHighlight = 0.06f;
         body.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, size, position);
         var bar = UiFactory.Image(body.Node, "TitleBar", Palette.PanelLight, 18f);
-        bar.TopHighlight = 0.2f;
+        bar.TopHighlight = 0.12f;
         var barRect = bar.Node.GetComponent<RectTransform>()!;
         barRect.Place(UiFactory.Top, new Vector2(0f, TitleHeight), new Vector2(0f, 6f));
         barRect.AnchorMin = new Vector2(0f, 0f);
@@ -54,7 +53,7 @@ public static class WindowChrome
     /// <summary>The round close button "Close" at the right end of a title bar; its listener is the window's to add.</summary>
     public static Button Close(Node titleBar)
     {
-        var close = UiFactory.Button(titleBar, "Close", "✕", Palette.Red, 30f);
+        var close = UiFactory.Button(titleBar, "Close", "×", Palette.Red, 40f);
         var image = close.Node.GetComponent<UIImage>()!;
         image.Ellipse = true;
         image.OutlineColor = Palette.Snow;
@@ -82,6 +81,9 @@ public static class WindowChrome
         content.Pivot = new Vector2(0.5f, 0f);
         content.SizeDelta = new Vector2(0f, 0f);
         content.Node.AddComponent(new GridLayout { CellSize = new Vector2(0f, rowHeight), Spacing = new Vector2(0f, 10f), FitHeight = true });
+        // The clip is added here, not left to the scroll view's Awake: a component added while a
+        // cloned window wakes up would change the component list being walked.
+        view.Node.AddComponent<RectMask>();
         var scroll = view.Node.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.WheelStep = rowHeight;
@@ -157,14 +159,23 @@ public static class WindowChrome
         return count;
     }
 
+    /// <summary>The colour of a button whose price the player cannot pay.</summary>
+    public static readonly RgbaColor Greyed = new(112, 122, 136);
+
     /// <summary>
-    /// Shows a buy button as payable or not: greyed and not clickable, with its price in red, when
-    /// the player cannot pay; otherwise clickable with the price in <paramref name="payable"/>.
+    /// Shows a buy button as payable or not. Unaffordable, it turns grey with its price in red; with
+    /// <paramref name="clickableWhenShort"/> it still takes the click (so the window can say what is
+    /// missing), otherwise it is not interactable. Affordable, it shows <paramref name="color"/>
+    /// with the price in snow white.
     /// </summary>
-    public static void SetAffordable(Button button, UIText price, bool affordable, RgbaColor payable)
+    public static void SetAffordable(Button button, UIText price, bool affordable, RgbaColor color, bool clickableWhenShort = false)
     {
-        button.Interactable = affordable;
-        price.Color = affordable ? payable : Unaffordable;
+        button.Interactable = affordable || clickableWhenShort;
+        var image = button.Node.GetComponent<UIImage>()!;
+        var shown = affordable ? color : Greyed;
+        image.Color = shown;
+        image.OutlineColor = shown.Scaled(0.6f);
+        price.Color = affordable ? Palette.Snow : Unaffordable;
     }
 
     /// <summary>A caption of a given size and colour, placed later by the caller.</summary>
@@ -173,5 +184,19 @@ public static class WindowChrome
         var label = UiFactory.Text(parent, name, text, size, color, alignment, bold);
         label.ShrinkToFit = true;
         return label;
+    }
+
+    /// <summary>
+    /// Places <paramref name="node"/> across its parent from <paramref name="left"/> units in to
+    /// <paramref name="right"/> units short of the right edge, <paramref name="top"/> units down.
+    /// </summary>
+    public static void Span(Node node, float left, float right, float top, float height)
+    {
+        var rt = node.GetComponent<RectTransform>()!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(1f, 0f);
+        rt.Pivot = Vector2.Zero;
+        rt.SizeDelta = new Vector2(-(left + right), height);
+        rt.AnchoredPosition = new Vector2(left, top);
     }
 }

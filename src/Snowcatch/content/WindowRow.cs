@@ -62,13 +62,13 @@ public sealed class WindowRow
         var icon = WindowChrome.Icon(row.Node, "Icon", "");
         icon.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(14f, 0f));
         var nameText = WindowChrome.Label(row.Node, "Name", "", 26f, Palette.Snow, TextAnchor.MiddleLeft, bold: true);
-        Span(nameText, 104f, ButtonWidth + 130f, 10f, 36f);
+        WindowChrome.Span(nameText.Node, 104f, ButtonWidth + 130f, 10f, 36f);
         var level = WindowChrome.Label(row.Node, "Level", "", 22f, Palette.Gold, TextAnchor.MiddleRight, bold: true);
         level.Node.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(116f, 36f), new Vector2(-ButtonWidth - 22f, 10f));
         var detail = UiFactory.Text(row.Node, "Detail", "", 20f, Palette.Frost, TextAnchor.UpperLeft);
         detail.Wrap = true;
         detail.ShrinkToFit = true;
-        Span(detail, 104f, ButtonWidth + 20f, 48f, 42f);
+        WindowChrome.Span(detail.Node, 104f, ButtonWidth + 20f, 48f, 42f);
         var action = WindowChrome.Primary(row.Node, "Action", "", 24f);
         action.Node.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(ButtonWidth - 16f, 64f), new Vector2(-12f, 0f));
         var price = action.Node.Find("Text")!.GetComponent<RectTransform>()!;
@@ -90,8 +90,11 @@ public sealed class WindowRow
         }
     }
 
-    /// <summary>Shows a price with a currency icon ("money21", "diamond_11", or null for none) and its payable state.</summary>
-    public void SetPrice(string text, string? currencySprite, bool affordable)
+    /// <summary>
+    /// Shows a price with a currency icon ("money21", "diamond_11", or null for none) and its
+    /// payable state (see <see cref="WindowChrome.SetAffordable"/>).
+    /// </summary>
+    public void SetPrice(string text, string? currencySprite, bool affordable, bool clickableWhenShort = false)
     {
         Set(Price, text);
         if (currencySprite == null)
@@ -103,16 +106,6 @@ public sealed class WindowRow
         {
             WindowChrome.SetIcon(Currency, currencySprite);
         }
-        WindowChrome.SetAffordable(Action, Price, affordable, Palette.Snow);
-    }
-
-    private static void Span(UIText text, float left, float right, float top, float height)
-    {
-        var rt = text.Node.GetComponent<RectTransform>()!;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = new Vector2(1f, 0f);
-        rt.Pivot = Vector2.Zero;
-        rt.SizeDelta = new Vector2(-(left + right), height);
-        rt.AnchoredPosition = new Vector2(left, top);
+        WindowChrome.SetAffordable(Action, Price, affordable, Palette.Orange, clickableWhenShort);
     }
 }

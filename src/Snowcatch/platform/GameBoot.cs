@@ -45,6 +45,7 @@ public static class GameBoot
         UIRootTwoD.Ensure();
         var boot = new Node("Launch");
         var launch = boot.AddComponent<Launch>();
+        boot.AddComponent<DebugWindowKeys>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
         AdManager.Instance.Node.AddComponent<AdBreakProxy>();
