@@ -2,7 +2,6 @@ using Snowcatch.Content;
 using Snowcatch.Content.Windows;
 using Snowcatch.Data;
 using Snowcatch.Economy;
-using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.UI;
@@ -16,9 +15,6 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class ShopGroupView
 {
-    /// <summary>A buy button the player cannot pay now: still pressable (it says why), but grey.</summary>
-    public static readonly RgbaColor ShortColor = new(62, 72, 88);
-
     private readonly ItemType itemType;
     private readonly Node content;
     private readonly Node title;
@@ -121,15 +117,9 @@ public sealed class ShopGroupView
             UnLockType.Diamond => (entry.GetPriceText(), "diamond_11"),
             _ => ("Locked", null),
         };
-        row.SetPrice(text, sprite, canPay);
         // Short of diamonds the button still answers, with the reason; rows that can never be
         // bought stay greyed and silent.
-        var pressable = canPay || refShop.UnLockType == UnLockType.Diamond;
-        row.Action.Interactable = pressable;
-        if (row.Action.GetComponent<UIImage>() is { } back)
-        {
-            back.Color = canPay ? Palette.Orange : ShortColor;
-        }
+        row.SetPrice(text, sprite, canPay, clickableWhenShort: refShop.UnLockType == UnLockType.Diamond);
     }
 
     private static void SetIcon(UIImage image, string sprite)

@@ -58,7 +58,7 @@ public sealed class ShopWindowTests : IDisposable
     {
         var r = WarpRow(row);
         Assert.Equal(payable ? Palette.Snow : WindowChrome.Unaffordable, r.Price.Color);
-        Assert.Equal(payable ? Palette.Orange : ShopGroupView.ShortColor, r.Action.GetComponent<UIImage>()!.Color);
+        Assert.Equal(payable ? Palette.Orange : WindowChrome.Greyed, r.Action.GetComponent<UIImage>()!.Color);
         Assert.True(r.Action.Interactable);
     }
 

@@ -28,9 +28,6 @@ internal static class ShopTemplate
         });
         var body = WindowChrome.Body(root, "SHOP", new Vector2(980f, 600f), closeButton: false, position: new Vector2(0f, 12f)).Node;
         var list = WindowChrome.List(body, top: WindowChrome.TitleHeight + 2f);
-        // The scroll view would add its clip while the window is being made, which the node's
-        // activation pass does not allow; the template carries it instead.
-        list.Node.AddComponent<RectMask>();
         var content = list.Content!.Node;
         GroupTitle(content, "WarpTitle", "TIME WARPS", "Hours of income, paid out at once", Palette.Gold);
         GroupTitle(content, "BoostTitle", "BOOSTS", "Multiply every catch for a while; running boosts add up", Palette.Orange);
