@@ -17,6 +17,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public const int FLY_COIN_COUNT = 20;
 
     private ScrollView? list;
+    private UIText? balance;
     private ShopGroupView? warps;
     private ShopGroupView? boosts;
 
@@ -26,6 +27,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
+        balance = Node.Find("Body/TitleBar/Balance/Count")?.GetComponent<UIText>();
         list = Node.Find("Body/List")?.GetComponent<ScrollView>();
         if (list == null)
         {
@@ -64,6 +66,10 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     {
         warps?.Refresh();
         boosts?.Refresh();
+        if (balance != null)
+        {
+            WindowRow.Set(balance, ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Diamond));
+        }
     }
 
     private void OnBuy(ShopItemInfo entry, WindowRow row)
