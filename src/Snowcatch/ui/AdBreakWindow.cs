@@ -62,9 +62,6 @@ public sealed class AdBreakWindow : BaseWindowWrapper<AdBreakWindow>
     private bool earned;
     private float earnedLeft;
 
-    /// <summary>The kind of break the card shows (None once it has ended).</summary>
-    public AdKind Kind => kind;
-
     /// <summary>True while the card says the reward was earned.</summary>
     public bool ShowsEarned => earned;
 

@@ -32,9 +32,6 @@ public sealed class ShopGroupView
 
     public IReadOnlyList<WindowRow> Rows => rows;
 
-    /// <summary>The entry a row shows, or null for a hidden row.</summary>
-    public ShopItemInfo? EntryOf(int row) => row < shown.Count ? shown[row] : null;
-
     /// <summary>Shows one row per entry of the group's type, with today's amounts and whether each can be paid.</summary>
     public void Refresh()
     {

@@ -127,7 +127,10 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         AdManager.Instance.ShowRewardAD(AD_PLACEMENT, OnSpinAdDone, null);
     }
 
-    /// <summary>The break was watched: draw a segment and start the turn onto it.</summary>
+    /// <summary>
+    /// The break was watched: draw a segment and start the turn onto it. Should the window have
+    /// been closed meanwhile, the watched spin is still paid, without the turn.
+    /// </summary>
     public void OnSpinAdDone()
     {
         if (IsTurning)
@@ -149,6 +152,19 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         if (result != null)
         {
             result.Text = "";
+        }
+        if (!hasOpen)
+        {
+            FinishTurn();
+        }
+    }
+
+    /// <summary>A close the window cannot refuse (by name, from outside) ends a turn at once and pays it.</summary>
+    public override void OnPreClose()
+    {
+        if (IsTurning)
+        {
+            FinishTurn();
         }
     }
 

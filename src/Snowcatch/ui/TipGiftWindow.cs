@@ -82,7 +82,8 @@ public sealed class TipGiftWindow : TipWindow<TipGiftWindow>
         Set(amount, TipGiftInfo.GetRewardText(Reward));
         Set(adMul, TipGiftInfo.GetAdMulText());
         Set(adAmount, TipGiftInfo.GetAdRewardText(Reward));
-        if (okButton is { ActiveSelf: false } && okLeft < 0f)
+        // Each opening while the button is still hidden waits its two seconds afresh.
+        if (okButton is { ActiveSelf: false })
         {
             okLeft = OK_DELAY;
         }

@@ -104,6 +104,30 @@ public sealed class SpinWindowTests : IDisposable
         Assert.Equal((CurrencyType.Cash, 20), ((CurrencyType)fly[0], (int)fly[2]));
     }
 
+    [Fact]
+    public void AWatchedSpinIsPaidEvenWhenTheWindowIsClosedFromOutside()
+    {
+        var diamonds = CurrencyMgr.Instance.Diamond;
+        GameRandom.Current = new ScriptedRandom().Ints(66, 66);
+        Spin.OnSpinAdDone();
+        driver.Seconds(1f);
+
+        // Closing by name cannot be refused: the turn ends at once and pays.
+        WindowMgr.Instance.CloseWindow(nameof(SpinWindow));
+        Assert.False(Spin.IsTurning);
+        Assert.Equal(diamonds + 10, CurrencyMgr.Instance.Diamond);
+
+        // A reward arriving for a closed wheel pays too, and the wheel is free on the next opening.
+        driver.Seconds(0.5f);
+        Spin.OnSpinAdDone();
+        Assert.Equal(diamonds + 20, CurrencyMgr.Instance.Diamond);
+        Assert.Equal(2, driver.FlyCoins.Count);
+        WindowMgr.Instance.OpenWindow<SpinWindow>();
+        driver.Seconds(0.5f);
+        Assert.False(Spin.IsTurning);
+        Assert.True(Spin.Node.Find("Body/BtnSpin")!.GetComponent<Button>()!.Interactable);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

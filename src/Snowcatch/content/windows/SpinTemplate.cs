@@ -100,7 +100,7 @@ internal static class SpinTemplate
         var edge = UiFactory.Image(slot.Node, "Edge", new RgbaColor(255, 255, 255, 220));
         edge.RaycastTarget = false;
         edge.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(4f, WheelSize / 2f - 4f), Vector2.Zero, UiFactory.Bottom);
-        var icon = WindowChrome.Icon(slot.Node, "Icon", "money21");
+        var icon = WindowChrome.Icon(slot.Node, "Icon", "");
         icon.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(66f, 66f), new Vector2(0f, 22f));
         var value = UiFactory.Text(slot.Node, "Value", "", 26f, Palette.Ink, TextAnchor.MiddleCenter, bold: true);
         value.ShrinkToFit = true;
