@@ -133,6 +133,7 @@ public sealed class TipWindowTests : IDisposable
     [Fact]
     public void SellingTheTreasurePaysClosesAndAsksForAnInterstitial()
     {
+        WindowMgr.Instance.OpenWindow<ShopWindow>();
         var factory = FactoryMgr.Instance.GetCurrentFactory()!.FactoryID;
         var chest = OnScreen(Gifts.GetGiftTip(TipGiftType.GoldProduct)!);
         Assert.True(GoldItemWindow.Show(chest, factory));
@@ -143,9 +144,10 @@ public sealed class TipWindowTests : IDisposable
         Assert.Equal((GoldItemWindow.TITLE, GoldItemWindow.TEXT), (Text(window, "Body/TitleBar/Title"), Text(window, "Body/Desc")));
         Assert.Equal("Upgrade_Treasure", window.Node.Find("Body/Icon")!.GetComponent<UIImage>()!.Sprite!.Name);
 
-        // Esc and clicks outside do not close it: selling is the way out.
+        // Esc does not close it, nor anything behind it: selling is the way out.
         driver.PressEscape();
         Assert.True(window.hasOpen);
+        Assert.True(ShopWindow.Instance!.hasOpen, "Esc does not reach the shop hidden behind the chest");
         var gold = CurrencyMgr.Instance.Gold;
         driver.Click(window.Node, "Body/BtnSell");
 
