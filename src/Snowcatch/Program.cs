@@ -2,7 +2,6 @@ using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
-using Snowcatch.View;
 
 namespace Snowcatch;
 
@@ -100,10 +99,6 @@ public static class Program
         else
         {
             GameBoot.CreateScene();
-            if (host.HasWindow)
-            {
-                new PlaceholderScreen().Show();
-            }
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
@@ -82,18 +83,21 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 16 RateMgr.Init
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init
+        PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
     public void InitView()
     {
+        SceneCamera.Ensure();
+        FactoryViewMgr.Instance.Init();
     }
 
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
     public void UpdateView()
     {
+        FactoryViewMgr.Instance.Update();
     }
 
     /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>
@@ -137,7 +141,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
-        // 6 PlayerInputMgr.Update
+        PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }
 

@@ -29,7 +29,7 @@ public sealed class DebugWindowKeys : Behaviour
         }
         foreach (var (key, window) in Shortcuts)
         {
-            if (Input.GetKeyDown(key))
+            if (Engine.Input.Input.GetKeyDown(key))
             {
                 Open(window);
             }
@@ -37,8 +37,8 @@ public sealed class DebugWindowKeys : Behaviour
     }
 
     private static bool Modifiers() =>
-        (Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl)) &&
-        (Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift));
+        (Engine.Input.Input.GetKey(Key.LeftControl) || Engine.Input.Input.GetKey(Key.RightControl)) &&
+        (Engine.Input.Input.GetKey(Key.LeftShift) || Engine.Input.Input.GetKey(Key.RightShift));
 
     private static void Open(string window)
     {

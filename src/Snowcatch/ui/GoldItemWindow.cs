@@ -43,9 +43,11 @@ public sealed class GoldItemWindow : TipWindow<GoldItemWindow>
         }
         window.factoryId = factoryID;
         window.Reward = gift.GetRewardCount();
-        window.OpenWith(gift);
+        window.Take(gift);
         return true;
     }
+
+    public override void OpenWith(TipOpening value) => Show(value.Tip, value.FactoryID);
 
     public override void InitCtrl()
     {

@@ -48,9 +48,11 @@ public sealed class TipGiftWindow : TipWindow<TipGiftWindow>
             return false;
         }
         window.Reward = gift.GetRewardCount();
-        window.OpenWith(gift);
+        window.Take(gift);
         return true;
     }
+
+    public override void OpenWith(TipOpening value) => Show(value.Tip);
 
     public override void InitCtrl()
     {

@@ -20,9 +20,8 @@ public sealed class TipGuideWindow : TipWindow<TipGuideWindow>
     private UIText? buttonText;
 
     /// <summary>
-    /// What pressing a guide's tip button does: the window takes the guide and opens, then the
-    /// guide counts the opening (<see cref="TipInfo.Click"/>). Anything but a guide is logged and
-    /// nothing opens.
+    /// Takes the guide and opens; the tip panel then lets the guide count the opening
+    /// (<see cref="TipInfo.Click"/>). Anything but a guide is logged and nothing opens.
     /// </summary>
     public static bool Show(TipInfo? tip)
     {
@@ -35,10 +34,11 @@ public sealed class TipGuideWindow : TipWindow<TipGuideWindow>
         {
             return false;
         }
-        window.OpenWith(guide);
-        guide.Click();
+        window.Take(guide);
         return true;
     }
+
+    public override void OpenWith(TipOpening value) => Show(value.Tip);
 
     public override void InitCtrl()
     {

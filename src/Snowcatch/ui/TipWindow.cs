@@ -5,9 +5,9 @@ namespace Snowcatch.UI;
 /// <summary>
 /// A window opened by a tip button. It holds the tip while open and gives it back with
 /// <see cref="TipInfo.Recycle"/> when it closes, however it closes, so the tip's place in its
-/// group is freed exactly once per opening.
+/// group is freed exactly once per opening. The tip panel opens it by name with the pressed tip.
 /// </summary>
-public abstract class TipWindow<T> : BaseWindowWrapper<T> where T : TipWindow<T>
+public abstract class TipWindow<T> : BaseWindowWrapper<T>, IOpenWith<TipOpening> where T : TipWindow<T>
 {
     private TipInfo? tip;
     private int opening;
@@ -19,7 +19,7 @@ public abstract class TipWindow<T> : BaseWindowWrapper<T> where T : TipWindow<T>
     protected int Opening => opening;
 
     /// <summary>Takes <paramref name="newTip"/> and opens; a tip still held (the window was open) is given back first.</summary>
-    protected void OpenWith(TipInfo newTip)
+    protected void Take(TipInfo newTip)
     {
         if (tip != null && tip != newTip)
         {
@@ -36,6 +36,9 @@ public abstract class TipWindow<T> : BaseWindowWrapper<T> where T : TipWindow<T>
             WindowMgr.Instance.OpenWindow(WindowName);
         }
     }
+
+    /// <summary>The tip panel's way in: the pressed tip and the ground it appeared on.</summary>
+    public abstract void OpenWith(TipOpening value);
 
     public override void OnPreClose()
     {

@@ -84,8 +84,6 @@ public sealed class SpinWindowTests : IDisposable
     [Fact]
     public void TheSpinButtonRunsARewardedBreakAndACoinSegmentPaysTodaysIncome()
     {
-        // The first row: 600 s of income.
-        GameRandom.Current = new ScriptedRandom().Ints(1);
         driver.WaitForAd();
         var gold = CurrencyMgr.Instance.Gold;
         driver.Click(Spin.Node, "Body/BtnSpin");
@@ -93,7 +91,10 @@ public sealed class SpinWindowTests : IDisposable
         Assert.Equal(SpinWindow.AD_PLACEMENT, driver.Network.Placement);
         Assert.False(Spin.IsTurning);
 
-        driver.Seconds(AdSettings.AdDuration + 0.3f);
+        driver.Game.Host.RunUntil(() => driver.Network.SecondsLeft < 0.1f, 200, WindowDriver.Dt);
+        // The first row: 600 s of income.
+        GameRandom.Current = new ScriptedRandom().Ints(1);
+        driver.Seconds(0.4f);
         Assert.True(Spin.IsTurning);
         FactoryMgr.Instance.FactorysPerSecondIncome = 4;
         driver.Seconds(SpinWindow.TURN_SECONDS + 0.2f);
@@ -108,7 +109,7 @@ public sealed class SpinWindowTests : IDisposable
     public void AWatchedSpinIsPaidEvenWhenTheWindowIsClosedFromOutside()
     {
         var diamonds = CurrencyMgr.Instance.Diamond;
-        GameRandom.Current = new ScriptedRandom().Ints(66, 66);
+        GameRandom.Current = new ScriptedRandom().Ints(66);
         Spin.OnSpinAdDone();
         driver.Seconds(1f);
 
@@ -119,6 +120,7 @@ public sealed class SpinWindowTests : IDisposable
 
         // A reward arriving for a closed wheel pays too, and the wheel is free on the next opening.
         driver.Seconds(0.5f);
+        GameRandom.Current = new ScriptedRandom().Ints(66);
         Spin.OnSpinAdDone();
         Assert.Equal(diamonds + 20, CurrencyMgr.Instance.Diamond);
         Assert.Equal(2, driver.FlyCoins.Count);

@@ -136,7 +136,7 @@ public sealed class TipWindowTests : IDisposable
         WindowMgr.Instance.OpenWindow<ShopWindow>();
         var factory = FactoryMgr.Instance.GetCurrentFactory()!.FactoryID;
         var chest = OnScreen(Gifts.GetGiftTip(TipGiftType.GoldProduct)!);
-        Assert.True(GoldItemWindow.Show(chest, factory));
+        WindowOpener.Open(nameof(GoldItemWindow), new TipOpening(chest, factory));
         driver.Seconds(0.5f);
         var window = GoldItemWindow.Instance!;
         // Income 100: k from 10 to 29 times 3.
@@ -170,7 +170,9 @@ public sealed class TipWindowTests : IDisposable
     {
         var guide = Guide(type);
         TipMgr.Instance.tipGuide.ChangeShowCount(1);
-        Assert.True(TipGuideWindow.Show(guide));
+        // As the tip panel does: open by name with the tip, then the guide counts the opening.
+        WindowOpener.Open(nameof(TipGuideWindow), new TipOpening(guide, 1));
+        guide.Click();
         driver.Seconds(0.5f);
         var window = TipGuideWindow.Instance!;
         Assert.Equal((guide.GetDesc(), label), (Text(window, "Body/Desc"), Text(window, "Body/BtnGo/Text")));

@@ -18,8 +18,8 @@ internal static class SpinTemplate
     /// <summary>Segment slots the wheel holds.</summary>
     public const int SlotCount = 8;
 
-    public const float WheelSize = 420f;
-    private const float WheelY = 330f;
+    public const float WheelSize = 380f;
+    private const float WheelY = 296f;
 
     /// <summary>Wedge colours, alternating round the wheel.</summary>
     public static readonly RgbaColor[] WedgeColors = { new(255, 204, 102), new(150, 212, 250) };
@@ -35,7 +35,8 @@ internal static class SpinTemplate
             Mask = true,
             CloseOnEmpty = true,
         });
-        var body = WindowChrome.Body(root, "LUCKY WHEEL", new Vector2(700f, 740f)).Node;
+        // Below the top bar, which stays in front of pop-ups.
+        var body = WindowChrome.Body(root, "LUCKY WHEEL", new Vector2(660f, 680f), position: new Vector2(0f, 40f)).Node;
 
         var rim = UiFactory.Image(body, "Rim", new RgbaColor(120, 40, 60));
         rim.Ellipse = true;
@@ -101,10 +102,10 @@ internal static class SpinTemplate
         edge.RaycastTarget = false;
         edge.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(4f, WheelSize / 2f - 4f), Vector2.Zero, UiFactory.Bottom);
         var icon = WindowChrome.Icon(slot.Node, "Icon", "");
-        icon.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(66f, 66f), new Vector2(0f, 22f));
-        var value = UiFactory.Text(slot.Node, "Value", "", 26f, Palette.Ink, TextAnchor.MiddleCenter, bold: true);
+        icon.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(58f, 58f), new Vector2(0f, 20f));
+        var value = UiFactory.Text(slot.Node, "Value", "", 24f, Palette.Ink, TextAnchor.MiddleCenter, bold: true);
         value.ShrinkToFit = true;
-        value.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(96f, 32f), new Vector2(0f, 92f));
+        value.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(84f, 30f), new Vector2(0f, 82f));
     }
 
     private static void Place(Node node, float size) =>
