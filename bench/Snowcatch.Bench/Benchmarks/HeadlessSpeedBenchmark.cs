@@ -9,7 +9,7 @@ namespace Snowcatch.Bench.Benchmarks;
 
 /// <summary>
 /// How much faster than real time the whole headless game plays a fully built world: every
-/// factory of the first world with all its floors built, one simulated hour of 60 frames a
+/// factory of the first world with all its floors at the top level, one simulated hour of 60 frames a
 /// second, boot excluded. Also the bytes the frames allocate.
 /// </summary>
 public sealed class HeadlessSpeedBenchmark : IBenchmark
@@ -27,13 +27,7 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
             GameBoot.OpenStore(dataDir);
             GameBoot.CreateScene();
             host.RunUntil(() => GameStateMgr.Instance.curState == GameState.Main, 600);
-            foreach (var factory in FactoryMgr.Instance.FactoryDic.Values)
-            {
-                if (FactoryMgr.Instance.IsInCurrentWorld(factory.FactoryID))
-                {
-                    factory.UnlockAll();
-                }
-            }
+            WorldBuilder.BuildCurrentWorld(FactoryMgr.Instance);
             // Let the diggers finish and the porters settle into their rounds.
             host.RunFrames(60 * 120, Dt);
             const int frames = 60 * 3600;

@@ -16,6 +16,7 @@ public sealed class PathSeeker : Behaviour
     private readonly AStar search = new();
     private readonly List<GridPoint> cells = new();
     private readonly Dictionary<(GridPoint From, GridPoint To), Vector3[]> turns = new();
+    private readonly Dictionary<(Vector3 From, Vector3 To), PathResult> answers = new();
     private NavGrid? turnsGrid;
     private int turnsVersion;
     private PathResult? pending;
@@ -51,7 +52,11 @@ public sealed class PathSeeker : Behaviour
         callback(result);
     }
 
-    /// <summary>Searches now and returns the result (what a later frame delivers).</summary>
+    /// <summary>
+    /// Searches now and returns the result (what a later frame delivers). A route asked for
+    /// again between the same two points on the unchanged grid is the same result object; its
+    /// way points must not be changed.
+    /// </summary>
     public PathResult Search(Vector3 start, Vector3 goal)
     {
         var grid = Grid ?? NavGraph.Active?.Grid;
@@ -59,6 +64,41 @@ public sealed class PathSeeker : Behaviour
         {
             return Fail("no walkable grid");
         }
+        Forget(grid);
+        if (answers.TryGetValue((start, goal), out var known))
+        {
+            return known;
+        }
+        var result = SearchNew(grid, start, goal);
+        if (!result.Error)
+        {
+            // Porters walk between a handful of fixed spots; the bound only matters if they do not.
+            if (answers.Count >= MaxAnswers)
+            {
+                answers.Clear();
+            }
+            answers[(start, goal)] = result;
+        }
+        return result;
+    }
+
+    /// <summary>Routes kept at most; beyond it the memory starts again.</summary>
+    public const int MaxAnswers = 1024;
+
+    /// <summary>Drops every kept route when the grid is another or has changed since.</summary>
+    private void Forget(NavGrid grid)
+    {
+        if (!ReferenceEquals(turnsGrid, grid) || turnsVersion != grid.Version)
+        {
+            turns.Clear();
+            answers.Clear();
+            turnsGrid = grid;
+            turnsVersion = grid.Version;
+        }
+    }
+
+    private PathResult SearchNew(NavGrid grid, Vector3 start, Vector3 goal)
+    {
         var s = grid.NearestWalkable(grid.WorldToCell(start));
         var g = grid.NearestWalkable(grid.WorldToCell(goal));
         if (s == null || g == null)
@@ -84,12 +124,6 @@ public sealed class PathSeeker : Behaviour
     private Vector3[]? Corners(NavGrid grid, GridPoint from, GridPoint to)
     {
         // PERF: the obstacles of a ground never move, so the few routes porters walk are searched once.
-        if (!ReferenceEquals(turnsGrid, grid) || turnsVersion != grid.Version)
-        {
-            turns.Clear();
-            turnsGrid = grid;
-            turnsVersion = grid.Version;
-        }
         if (turns.TryGetValue((from, to), out var known))
         {
             return known;
