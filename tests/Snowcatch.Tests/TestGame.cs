@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
+using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
@@ -26,6 +27,8 @@ public sealed class TestGame : IDisposable
         Log.AddSink(LogCapture);
         Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
         Store = GameBoot.OpenStore(DataDir);
+        // Templates registered by an earlier test (the curtain, windows) must not reach this one.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         if (boot)
         {
             Launch = GameBoot.CreateScene();

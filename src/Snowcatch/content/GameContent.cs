@@ -16,5 +16,6 @@ public static class GameContent
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
+        Windows.WindowsBTemplates.Register(resources, sprites);
     }
 }
