@@ -15,10 +15,19 @@ namespace Snowcatch.Bench.Benchmarks;
 /// </summary>
 internal static class MainScreenStage
 {
-    /// <summary>Saved before the boot: the ground in play, three hired CEOs and a running ×2 boost.</summary>
+    /// <summary>Saved before the boot: the ground in play, three hired CEOs, a running ×2 boost and two missions ready to collect.</summary>
     public static void Seed()
     {
         GroundStage.SeedPlay();
+        for (var slot = 0; slot < 2; slot++)
+        {
+            LocalSave.SetInt(SaveKeys.MissionState(slot + 1), (int)MissionState.Complete);
+            LocalSave.SetInt(SaveKeys.MissionDataID(slot), 0);
+            LocalSave.SetInt(SaveKeys.MissionTypeOfSlot(slot), 1);
+            LocalSave.SetInt(SaveKeys.MissionReward(slot), 5);
+            LocalSave.SetString(SaveKeys.MissionTarget(slot), "100");
+            LocalSave.SetString(SaveKeys.MissionCur(slot), "100");
+        }
         for (var i = 1; i <= 3; i++)
         {
             LocalSave.SetInt(SaveKeys.CEOLv(i), 1);

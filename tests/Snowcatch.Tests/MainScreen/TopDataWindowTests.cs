@@ -54,6 +54,13 @@ public sealed class TopDataWindowTests : IDisposable
         Assert.False(WindowMgr.Instance.GetWindow("ShopWindow")!.hasOpen);
         Assert.False(bar.btnClose.Node.ActiveSelf);
         Assert.Equal("ShopWindow", bar.closeWindowName);
+
+        // Closed another way (Esc here), the shop takes the bar's close button with it.
+        s.Open("ShopWindow");
+        Send.SendMsg(SendType.ShowTopClose, new object[] { "ShopWindow" });
+        s.Press(Snowcatch.Engine.Input.Key.Escape);
+        Assert.False(WindowMgr.Instance.GetWindow("ShopWindow")!.hasOpen);
+        Assert.False(bar.btnClose.Node.ActiveSelf);
     }
 
     [Fact]
