@@ -2,7 +2,6 @@ using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
-using Snowcatch.View;
 
 namespace Snowcatch;
 
@@ -102,10 +101,6 @@ public static class Program
         else
         {
             GameBoot.CreateScene(content.Result);
-            if (host.HasWindow)
-            {
-                new PlaceholderScreen().Show();
-            }
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
