@@ -97,7 +97,7 @@ public sealed class CameraMouseTests
         Thread.Sleep(1200);
         var zoomed = Grab(window, shots, "zoomed");
         var sizeAfter = OnMain(() => ctr.ViewSize);
-        Assert.Equal(sizeBefore * MathF.Pow(1f - CameraCTR.ZoomStepFraction, 3), sizeAfter, 1);
+        Assert.Equal(sizeBefore * MathF.Pow(1f - CameraCTR.ZoomStepFraction, 3), sizeAfter, 0.01);
         var stayed = released.Track(zoomed, nearPointer, nearPointer, 20);
         Assert.True(Math.Abs(stayed.X - nearPointer.X) <= 4 && Math.Abs(stayed.Y - nearPointer.Y) <= 4,
             $"the ground under the pointer stays there while zooming: {nearPointer} went to {stayed}");
@@ -114,13 +114,13 @@ public sealed class CameraMouseTests
         Thread.Sleep(700);
         var atEdge = Grab(window, shots, "edge");
         var heldZ = OnMain(() => ctr.Node.Position.Z);
-        Assert.Equal(CameraRig.InnerMinZ - CameraRig.OuterMargin, heldZ, 1);
+        Assert.Equal(CameraRig.InnerMinZ - CameraRig.OuterMargin, heldZ, 0.05);
         var mark = Free(atEdge, 400, 260, 880, 500);
         XdoTool.Release();
         Thread.Sleep(1000);
         var back = Grab(window, shots, "back");
         var backZ = OnMain(() => ctr.Node.Position.Z);
-        Assert.Equal(CameraRig.InnerMinZ, backZ, 1);
+        Assert.Equal(CameraRig.InnerMinZ, backZ, 0.05);
         var slid = atEdge.Track(back, mark, (mark.X, mark.Y + 60), 80);
         output.WriteLine($"edge: camera z held at {heldZ}, back at {backZ}; a patch slid from {mark} to ({slid.X}, {slid.Y})");
         Assert.True(slid.Y - mark.Y > 20 && Math.Abs(slid.X - mark.X) < (slid.Y - mark.Y) / 4,
