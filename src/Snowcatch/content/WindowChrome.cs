@@ -20,6 +20,12 @@ public static class WindowChrome
     public const float Padding = 20f;
     public const float RowHeight = 96f;
 
+    /// <summary>The size of a list window's body; with <see cref="BelowTopBar"/> it clears the currency bar at the top of the screen.</summary>
+    public static readonly Vector2 ListBody = new(1000f, 660f);
+
+    /// <summary>The offset from the centre that keeps a tall body below the currency bar.</summary>
+    public static readonly Vector2 BelowTopBar = new(0f, 30f);
+
     /// <summary>Colour of a price the player cannot pay.</summary>
     public static readonly RgbaColor Unaffordable = Palette.Red;
 
@@ -87,7 +93,26 @@ public static class WindowChrome
         var scroll = view.Node.AddComponent<ScrollView>();
         scroll.Content = content;
         scroll.WheelStep = rowHeight;
+        Indicator(parent, top, bottom);
         return scroll;
+    }
+
+    /// <summary>The scroll bar "Scroll" in the right margin beside the list, shown while the list is longer than its view.</summary>
+    private static void Indicator(Node parent, float top, float bottom)
+    {
+        var bar = UiFactory.Rect(parent, "Scroll");
+        bar.AnchorMin = new Vector2(1f, 0f);
+        bar.AnchorMax = Vector2.One;
+        bar.Pivot = new Vector2(1f, 0f);
+        bar.SizeDelta = new Vector2(8f, -(top + bottom));
+        bar.AnchoredPosition = new Vector2(-6f, top);
+        var track = UiFactory.Image(bar.Node, "Track", Palette.Night.WithAlpha(160), 4f);
+        track.RaycastTarget = false;
+        track.Node.GetComponent<RectTransform>()!.Stretch();
+        var thumb = UiFactory.Image(track.Node, "Thumb", Palette.Ice.WithAlpha(220), 4f);
+        thumb.RaycastTarget = false;
+        thumb.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(8f, 40f), Vector2.Zero, UiFactory.TopLeft);
+        bar.Node.AddComponent<ScrollIndicator>();
     }
 
     /// <summary>The list's rows parent, found by name (a cloned window's scroll view points at the template's).</summary>
@@ -176,6 +201,22 @@ public static class WindowChrome
         image.Color = shown;
         image.OutlineColor = shown.Scaled(0.6f);
         price.Color = affordable ? Palette.Snow : Unaffordable;
+    }
+
+    /// <summary>
+    /// Shows a button whose offer is not there right now (a video still loading) grey, and in
+    /// <paramref name="color"/> when it is. It stays clickable, so the window can say why.
+    /// Per frame: no allocation; the look changes only when the state does.
+    /// </summary>
+    public static void SetAvailable(Button button, bool available, RgbaColor color)
+    {
+        var image = button.Node.GetComponent<UIImage>()!;
+        var shown = available ? color : Greyed;
+        if (image.Color != shown)
+        {
+            image.Color = shown;
+            image.OutlineColor = shown.Scaled(0.6f);
+        }
     }
 
     /// <summary>A caption of a given size and colour, placed later by the caller.</summary>

@@ -12,7 +12,7 @@ namespace Snowcatch.UI;
 /// button priced in diamonds below the top level ("Max" at the top level). A price the diamonds
 /// do not cover shows grey with red digits and answers "Not much diamonds".
 /// </summary>
-public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
+public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>, IOpenWith<CEOInfo>
 {
     private BroadcastCallBack onRefresh;
     private UIText? title;
@@ -49,6 +49,9 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>
         WindowMgr.Instance.OpenWindow(nameof(CEOUpgradeWindow));
         window.Refresh();
     }
+
+    /// <summary>The main screen's CEO buttons open the window through this.</summary>
+    public void OpenWith(CEOInfo value) => Show(value);
 
     /// <summary>Opens the window on the first hired CEO, or the first CEO when none is hired.</summary>
     public static void ShowFirstHired()

@@ -1,6 +1,7 @@
 using Snowcatch.Core;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Scene;
+using Keyboard = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.UI;
 
@@ -29,7 +30,7 @@ public sealed class DebugWindowKeys : Behaviour
         }
         foreach (var (key, window) in Shortcuts)
         {
-            if (Engine.Input.Input.GetKeyDown(key))
+            if (Keyboard.GetKeyDown(key))
             {
                 Open(window);
             }
@@ -37,8 +38,8 @@ public sealed class DebugWindowKeys : Behaviour
     }
 
     private static bool Modifiers() =>
-        (Engine.Input.Input.GetKey(Key.LeftControl) || Engine.Input.Input.GetKey(Key.RightControl)) &&
-        (Engine.Input.Input.GetKey(Key.LeftShift) || Engine.Input.Input.GetKey(Key.RightShift));
+        (Keyboard.GetKey(Key.LeftControl) || Keyboard.GetKey(Key.RightControl)) &&
+        (Keyboard.GetKey(Key.LeftShift) || Keyboard.GetKey(Key.RightShift));
 
     private static void Open(string window)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowcatch.Ads;
 using Snowcatch.Content;
+using Snowcatch.Content.Windows;
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
@@ -70,11 +71,17 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
     public override void Update()
     {
         // A return while the window is still up brings a newer offer: show that one.
+        if (!hasOpen)
+        {
+            return;
+        }
         var latest = OfflineMgr.Instance.offlineReward;
-        if (hasOpen && latest != null && latest != Offer)
+        if (latest != null && latest != Offer)
         {
             Show(latest);
         }
+        // Grey while no video is ready to be watched.
+        WindowChrome.SetAvailable(btnAd!, AdManager.Instance.IsRewardADReady(), OfflineWindowTemplate.VideoColor);
     }
 
     private void Show(OfflineReward? offer)

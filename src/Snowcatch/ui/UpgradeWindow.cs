@@ -1,3 +1,4 @@
+using Snowcatch.Ads;
 using Snowcatch.Content;
 using Snowcatch.Content.Windows;
 using Snowcatch.Core;
@@ -72,6 +73,20 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         Send.UnregisterMsg(SendType.ResearchRefresh, onRefresh);
         Send.UnregisterMsg(SendType.GoldChange, onRefresh);
         Send.UnregisterMsg(SendType.DiamondChange, onRefresh);
+    }
+
+    // Per frame: the free buttons turn grey while no video is ready. No allocation.
+    public override void Update()
+    {
+        if (!hasOpen)
+        {
+            return;
+        }
+        var ready = AdManager.Instance.IsRewardADReady();
+        for (var i = 0; i < ShownCount && i < rows.Count; i++)
+        {
+            WindowChrome.SetAvailable(rows[i].FreeButton, ready, OfflineWindowTemplate.VideoColor);
+        }
     }
 
     public void SelectTab(UpgradeType type)

@@ -75,7 +75,8 @@ public sealed class CEOWindowTests : IDisposable
         var ceo = CEOs[1];
         ceo.Lv = 3;
         Diamond = 0;
-        CEOUpgradeWindow.Show(ceo);
+        // As the main screen's CEO buttons open it: by name, handing over the CEO.
+        ((IOpenWith<CEOInfo>)WindowMgr.Instance.GetWindow(nameof(CEOUpgradeWindow))!).OpenWith(ceo);
         play.Game.Host.RunFrames(30);
         var window = CEOUpgradeWindow.Instance!;
         Text(window, "Body/TitleBar/Title", ceo.GetName());

@@ -106,6 +106,9 @@ public sealed class OfflineWindowTests : IDisposable
         var diamondButton = ButtonOf("BtnDiamond");
         Assert.Equal(Content.WindowChrome.Unaffordable, DiamondPrice.Color);
 
+        game.Game.Host.RunFrames(1);
+        // A video still loading shows its button grey; it still answers a click.
+        Assert.Equal(failure == "not ready" ? Content.WindowChrome.Greyed : Content.Windows.OfflineWindowTemplate.VideoColor, ButtonOf("BtnAd").GetComponent<UIImage>()!.Color);
         game.Click(failure == "short of diamonds" ? diamondButton : ButtonOf("BtnAd"));
         if (failure == "fails")
         {

@@ -35,6 +35,11 @@ public sealed class PopupWindowTests : IDisposable
         var window = Open(name);
         var body = window.Node.Find("Body")!.GetComponent<UIImage>()!;
         Assert.True(window.windowInfo.mask);
+        // Short lists show no scroll bar.
+        if (window.Node.Find("Body/List")?.GetComponent<ScrollView>() is { MaxOffset: 0f })
+        {
+            Assert.False(window.Node.Find("Body/Scroll/Track")!.ActiveSelf);
+        }
 
         play.ClickAt(body.ScreenRect.Center + new Vector2(0f, body.ScreenRect.Height / 2f - 8f));
         Assert.True(window.hasOpen);
@@ -71,6 +76,11 @@ public sealed class PopupWindowTests : IDisposable
         play.Game.Host.RunFrames(1);
 
         Assert.Equal(list.MaxOffset, list.Offset);
+        // The scroll bar's thumb has reached the bottom of its track.
+        var track = window.Node.Find("Body/Scroll/Track")!.GetComponent<RectTransform>()!;
+        var thumb = window.Node.Find("Body/Scroll/Track/Thumb")!.GetComponent<RectTransform>()!;
+        Assert.True(track.Node.ActiveSelf);
+        Assert.Equal(track.ScreenRect.YMax, thumb.ScreenRect.YMax, 1);
         // The last row is now inside the list and takes clicks.
         var view = list.Node.GetComponent<RectTransform>()!.ScreenRect;
         Assert.True(view.Contains(lastRow.GetComponent<Graphic>()!.ScreenRect.Center));

@@ -17,7 +17,7 @@ public static class AchievementWindowTemplate
     public static Node Build()
     {
         var root = UiFactory.WindowRoot("AchievementWindow", FeatureWindowSettings.Popup);
-        var body = WindowChrome.Body(root, "Achievements", new Vector2(1000f, 690f));
+        var body = WindowChrome.Body(root, "Achievements", WindowChrome.ListBody, position: WindowChrome.BelowTopBar);
         var total = WindowChrome.Label(body.Node, "Total", "", 24f, Palette.Gold, TextAnchor.MiddleCenter, bold: true);
         total.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(900f, 34f), new Vector2(0f, WindowChrome.TitleHeight + 14f));
         WindowChrome.List(body.Node, WindowChrome.TitleHeight + 58f, WindowChrome.Padding, RowHeight);

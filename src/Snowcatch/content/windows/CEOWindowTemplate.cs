@@ -18,7 +18,7 @@ public static class CEOWindowTemplate
     public static Node Build()
     {
         var root = UiFactory.WindowRoot("CEOWindow", FeatureWindowSettings.Popup);
-        var body = WindowChrome.Body(root, "CEOs", new Vector2(1000f, 690f));
+        var body = WindowChrome.Body(root, "CEOs", WindowChrome.ListBody, position: WindowChrome.BelowTopBar);
         var hire = WindowRow.Build(body.Node, "Hire");
         hire.Background.Color = Palette.Night.WithAlpha(170);
         hire.Background.OutlineColor = Palette.Gold.WithAlpha(200);

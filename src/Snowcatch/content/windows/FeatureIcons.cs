@@ -22,7 +22,7 @@ public static class FeatureIcons
         });
         sprites.Register(IconPainters.Atlas, Lock, c =>
         {
-            c.Ring(50, 40, 14, 24, new RgbaColor(150, 160, 175), 180f, 360f);
+            c.Ring(50, 40, 14, 24, new RgbaColor(150, 160, 175), -90f, 90f);
             c.Rect(26, 38, 8, 10, new RgbaColor(150, 160, 175));
             c.Rect(66, 38, 8, 10, new RgbaColor(150, 160, 175));
             c.RoundedRect(18, 46, 64, 44, 8, IconStyle.Outline);

@@ -17,7 +17,7 @@ public static class MissionWindowTemplate
     public static Node Build()
     {
         var root = UiFactory.WindowRoot("MissionWindow", FeatureWindowSettings.Popup);
-        var body = WindowChrome.Body(root, "Missions", new Vector2(940f, 540f));
+        var body = WindowChrome.Body(root, "Missions", new Vector2(940f, 510f));
         var hint = WindowChrome.Label(body.Node, "Hint", "Finish missions to earn diamonds. A new one arrives as soon as you collect.", 22f, Palette.Frost, TextAnchor.MiddleCenter);
         hint.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(880f, 34f), new Vector2(0f, WindowChrome.TitleHeight + 16f));
         WindowChrome.List(body.Node, WindowChrome.TitleHeight + 62f, WindowChrome.Padding, RowHeight);

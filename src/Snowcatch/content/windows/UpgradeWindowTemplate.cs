@@ -1,5 +1,4 @@
 using System.Numerics;
-using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
@@ -20,7 +19,7 @@ public static class UpgradeWindowTemplate
     public static Node Build()
     {
         var root = UiFactory.WindowRoot("UpgradeWindow", FeatureWindowSettings.Popup);
-        var body = WindowChrome.Body(root, "Research", new Vector2(1000f, 690f));
+        var body = WindowChrome.Body(root, "Research", WindowChrome.ListBody, position: WindowChrome.BelowTopBar);
         Tab(body.Node, "TabCommon", "Common", -110f);
         Tab(body.Node, "TabEpic", "Epic", 110f);
         WindowChrome.List(body.Node, TabTop + TabHeight + 14f, WindowChrome.Padding, RowHeight);
@@ -47,7 +46,7 @@ public static class UpgradeWindowTemplate
         WindowChrome.Span(row.Detail.Node, 104f, right, 46f, 36f);
         var bar = WindowChrome.Progress(row.Node, "Bar");
         WindowChrome.Span(bar.Node.Parent!, 104f, right, 86f, 26f);
-        var free = WindowChrome.ColoredButton(row.Node, "Free", "level+1", new RgbaColor(120, 80, 220), 22f);
+        var free = WindowChrome.ColoredButton(row.Node, "Free", "level+1", OfflineWindowTemplate.VideoColor, 22f);
         free.Node.GetComponent<RectTransform>()!.Place(UiFactory.BottomRight, new Vector2(150f, 52f), new Vector2(-WindowRow.ButtonWidth - 6f, -10f));
         var freeText = free.Node.Find("Text")!.GetComponent<RectTransform>()!;
         freeText.SizeDelta = new Vector2(-50f, -8f);
