@@ -10,10 +10,10 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
-        Windows.FeatureWindowTemplates.Register(resources, sprites);
         Windows.MainScreenTemplates.Register(resources, sprites);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
+        Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
         Windows.WindowsBTemplates.Register(resources, sprites);

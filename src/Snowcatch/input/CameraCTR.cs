@@ -21,8 +21,11 @@ public sealed partial class CameraCTR : Behaviour
 {
     public const string NoCameraError = "挂载错误，身上没有摄像机";
 
-    /// <summary>The one controller of the shown scene, or null.</summary>
-    public static CameraCTR? Instance { get; private set; }
+    private static CameraCTR? instance;
+
+    /// <summary>The one controller of the shown scene, or null (also when its scene is gone).</summary>
+    public static CameraCTR? Instance =>
+        instance != null && !instance.IsDestroyed && instance.Node.Scene == GameScene.Current ? instance : null;
 
     public Vector2 P1 = new(15.7f, -17f);
     public Vector2 P2 = new(-10f, -17f);
@@ -96,7 +99,7 @@ public sealed partial class CameraCTR : Behaviour
 
     public override void Awake()
     {
-        Instance = this;
+        instance = this;
         m_camera = Node.GetComponent<Camera>();
         if (m_camera == null)
         {
@@ -114,9 +117,9 @@ public sealed partial class CameraCTR : Behaviour
     public override void OnDestroy()
     {
         Send.UnregisterMsg(SendType.CameraToLastLockFloor, onCameraToLastLockFloor);
-        if (Instance == this)
+        if (instance == this)
         {
-            Instance = null;
+            instance = null;
         }
     }
 

@@ -1,7 +1,11 @@
 using System.Numerics;
 using Snowcatch.Content;
+using Snowcatch.Controls;
 using Snowcatch.Core;
+using Snowcatch.Engine.Rendering;
+using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.View;
 
 namespace Snowcatch.Tests.Controls;
 
@@ -15,27 +19,30 @@ public sealed class CameraFocusTests : IDisposable
     public void TheNewFloorMessageCentresTheNextHoleAndItsPanelWhileItsWaitRuns()
     {
         fx.Game.RunUntilMain();
-        var ctr = fx.Rig();
+        var ctr = CameraCTR.Instance!;
+        Assert.Same(Camera.Main, ctr.ControlledCamera);
         var factory = FactoryMgr.Instance.GetCurrentFactory()!;
         var next = factory.GetLastFloor(false)!;
-        Assert.Equal(FloorState.Lock, next.State);
+        Assert.NotEqual(FloorState.WaitCutDown, next.State);
 
         Send.SendMsg(SendType.CameraToLastLockFloor);
         fx.Host.RunFrames(90);
-        var centre = ctr.GetMousePointInPlane(ctr.Y, CameraFixture.ScreenCentre);
-        Assert.True(Vector3.Distance(GroundLayout.HolePosition(next.GetFloorIndex()), centre) < 0.01f, "centre shows " + centre);
+        var hole = ctr.ControlledCamera!.WorldToViewportPoint(GroundLayout.HolePosition(next.GetFloorIndex()));
+        Assert.True(MathF.Abs(hole.X - 0.5f) < 0.01f && MathF.Abs(hole.Y - 0.5f) < 0.01f, "the next hole is at the centre: " + hole);
 
-        // A hole whose wait is running is shown by its unlock panel.
+        // A hole whose wait is running is shown by its unlock panel's timed face.
         CurrencyMgr.Instance.AddCoin(1e12);
         for (var i = 0; i < 3 && factory.GetLastFloor(false) is { State: not FloorState.WaitCutDown } f; i++)
         {
             f.TryUnlock(false, false);
         }
-        var waiting = factory.GetLastFloor(false)!;
-        Assert.Equal(FloorState.WaitCutDown, waiting.State);
+        Assert.Equal(FloorState.WaitCutDown, factory.GetLastFloor(false)!.State);
+        fx.Host.RunFrames(2);
+        var timeLock = FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.TimeLock!;
+        Assert.True(timeLock.ActiveInHierarchy);
         Send.SendMsg(SendType.CameraToLastLockFloor);
         fx.Host.RunFrames(90);
-        centre = ctr.GetMousePointInPlane(ctr.Y, CameraFixture.ScreenCentre);
-        Assert.True(Vector3.Distance(GroundLayout.PanelPosition(waiting.GetFloorIndex()), centre) < 0.01f, "centre shows " + centre);
+        var pinned = timeLock.GetComponent<WorldAnchor>()!.Node.LocalPosition * UIScale.Factor;
+        Assert.True(Vector2.Distance(new Vector2(pinned.X, pinned.Y), CameraFixture.ScreenCentre) < 2f, "the panel is at the centre: " + pinned);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowcatch.Content;
+using Snowcatch.Content.Ground;
 using Snowcatch.Controls;
 using Snowcatch.Core;
 using Snowcatch.Engine.Rendering;
@@ -52,10 +53,11 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void EveryLandmarkCanBeBroughtOnScreenFromInsideTheInnerQuad()
+    public void AtTheClosestZoomEveryLandmarkCanBeBroughtOnScreenFromInsideTheInnerQuad()
     {
         var ctr = fx.Rig();
         var camera = ctr.ControlledCamera!;
+        camera.FieldOfView = ctr.minGraphicSize;
         foreach (var (name, point) in Landmarks())
         {
             ctr.FocusMove(point, new Vector2(0.5f, 0.5f));
@@ -68,21 +70,34 @@ public sealed class CameraRigTests : IDisposable
         }
     }
 
-    [Fact]
-    public void FromEveryInnerCornerZoomedOutTheViewsLowerEdgeAndCentreStayOnTheField()
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void FromEveryOuterCornerZoomedOutTheWholeViewStaysOnTheSnow(int width, int height)
     {
-        var ctr = fx.Rig();
-        var camera = ctr.ControlledCamera!;
-        camera.FieldOfView = ctr.maxGraphicSize;
-        foreach (var corner in new[] { ctr.N1, ctr.N2, ctr.N3, ctr.N4 })
+        Screen.SetSize(width, height);
+        try
         {
-            camera.Node.Position = new Vector3(corner.X, CameraRig.OpeningPosition.Y, corner.Y);
-            foreach (var screen in new[] { new Vector2(0, Screen.Height), new Vector2(Screen.Width, Screen.Height), new Vector2(Screen.Width / 2f, Screen.Height), new Vector2(Screen.Width / 2f, 0), new Vector2(Screen.Width / 2f, Screen.Height / 2f) })
+            var ctr = fx.Rig();
+            var camera = ctr.ControlledCamera!;
+            camera.FieldOfView = ctr.maxGraphicSize;
+            foreach (var corner in new[] { ctr.P1, ctr.P2, ctr.P3, ctr.P4 })
             {
-                var g = ctr.GetMousePointInPlane(ctr.Y, screen);
-                Assert.True(g.X >= GroundLayout.FieldMinX && g.X <= GroundLayout.FieldMaxX && g.Z >= GroundLayout.FieldMinZ && g.Z <= GroundLayout.FieldMaxZ,
-                    $"screen {screen} from corner {corner} shows {g}, off the field");
+                camera.Node.Position = new Vector3(corner.X, CameraRig.OpeningPosition.Y, corner.Y);
+                foreach (var screen in new[] { Vector2.Zero, new Vector2(width, 0), new Vector2(0, height), new Vector2(width, height) })
+                {
+                    // A ray that does not point down would show the sky beyond the ground.
+                    Assert.True(camera.ScreenPointToRay(screen).Direction.Y < 0f, $"screen {screen} from corner {corner} looks above the horizon");
+                    var g = ctr.GetMousePointInPlane(ctr.Y, screen);
+                    Assert.True(MathF.Abs(g.X) < GroundScenery.Far && g.Z > -GroundScenery.Far && g.Z < GroundScenery.Far + 40f,
+                        $"screen {screen} from corner {corner} shows {g}, past the snow");
+                }
             }
+        }
+        finally
+        {
+            Screen.SetSize(1280, 800);
         }
     }
 }

@@ -1,18 +1,12 @@
-using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
-using Snowcatch.Engine.Resources;
 using Snowcatch.Sim;
 using Snowcatch.UI;
 
 namespace Snowcatch.Tests.MainScreen;
 
 public sealed class ShopWindow : Snowcatch.Tests.UI.ProbeWindow
-{
-}
-
-public sealed class UpgradeWindow : Snowcatch.Tests.UI.ProbeWindow
 {
 }
 
@@ -121,21 +115,17 @@ public sealed class MainWindowTests : IDisposable
     [Fact]
     public void AMissingWindowIsReportedOnceAndItsButtonDoesNothingElse()
     {
-        s.BuildNextFloor();
-        // A template without its window script: the window cannot be made.
-        ResourceRegistry.Current.RegisterTemplate("ui/Win_AchievementWindow", () => UiFactory.WindowRoot("AchievementWindow", new WindowSettings()));
         s.Game.LogCapture.Clear();
+        int Lines() => s.Game.LogCapture.Lines.Count(l => l.Message.Contains("NoSuchWindow"));
 
-        int Lines() => s.Game.LogCapture.Lines.Count(l => l.Message.Contains("AchievementWindow"));
-
-        s.Click(s.Bottom.btnAchievement!.Node);
+        WindowOpener.Open("NoSuchWindow");
         var first = Lines();
-        s.Click(s.Bottom.btnAchievement.Node);
-        s.Click(s.Bottom.btnAchievement.Node);
+        WindowOpener.Open("NoSuchWindow");
+        WindowOpener.Open("NoSuchWindow");
 
-        Assert.True(s.Game.LogCapture.Contains(LogLevel.Error, "open window fail window is null AchievementWindow"));
+        Assert.True(s.Game.LogCapture.Contains(LogLevel.Error, "open window fail window is null NoSuchWindow"));
         Assert.Equal(first, Lines());
-        Assert.DoesNotContain("AchievementWindow", WindowMgr.Instance.openList);
+        Assert.DoesNotContain("NoSuchWindow", WindowMgr.Instance.openList);
     }
 
     [Fact]

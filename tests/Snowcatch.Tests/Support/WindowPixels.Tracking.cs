@@ -19,8 +19,11 @@ internal sealed partial class WindowPixels
         return sum / (double)((Width / 2) * (Height / 2));
     }
 
-    /// <summary>The centre of the most detailed patch (highest brightness variance) whose centre lies in the given box.</summary>
-    public (int X, int Y) MostDetailedPatch(int left, int top, int right, int bottom)
+    /// <summary>
+    /// The centre of the most detailed patch (highest brightness variance) whose centre lies in
+    /// the given box, among the centres <paramref name="allowed"/> accepts (all when null).
+    /// </summary>
+    public (int X, int Y) MostDetailedPatch(int left, int top, int right, int bottom, Func<int, int, bool>? allowed = null)
     {
         var best = (X: (left + right) / 2, Y: (top + bottom) / 2);
         var bestVariance = -1.0;
@@ -28,6 +31,10 @@ internal sealed partial class WindowPixels
         {
             for (var cx = left; cx <= right; cx += 8)
             {
+                if (allowed != null && !allowed(cx, cy))
+                {
+                    continue;
+                }
                 double sum = 0, squares = 0;
                 var n = 0;
                 for (var y = cy - PatchRadius; y <= cy + PatchRadius; y += 2)

@@ -48,7 +48,7 @@ public static class FlyRewardWindowTemplate
 
     private static void AdButton(Node body, string name, string label)
     {
-        var button = WindowChrome.ColoredButton(body, name, "▶  " + label, Palette.Green, 24f);
+        var button = WindowChrome.ColoredButton(body, name, label, Palette.Green, 24f);
         button.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(400f, 70f), new Vector2(0f, -20f));
     }
 }

@@ -17,9 +17,9 @@ public static class MainTopTemplate
     public const Key SpinKey = Key.F;
     public const Key NewFloorKey = Key.N;
 
-    public const float CellSize = 76f;
-    public const float CellSpacing = 8f;
-    public const float TimerHeight = 48f;
+    public const float CellSize = 62f;
+    public const float CellSpacing = 6f;
+    public const float TimerHeight = 44f;
 
     public static void Build(Node inner)
     {
@@ -27,8 +27,9 @@ public static class MainTopTemplate
         MainScreenParts.MenuButton(top, "btnSpin", MainScreenIcons.Spin, "Spin", "Lucky wheel: spin for prizes", SpinKey, UiFactory.TopRight, new Vector2(88f, 88f), new Vector2(-16f, 86f));
         MainScreenParts.MenuButton(top, "btnNewFloor", MainScreenIcons.NewFloor, "New hole", "Show the next hole you can open", NewFloorKey, new Vector2(1f, 0.5f), new Vector2(88f, 88f), new Vector2(-16f, -40f));
         BuildMultiple(top);
-        var left = MainScreenParts.TopLeftRect(top, "LeftPanel", new Vector2(190f, 560f), new Vector2(14f, 84f));
-        left.Node.AddComponent<ColumnStack>().Gap = 12f;
+        var left = MainScreenParts.TopLeftRect(top, "LeftPanel", new Vector2(190f, 560f), new Vector2(14f, 82f));
+        // Timers on top; the CEO column and the tip column side by side under them.
+        left.Node.AddComponent(new ColumnStack { Gap = 10f, LastBeside = true });
         BuildTimers(left.Node);
         BuildCeos(left.Node);
         BuildTips(left.Node);

@@ -104,6 +104,22 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         UiFind.Show(btnClose?.Node, false);
     }
 
+    /// <summary>
+    /// Per frame: the close button goes away once its window has closed by any other way (Esc, a
+    /// tap outside, its own button), so it never stands over the main screen doing nothing. No allocation.
+    /// </summary>
+    public override void Update()
+    {
+        if (btnClose == null || !btnClose.Node.ActiveSelf || string.IsNullOrEmpty(closeWindowName))
+        {
+            return;
+        }
+        if (WindowMgr.Instance.allList.TryGetValue(closeWindowName, out var window) && window != null && !window.hasOpen)
+        {
+            btnClose.Node.SetActive(false);
+        }
+    }
+
     public void OnMoneyClick() => WindowOpener.Open(ShopWindowName);
 
     public void OnDiamondClick() => WindowOpener.Open(ShopWindowName);
