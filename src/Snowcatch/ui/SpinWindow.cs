@@ -182,6 +182,11 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     // Per frame: no allocation.
     public override void Update()
     {
+        if (spinButton != null)
+        {
+            // Grey while no video is ready; a click still says why.
+            WindowChrome.SetAvailable(spinButton, AdManager.Instance.IsRewardADReady(), Palette.Orange);
+        }
         if (!IsTurning)
         {
             return;
