@@ -140,6 +140,7 @@ public sealed class MainWindowTests : IDisposable
         }
         mgr.CurFactoryID = world.EndFactory;
         Send.SendMsg(SendType.FloorUnlock);
+        s.CloseNewHoleWindow();
 
         Assert.True(s.Bottom.btnNext!.Node.ActiveSelf);
         Assert.True(s.Bottom.btnPortal!.Node.ActiveSelf);
