@@ -1,3 +1,6 @@
+using System.Numerics;
+using Snowcatch.Content;
+using Snowcatch.Controls;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Hosting;
@@ -51,7 +54,7 @@ internal static class GroundStage
     /// <summary>After the boot: hole 2's panel open.</summary>
     public static void Play(GameHost host) => View(1)?.FloorUI.open();
 
-    /// <summary>After the boot: the last hole's permit started when pending, fish in every side slot, panels of holes 3 and 6 open.</summary>
+    /// <summary>After the boot: the last hole's permit started when pending, fish in every side slot, the view moved up the ground, panels of holes 2 and 3 open.</summary>
     public static void Full(GameHost host, bool lastPending)
     {
         var factory = FactoryMgr.Instance.GetCurrentFactory()!;
@@ -67,9 +70,15 @@ internal static class GroundStage
             }
         }
         Send.SendMsg(SendType.FloorPrestigeUpgrade);
-        Frames(host, 30);
+        // Look further up the ground, as a player scrolled and zoomed out, so more holes are in view.
+        if (CameraCTR.Instance is { } camera)
+        {
+            camera.targetPos += new Vector3(0f, 0f, 6f);
+            camera.OrSize = CameraRig.MaxFieldOfView;
+        }
+        Frames(host, 60);
+        View(1)?.FloorUI.open();
         View(2)?.FloorUI.open();
-        View(5)?.FloorUI.open();
     }
 
     public static void Frames(GameHost host, int count)

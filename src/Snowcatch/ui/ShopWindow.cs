@@ -17,7 +17,6 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     public const int FLY_COIN_COUNT = 20;
 
     private ScrollView? list;
-    private UIText? balance;
     private ShopGroupView? warps;
     private ShopGroupView? boosts;
 
@@ -27,7 +26,6 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
 
     public override void InitCtrl()
     {
-        balance = Node.Find("Body/TitleBar/Balance/Count")?.GetComponent<UIText>();
         list = Node.Find("Body/List")?.GetComponent<ScrollView>();
         if (list == null)
         {
@@ -66,10 +64,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     {
         warps?.Refresh();
         boosts?.Refresh();
-        if (balance != null)
-        {
-            WindowRow.Set(balance, ToolMgr.Instance.ACNum(CurrencyMgr.Instance.Diamond));
-        }
+
     }
 
     private void OnBuy(ShopItemInfo entry, WindowRow row)

@@ -26,7 +26,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public const string AD_NOT_READY = "Please wait, AD not ready";
     public const float TURN_SECONDS = 3f;
 
-    private readonly Node?[] slots = new Node?[SpinTemplate.SlotCount];
+    // Made in InitCtrl: a field set at construction would be shared with the template the window is copied from.
+    private Node?[] slots = Array.Empty<Node?>();
     private Node? wheel;
     private UIText? result;
     private Button? spinButton;
@@ -45,6 +46,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     public override void InitCtrl()
     {
         wheel = Node.Find("Body/Wheel");
+        slots = new Node?[SpinTemplate.SlotCount];
         for (var i = 0; i < slots.Length; i++)
         {
             slots[i] = wheel?.Find("Slot" + i.ToString(CultureInfo.InvariantCulture));
@@ -180,6 +182,11 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     // Per frame: no allocation.
     public override void Update()
     {
+        if (spinButton != null)
+        {
+            // Grey while no video is ready; a click still says why.
+            WindowChrome.SetAvailable(spinButton, AdManager.Instance.IsRewardADReady(), Palette.Orange);
+        }
         if (!IsTurning)
         {
             return;

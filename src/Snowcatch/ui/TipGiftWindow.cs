@@ -97,6 +97,11 @@ public sealed class TipGiftWindow : TipWindow<TipGiftWindow>
     // Per frame: no allocation.
     public override void Update()
     {
+        if (adButton != null)
+        {
+            // Grey while no video is ready; a click still says why.
+            WindowChrome.SetAvailable(adButton, AdManager.Instance.IsRewardADReady(), Palette.Green);
+        }
         if (okLeft < 0f)
         {
             return;

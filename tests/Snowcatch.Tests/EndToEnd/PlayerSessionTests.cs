@@ -23,7 +23,7 @@ public sealed class PlayerSessionTests : IDisposable
         var node = find()!;
         // A control that a new game still hides (the collect button) is laid out where it will appear.
         node.SetActive(true);
-        layout.Host.RunFrames(1);
+        layout.Host.RunFrames(30);
         var rect = node.GetComponent<RectTransform>()!.ScreenRect;
         var at = rect.Center * UIScale.Factor;
         return ((int)at.X, (int)at.Y);
@@ -40,6 +40,11 @@ public sealed class PlayerSessionTests : IDisposable
     {
         var hole = OpeningPixel(() => GameScene.Current!.Roots.Select(r => r.FindDeep("HoleUI_1")).FirstOrDefault(n => n != null)?.Find("Lock/btnUpgrade"));
         var collect = OpeningPixel(() => MainWindow.Instance!.bottomPanelProxy!.btnCollect!.Node);
+        var newHoleOk = OpeningPixel(() =>
+        {
+            WindowMgr.Instance.OpenWindow("NewFishWindow");
+            return NewFishWindow.Instance!.Node.FindDeep("OK");
+        });
         var shot = Path.Combine(dataDir, "main.png");
         using var game = new GameProcess("--data-dir", dataDir, "--frames", "2400", "--screenshot", shot);
         var window = XdoTool.FindWindow("Snowcatch");
@@ -47,7 +52,10 @@ public sealed class PlayerSessionTests : IDisposable
         Thread.Sleep(1500);
 
         XdoTool.Click(window, hole.X, hole.Y);
-        for (var i = 0; i < 6 && !game.HasExited; i++)
+        // The digger opens the hole, and the new hole's window greets it: the player presses OK.
+        Thread.Sleep(6000);
+        XdoTool.Click(window, newHoleOk.X, newHoleOk.Y);
+        for (var i = 0; i < 5 && !game.HasExited; i++)
         {
             Thread.Sleep(4000);
             XdoTool.Click(window, collect.X, collect.Y);

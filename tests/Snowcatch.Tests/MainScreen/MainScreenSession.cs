@@ -78,7 +78,29 @@ internal sealed class MainScreenSession : IDisposable
         Game.Host.RunUntil(() => Factory.InUnlockFloorInfos.Count == 0, 60 * 120, 0.05f);
         Game.Host.RunFrames(2);
         Assert.Equal(FloorState.Unlock, floor.State);
+        // A new hole is announced in a pop-up, which the player closes before going on.
+        CloseWindowsOverTheMainScreen();
         return floor;
+    }
+
+    /// <summary>Closes every open window but the main screen and its currency bar, and lets them go.</summary>
+    public void CloseWindowsOverTheMainScreen()
+    {
+        foreach (var name in WindowMgr.Instance.openList.ToArray())
+        {
+            if (name is not ("MainWindow" or "TopDataWindow"))
+            {
+                WindowMgr.Instance.CloseWindow(name);
+            }
+        }
+        Game.Host.RunFrames(30);
+    }
+
+    /// <summary>Closes the pop-up that greets a new hole, as the player does, and lets it go.</summary>
+    public void CloseNewHoleWindow()
+    {
+        WindowMgr.Instance.CloseWindow("NewFishWindow");
+        Game.Host.RunFrames(30);
     }
 
     public int ErrorLines => Game.LogCapture.Lines.Count(l => l.Level == Snowcatch.Engine.Logging.LogLevel.Error);

@@ -30,9 +30,9 @@ public sealed class TopDataWindowTests : IDisposable
         // Spread onto the circle of radius 0.75 around the paying spot.
         Assert.All(icons, i => Assert.Equal(FxCoinProxy.Radius * FxCoinProxy.UnitSize, Vector3.Distance(i.spawnPos, i.flyPos), 2));
 
-        s.Game.Host.RunFrames(120);
+        // They fly at 5 overlay units (500 UI units) a second: across the screen in under three seconds.
+        s.Game.Host.RunUntil(() => Flying().Count == 0, 180);
 
-        Assert.Empty(Flying());
         var target = FxCoinProxy.ScreenPoint(bar.imgDiamond!.Node);
         Assert.All(icons, i => Assert.Equal(target, i.Node.LocalPosition));
         Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new Vector3(300f, 500f, 0f), 20 });

@@ -69,7 +69,6 @@ public sealed class ShopWindowTests : IDisposable
         driver.Click(WarpRow(0).Node, "Action");
 
         Assert.Equal(10, CurrencyMgr.Instance.Diamond);
-        Assert.Equal("10", Shop.Node.Find("Body/TitleBar/Balance/Count")!.GetComponent<UIText>()!.Text);
         Assert.Equal(gold + 45000, CurrencyMgr.Instance.Gold);
         Assert.True(driver.SaidTip("Get 45K Cash!"));
         var fly = Assert.Single(driver.FlyCoins);

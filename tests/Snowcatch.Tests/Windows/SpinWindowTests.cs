@@ -1,4 +1,5 @@
 using Snowcatch.Ads;
+using Snowcatch.Content;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Randomness;
 using Snowcatch.Engine.UI;
@@ -141,6 +142,8 @@ public sealed class SpinWindowTests : IDisposable
             driver.WaitForAd();
             driver.Network.FailNextShow();
         }
+        // Grey while no video is ready, yet the click is answered.
+        Assert.Equal(loadedButFails ? Palette.Orange : WindowChrome.Greyed, Spin.Node.Find("Body/BtnSpin")!.GetComponent<UIImage>()!.Color);
         driver.Click(Spin.Node, "Body/BtnSpin");
         driver.Seconds(AdSettings.AdDuration + SpinWindow.TURN_SECONDS);
 

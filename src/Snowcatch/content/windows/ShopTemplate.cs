@@ -25,27 +25,16 @@ internal static class ShopTemplate
             Close = OpenAnimType.Alpha,
             AnimTime = 0.25f,
             CloseOnEmpty = true,
+            // The top bar, with the diamonds and the close button, lives on a higher layer and stays bright.
+            Mask = true,
         });
         var body = WindowChrome.Body(root, "SHOP", new Vector2(980f, 600f), closeButton: false, position: new Vector2(0f, 12f)).Node;
-        Balance(body.Find("TitleBar")!);
         var list = WindowChrome.List(body, top: WindowChrome.TitleHeight + 2f);
         var content = list.Content!.Node;
         GroupTitle(content, "WarpTitle", "TIME WARPS", "Hours of income, paid out at once", Palette.Gold);
         GroupTitle(content, "BoostTitle", "BOOSTS", "Multiply every catch for a while; running boosts add up", Palette.Orange);
         root.AddComponent<ShopWindow>();
         return root;
-    }
-
-    /// <summary>The player's diamonds "Balance/Count" at the right end of the title bar, where other windows have their close button.</summary>
-    private static void Balance(Node titleBar)
-    {
-        var back = UiFactory.Image(titleBar, "Balance", Palette.Night.WithAlpha(150), 16f);
-        back.RaycastTarget = false;
-        back.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(170f, 50f), new Vector2(-12f, 9f));
-        var icon = WindowChrome.Icon(back.Node, "Icon", "diamond_11");
-        icon.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(42f, 42f), new Vector2(8f, 0f), new Vector2(0f, 0.5f));
-        var count = WindowChrome.Label(back.Node, "Count", "", 26f, Palette.Diamond, TextAnchor.MiddleRight, bold: true);
-        count.Node.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(110f, 40f), new Vector2(-12f, 0f), new Vector2(1f, 0.5f));
     }
 
     /// <summary>A group's title row: a bold caption, a line about the group and a rule under both.</summary>

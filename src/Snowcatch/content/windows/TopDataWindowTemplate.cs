@@ -8,9 +8,10 @@ using Snowcatch.UI;
 namespace Snowcatch.Content.Windows;
 
 /// <summary>
-/// The currency bar "ui/Win_TopDataWindow": gold and diamonds in large figures at the top centre,
-/// each with its add button, and the close button at the top right for a window that asks for
-/// one. It lives on the tips layer, above pop-up windows, so that close button stays reachable.
+/// The currency bar "ui/Win_TopDataWindow": gold and diamonds in large figures along the top
+/// right, each with its add button, and under it the close button for a window that asks for
+/// one. The top centre stays free: the opening view has the third hole there. The bar lives on
+/// the tips layer, above pop-up windows, so that close button stays reachable.
 /// </summary>
 public static class TopDataWindowTemplate
 {
@@ -26,7 +27,7 @@ public static class TopDataWindowTemplate
         bg.OutlineWidth = 2.5f;
         bg.OutlineColor = Palette.Ice.WithAlpha(170);
         bg.TopHighlight = 0.15f;
-        bg.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(BarWidth, BarHeight), new Vector2(0f, 10f));
+        bg.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(BarWidth, BarHeight), new Vector2(-14f, 10f));
         Balance(bg.Node, "Coin", TopDataWindow.CashIcon, Palette.Gold, -1f, "Your gold", "Get more gold in the shop");
         Balance(bg.Node, "Diamond", TopDataWindow.DiamondIcon, Palette.Diamond, 1f, "Your diamonds", "Get more diamonds in the shop");
         var close = UiFactory.Button(up, "btnClose", "×", Palette.Red, 34f);
@@ -34,7 +35,7 @@ public static class TopDataWindowTemplate
         face.Ellipse = true;
         face.OutlineColor = Palette.Snow;
         face.OutlineWidth = 3f;
-        close.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(60f, 60f), new Vector2(-14f, 12f));
+        close.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(60f, 60f), new Vector2(-28f, 86f));
         MainScreenParts.Finish(close.Node, "Close", Key.None).Node.GetComponent<HoverTip>()!.Key = Key.Escape;
         root.AddComponent<TopDataWindow>();
         return root;

@@ -60,6 +60,7 @@ public sealed partial class BottomPanelProxy
         Send.RegisterMsg(SendType.FactoryChange, onFactoryChange);
         Send.RegisterMsg(SendType.UnlockAllView, onUnlockAll);
         Send.RegisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
+        SettingsMgr.Instance.NotationChanged += OnNotationChanged;
     }
 
     public void OnClose()
@@ -83,6 +84,7 @@ public sealed partial class BottomPanelProxy
         Send.UnregisterMsg(SendType.FactoryChange, onFactoryChange);
         Send.UnregisterMsg(SendType.UnlockAllView, onUnlockAll);
         Send.UnregisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
+        SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
     }
 
     private void OnPreClick() => FactoryMgr.Instance.EnterPreWorld();

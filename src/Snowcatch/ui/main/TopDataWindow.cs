@@ -56,6 +56,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddMoney?.onClick.AddListener(OnMoneyClick);
         btnAddDiamond?.onClick.AddListener(OnDiamondClick);
         btnClose?.onClick.AddListener(OnCloseClick);
+        SettingsMgr.Instance.NotationChanged += OnNotationChanged;
     }
 
     public override void ClearMsg()
@@ -67,6 +68,15 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddMoney?.onClick.RemoveListener(OnMoneyClick);
         btnAddDiamond?.onClick.RemoveListener(OnDiamondClick);
         btnClose?.onClick.RemoveListener(OnCloseClick);
+        SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
+    }
+
+    /// <summary>The amounts are written again in the number notation now chosen.</summary>
+    private void OnNotationChanged()
+    {
+        shownGold = double.NaN;
+        shownDiamond = double.NaN;
+        RefreshCurrency();
     }
 
     public override void OnPreOpen() => RefreshCurrency();

@@ -7,6 +7,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.View;
 
 namespace Snowcatch.UI;
 
@@ -38,12 +39,6 @@ public sealed class TopPanelProxy
     private readonly BroadcastCallBack onShow;
     private readonly BroadcastCallBack onCameraDrag;
     private float checkTimer;
-
-    /// <summary>
-    /// Where the ground of a floor is in the world, for the new-floor button. By default the hole's
-    /// place in the ground's layout, which is where the ground view builds it.
-    /// </summary>
-    public static Func<FloorInfo, Vector3> FloorGroundPosition { get; set; } = DefaultGroundPosition;
 
     public TopPanelProxy(Node node)
     {
@@ -141,7 +136,7 @@ public sealed class TopPanelProxy
     {
         var floor = FactoryMgr.Instance.GetCurrentFactory()?.GetLastFloor(false);
         var show = floor != null && floor.CanUnlock()
-            && !ToolMgr.Instance.IsInCameraView(FloorGroundPosition(floor), Camera.Main);
+            && !ToolMgr.Instance.IsInCameraView(GroundPosition(floor), Camera.Main);
         UiFind.Show(btnNewFloor?.Node, show);
     }
 
@@ -163,5 +158,8 @@ public sealed class TopPanelProxy
 
     private void OnNewFloorClick() => Send.SendMsg(SendType.CameraToLastLockFloor);
 
-    private static Vector3 DefaultGroundPosition(FloorInfo floor) => GroundLayout.HolePosition(floor.GetFloorIndex());
+    /// <summary>The floor's ground node in the ground view on show; without a view, the hole's place in the ground's layout.</summary>
+    private static Vector3 GroundPosition(FloorInfo floor) =>
+        FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithInfo(floor)?.Ground.Position
+        ?? GroundLayout.HolePosition(floor.GetFloorIndex());
 }
