@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
-using Snowcatch.Controls;
 using Snowcatch.Content.Audio;
+using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
