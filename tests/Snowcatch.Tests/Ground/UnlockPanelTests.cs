@@ -84,5 +84,7 @@ public sealed class UnlockPanelTests
         Assert.Equal(FloorState.Lock, world.Floor(1).State);
     }
 
-    private static void Send() => Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange);
+    /// <summary>A gold change of nothing, with the message's documented arguments (change, new balance).</summary>
+    private static void Send() =>
+        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange, new object[] { 0.0, Snowcatch.Sim.CurrencyMgr.Instance.Gold });
 }
