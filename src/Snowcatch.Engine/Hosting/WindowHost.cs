@@ -135,7 +135,8 @@ public sealed class WindowHost : GameHost
         // A stall longer than a second (a suspended machine) is not played back step by step.
         var owed = Math.Min(now - lastQuietTurn, 1.0);
         lastQuietTurn = now;
-        var steps = Math.Max(1, (int)Math.Round(owed / QuietStepSeconds));
+        // Rounded up, so the last step (the remainder) is never longer than a normal one.
+        var steps = Math.Max(1, (int)Math.Ceiling(owed / QuietStepSeconds - 1e-6));
         for (var i = 0; i < steps - 1; i++)
         {
             RunFrame(QuietStepSeconds, draw: false);
