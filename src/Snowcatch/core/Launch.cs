@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Snowcatch.Content.Audio;
+using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
@@ -101,7 +102,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RateMgr.Instance.Init(); // 16
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init
+        PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
         // Lifetime statistics count after every other handler of a message has run.
         StatsMgr.Instance.Init();
@@ -110,6 +111,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
     public void InitView()
     {
+        SceneCamera.Ensure();
+        FactoryViewMgr.Instance.Init();
         SoundCues.Instance.Init();
         SoundMgr.Instance.PlayMusic(SoundBank.Music);
     }
@@ -117,6 +120,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
     public void UpdateView()
     {
+        FactoryViewMgr.Instance.Update();
     }
 
     /// <summary>True while a save runs, and after one that threw before it finished.</summary>
@@ -167,7 +171,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
         StatsMgr.Instance.Update();
-        // 6 PlayerInputMgr.Update
+        PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }
 
