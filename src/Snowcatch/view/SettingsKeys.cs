@@ -6,7 +6,7 @@ using Keyboard = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.View;
 
-/// <summary>The desktop keys of the settings: F10 opens or closes the settings window, F11 or Alt+Enter switches fullscreen.</summary>
+/// <summary>The desktop keys of the settings: F10 opens or closes the settings window, F9 the statistics, F11 or Alt+Enter switches fullscreen.</summary>
 public sealed class SettingsKeys : Behaviour
 {
     // Per frame: a few key reads, no allocation.
@@ -28,6 +28,18 @@ public sealed class SettingsKeys : Behaviour
             else
             {
                 WindowMgr.Instance.OpenWindow<SettingsWindow>();
+            }
+        }
+        if (!modified && Keyboard.GetKeyDown(Key.F9))
+        {
+            var stats = StatisticsWindow.Instance;
+            if (stats is { hasOpen: true })
+            {
+                stats.CloseWindow();
+            }
+            else
+            {
+                WindowMgr.Instance.OpenWindow<StatisticsWindow>();
             }
         }
         var alt = Keyboard.GetKey(Key.LeftAlt) || Keyboard.GetKey(Key.RightAlt);
