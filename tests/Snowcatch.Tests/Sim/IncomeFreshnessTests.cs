@@ -110,7 +110,8 @@ public sealed class IncomeFreshnessTests
                 break;
             case "world change":
                 FactoryMgr.Instance.EnterNextWorld();
-                Assert.Equal(101, FactoryMgr.Instance.CurWorldID);
+                // The switch itself happens behind the curtain, once the screen is covered.
+                game.Host.RunUntil(() => FactoryMgr.Instance.CurWorldID == 101, 600);
                 break;
         }
 
