@@ -10,6 +10,7 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        Windows.MainScreenTemplates.Register(resources, sprites);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
@@ -17,5 +18,6 @@ public static class GameContent
         IconPainters.Register(sprites);
         Windows.SettingsIcons.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
+        Windows.WindowsBTemplates.Register(resources, sprites);
     }
 }
