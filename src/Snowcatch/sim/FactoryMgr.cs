@@ -363,11 +363,15 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private void OnOfflineTimeGain(object[] _objs)
     {
         var offTime = (long)_objs[0];
+        LastOfflinePay = 0;
         foreach (var factory in factoryDic.Values)
         {
-            factory.OffTimeGain(offTime);
+            LastOfflinePay += factory.OffTimeGain(offTime);
         }
     }
+
+    /// <summary>The coins the last absence paid into all the coin stores together.</summary>
+    public double LastOfflinePay { get; private set; }
 
     private void OnOpenAutoCollect(object[] _objs)
     {

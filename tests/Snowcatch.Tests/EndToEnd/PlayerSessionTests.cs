@@ -29,6 +29,18 @@ public sealed class PlayerSessionTests : IDisposable
         return ((int)at.X, (int)at.Y);
     }
 
+    /// <summary>Where a control of an opened window lies, in window pixels, found by opening the window headless.</summary>
+    private static (int X, int Y) WindowPixel(string window, string path)
+    {
+        using var layout = new TestGame();
+        layout.RunUntilMain();
+        WindowMgr.Instance.OpenWindow(window);
+        layout.Host.RunFrames(40);
+        var rect = WindowMgr.Instance.GetWindow(window)!.Node.Find(path)!.GetComponent<RectTransform>()!.ScreenRect;
+        var at = rect.Center * UIScale.Factor;
+        return ((int)at.X, (int)at.Y);
+    }
+
     /// <summary>
     /// The player clicks the first hole's unlock panel, waits while the digger opens the hole and
     /// the fisher fills the coin store, then clicks the collect button that has appeared in the
@@ -40,6 +52,7 @@ public sealed class PlayerSessionTests : IDisposable
     {
         var hole = OpeningPixel(() => GameScene.Current!.Roots.Select(r => r.FindDeep("HoleUI_1")).FirstOrDefault(n => n != null)?.Find("Lock/btnUpgrade"));
         var collect = OpeningPixel(() => MainWindow.Instance!.bottomPanelProxy!.btnCollect!.Node);
+        var newFishOk = WindowPixel("NewFishWindow", "Body/OK");
         var shot = Path.Combine(dataDir, "main.png");
         using var game = new GameProcess("--data-dir", dataDir, "--frames", "2400", "--screenshot", shot);
         var window = XdoTool.FindWindow("Snowcatch");
@@ -50,6 +63,9 @@ public sealed class PlayerSessionTests : IDisposable
         for (var i = 0; i < 6 && !game.HasExited; i++)
         {
             Thread.Sleep(4000);
+            // The new hole is greeted by the new-fish window; its OK comes first.
+            XdoTool.Click(window, newFishOk.X, newFishOk.Y);
+            Thread.Sleep(600);
             XdoTool.Click(window, collect.X, collect.Y);
         }
 

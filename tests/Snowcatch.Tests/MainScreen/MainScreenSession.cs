@@ -78,7 +78,15 @@ internal sealed class MainScreenSession : IDisposable
         Game.Host.RunUntil(() => Factory.InUnlockFloorInfos.Count == 0, 60 * 120, 0.05f);
         Game.Host.RunFrames(2);
         Assert.Equal(FloorState.Unlock, floor.State);
+        DismissNewFish();
         return floor;
+    }
+
+    /// <summary>New holes are greeted by the new-fish window, which stands over the main screen; the player closes it before going on.</summary>
+    public void DismissNewFish()
+    {
+        WindowMgr.Instance.CloseWindow("NewFishWindow");
+        Game.Host.RunFrames(30);
     }
 
     public int ErrorLines => Game.LogCapture.Lines.Count(l => l.Level == Snowcatch.Engine.Logging.LogLevel.Error);

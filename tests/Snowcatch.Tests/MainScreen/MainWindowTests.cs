@@ -39,6 +39,7 @@ public sealed class MainWindowTests : IDisposable
         // Once shown, a later check without income does not hide them again.
         FactoryMgr.Instance.FactorysPerSecondIncome = 0;
         Send.SendMsg(SendType.FloorUnlock);
+        s.DismissNewFish();
         Assert.True(bottom.btnCollect.Node.ActiveSelf);
     }
 
@@ -140,6 +141,7 @@ public sealed class MainWindowTests : IDisposable
         }
         mgr.CurFactoryID = world.EndFactory;
         Send.SendMsg(SendType.FloorUnlock);
+        s.DismissNewFish();
 
         Assert.True(s.Bottom.btnNext!.Node.ActiveSelf);
         Assert.True(s.Bottom.btnPortal!.Node.ActiveSelf);

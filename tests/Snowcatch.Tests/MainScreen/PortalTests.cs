@@ -23,6 +23,7 @@ public sealed class PortalTests : IDisposable
         }
         mgr.CurFactoryID = world.EndFactory;
         Send.SendMsg(SendType.FloorUnlock);
+        s.DismissNewFish();
         var hidden = 0;
         BroadcastCallBack onHide = _ => hidden++;
         Send.RegisterMsg(SendType.HideTopPanel, onHide);
@@ -45,6 +46,7 @@ public sealed class PortalTests : IDisposable
         Assert.True(portal.hasOpen);
 
         mgr.UnlockAll();
+        s.DismissNewFish();
         Assert.False(portal.imgUnActive.Node.ActiveSelf);
         s.Click(portal.btnEnter.Node);
         // The world changes behind the black curtain.

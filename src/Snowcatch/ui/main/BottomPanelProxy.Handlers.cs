@@ -12,6 +12,7 @@ public sealed partial class BottomPanelProxy
     private BroadcastCallBack onFactoryChange = null!;
     private BroadcastCallBack onUnlockAll = null!;
     private BroadcastCallBack onFactoryCoin = null!;
+    private Action onNotation = null!;
 
     private static readonly SendType[] AchievementMessages =
     {
@@ -35,6 +36,12 @@ public sealed partial class BottomPanelProxy
             Refresh();
         };
         onFactoryCoin = _ => RefreshFactoryCoin();
+        // A change of number notation rewrites the coin store's text in the new form.
+        onNotation = () =>
+        {
+            shownCoin = double.NaN;
+            RefreshFactoryCoin();
+        };
     }
 
     public void OnOpen()
@@ -58,6 +65,7 @@ public sealed partial class BottomPanelProxy
         Send.RegisterMsg(SendType.HidePortal, onFloorUnlock);
         Send.RegisterMsg(SendType.RefreshNewWorld, onFloorUnlock);
         Send.RegisterMsg(SendType.FactoryChange, onFactoryChange);
+        SettingsMgr.Instance.NotationChanged += onNotation;
         Send.RegisterMsg(SendType.UnlockAllView, onUnlockAll);
         Send.RegisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
     }
@@ -81,6 +89,7 @@ public sealed partial class BottomPanelProxy
         Send.UnregisterMsg(SendType.HidePortal, onFloorUnlock);
         Send.UnregisterMsg(SendType.RefreshNewWorld, onFloorUnlock);
         Send.UnregisterMsg(SendType.FactoryChange, onFactoryChange);
+        SettingsMgr.Instance.NotationChanged -= onNotation;
         Send.UnregisterMsg(SendType.UnlockAllView, onUnlockAll);
         Send.UnregisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
     }

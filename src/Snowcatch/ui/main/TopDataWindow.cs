@@ -28,6 +28,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     private BroadcastCallBack? onCurrency;
     private BroadcastCallBack? onShowTopClose;
+    private Action? onNotation;
     private BroadcastCallBack? onShowFlyCoin;
     private double shownGold = double.NaN;
     private double shownDiamond = double.NaN;
@@ -45,6 +46,13 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         onCurrency = _ => RefreshCurrency();
         onShowTopClose = ShowTopClose;
         onShowFlyCoin = ShowFlyCoin;
+        // A change of number notation rewrites both balances in the new form.
+        onNotation = () =>
+        {
+            shownGold = double.NaN;
+            shownDiamond = double.NaN;
+            RefreshCurrency();
+        };
     }
 
     public override void InitMsg()
@@ -53,6 +61,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         Send.RegisterMsg(SendType.DiamondChange, onCurrency!);
         Send.RegisterMsg(SendType.ShowTopClose, onShowTopClose!);
         Send.RegisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
+        SettingsMgr.Instance.NotationChanged += onNotation;
         btnAddMoney?.onClick.AddListener(OnMoneyClick);
         btnAddDiamond?.onClick.AddListener(OnDiamondClick);
         btnClose?.onClick.AddListener(OnCloseClick);
@@ -64,6 +73,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         Send.UnregisterMsg(SendType.DiamondChange, onCurrency!);
         Send.UnregisterMsg(SendType.ShowTopClose, onShowTopClose!);
         Send.UnregisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
+        SettingsMgr.Instance.NotationChanged -= onNotation;
         btnAddMoney?.onClick.RemoveListener(OnMoneyClick);
         btnAddDiamond?.onClick.RemoveListener(OnDiamondClick);
         btnClose?.onClick.RemoveListener(OnCloseClick);
