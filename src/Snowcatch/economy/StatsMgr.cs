@@ -26,26 +26,19 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public const string AWAY_EARNED_KEY = "STATS_AWAY_EARNED";
     public const string BEST_INCOME_KEY = "STATS_BEST_INCOME";
 
-    private readonly BroadcastCallBack onGoldChange;
-    private readonly BroadcastCallBack onFish;
-    private readonly BroadcastCallBack onBucket;
-    private readonly BroadcastCallBack onTruck;
-    private readonly BroadcastCallBack onHole;
-    private readonly BroadcastCallBack onPrestige;
-    private readonly BroadcastCallBack onAway;
-    private readonly BroadcastCallBack onSave;
-    private bool subscribed;
+    private readonly Subscriptions subscriptions;
 
     public StatsMgr()
     {
-        onGoldChange = OnGoldChange;
-        onFish = _ => FishCaught++;
-        onBucket = _ => BucketsLoaded++;
-        onTruck = _ => TrucksSent++;
-        onHole = _ => HolesBuilt++;
-        onPrestige = _ => Prestiges++;
-        onAway = OnOfflineTimeGain;
-        onSave = _ => SaveData();
+        subscriptions = new Subscriptions(
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.GetFish, _ => FishCaught++),
+            (SendType.FloorStoreTranslateToCar, _ => BucketsLoaded++),
+            (SendType.CarFull, _ => TrucksSent++),
+            (SendType.FloorUnlock, _ => HolesBuilt++),
+            (SendType.FloorPrestigeUpgrade, _ => Prestiges++),
+            (SendType.OfflineTimeGain, OnOfflineTimeGain),
+            (SendType.SaveGame, _ => SaveData()));
     }
 
     /// <summary>Real seconds played (while the game runs, focused or not).</summary>
@@ -91,7 +84,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     public int CEOsHired => CEOMgr.Instance.HireCount;
 
-    /// <summary>Reads the counts from the save; registers the handlers once.</summary>
+    /// <summary>Reads the counts from the save and subscribes.</summary>
     public void Init()
     {
         PlaySeconds = Read(PLAY_SECONDS_KEY);
@@ -108,39 +101,9 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         InitMsg();
     }
 
-    public void InitMsg()
-    {
-        if (subscribed)
-        {
-            return;
-        }
-        subscribed = true;
-        Send.RegisterMsg(SendType.GoldChange, onGoldChange);
-        Send.RegisterMsg(SendType.GetFish, onFish);
-        Send.RegisterMsg(SendType.FloorStoreTranslateToCar, onBucket);
-        Send.RegisterMsg(SendType.CarFull, onTruck);
-        Send.RegisterMsg(SendType.FloorUnlock, onHole);
-        Send.RegisterMsg(SendType.FloorPrestigeUpgrade, onPrestige);
-        Send.RegisterMsg(SendType.OfflineTimeGain, onAway);
-        Send.RegisterMsg(SendType.SaveGame, onSave);
-    }
+    public void InitMsg() => subscriptions.Register();
 
-    public void ClearMsg()
-    {
-        if (!subscribed)
-        {
-            return;
-        }
-        subscribed = false;
-        Send.UnregisterMsg(SendType.GoldChange, onGoldChange);
-        Send.UnregisterMsg(SendType.GetFish, onFish);
-        Send.UnregisterMsg(SendType.FloorStoreTranslateToCar, onBucket);
-        Send.UnregisterMsg(SendType.CarFull, onTruck);
-        Send.UnregisterMsg(SendType.FloorUnlock, onHole);
-        Send.UnregisterMsg(SendType.FloorPrestigeUpgrade, onPrestige);
-        Send.UnregisterMsg(SendType.OfflineTimeGain, onAway);
-        Send.UnregisterMsg(SendType.SaveGame, onSave);
-    }
+    public void ClearMsg() => subscriptions.Unregister();
 
     /// <summary>Counts the frame's real seconds and keeps the best income a second. Per frame: no allocation.</summary>
     public void Update()
