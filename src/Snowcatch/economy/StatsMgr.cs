@@ -134,8 +134,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void OnGoldChange(object[] args)
     {
-        // A message without its change (a bare refresh ping) counts nothing rather than throwing.
-        if (args is not { Length: > 0 } || args[0] is not double change)
+        // A raise without its change (a view asking for a refresh) counts nothing.
+        if (args is not [double change, ..])
         {
             return;
         }
@@ -152,7 +152,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     /// <summary>The factories are paid before this runs (they registered first), so their total is the absence's pay.</summary>
     private void OnOfflineTimeGain(object[] args)
     {
-        if (args is not { Length: > 0 } || args[0] is not long seconds || seconds <= 0)
+        var seconds = (long)args[0];
+        if (seconds <= 0)
         {
             return;
         }

@@ -19,8 +19,6 @@ public sealed class SparkleBurst : Behaviour
 
     private float age = -1f;
 
-    public bool IsPlaying => age >= 0f;
-
     /// <summary>How many times the burst was started.</summary>
     public int PlayCount { get; private set; }
 

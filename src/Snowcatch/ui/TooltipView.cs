@@ -17,7 +17,7 @@ public sealed class TooltipView : Behaviour
     public const float Delay = 0.35f;
 
     private const float Height = 34f;
-    private const float CharWidth = 9.6f;
+    private const float CharWidth = 8.4f;
 
     private Node? box;
     private UIText? label;

@@ -23,20 +23,8 @@ public sealed class PlayerSessionTests : IDisposable
         var node = find()!;
         // A control that a new game still hides (the collect button) is laid out where it will appear.
         node.SetActive(true);
-        layout.Host.RunFrames(1);
+        layout.Host.RunFrames(30);
         var rect = node.GetComponent<RectTransform>()!.ScreenRect;
-        var at = rect.Center * UIScale.Factor;
-        return ((int)at.X, (int)at.Y);
-    }
-
-    /// <summary>Where a control of an opened window lies, in window pixels, found by opening the window headless.</summary>
-    private static (int X, int Y) WindowPixel(string window, string path)
-    {
-        using var layout = new TestGame();
-        layout.RunUntilMain();
-        WindowMgr.Instance.OpenWindow(window);
-        layout.Host.RunFrames(40);
-        var rect = WindowMgr.Instance.GetWindow(window)!.Node.Find(path)!.GetComponent<RectTransform>()!.ScreenRect;
         var at = rect.Center * UIScale.Factor;
         return ((int)at.X, (int)at.Y);
     }
@@ -52,7 +40,11 @@ public sealed class PlayerSessionTests : IDisposable
     {
         var hole = OpeningPixel(() => GameScene.Current!.Roots.Select(r => r.FindDeep("HoleUI_1")).FirstOrDefault(n => n != null)?.Find("Lock/btnUpgrade"));
         var collect = OpeningPixel(() => MainWindow.Instance!.bottomPanelProxy!.btnCollect!.Node);
-        var newFishOk = WindowPixel("NewFishWindow", "Body/OK");
+        var newHoleOk = OpeningPixel(() =>
+        {
+            WindowMgr.Instance.OpenWindow("NewFishWindow");
+            return NewFishWindow.Instance!.Node.FindDeep("OK");
+        });
         var shot = Path.Combine(dataDir, "main.png");
         using var game = new GameProcess("--data-dir", dataDir, "--frames", "2400", "--screenshot", shot);
         var window = XdoTool.FindWindow("Snowcatch");
@@ -60,12 +52,12 @@ public sealed class PlayerSessionTests : IDisposable
         Thread.Sleep(1500);
 
         XdoTool.Click(window, hole.X, hole.Y);
-        for (var i = 0; i < 6 && !game.HasExited; i++)
+        // The digger opens the hole, and the new hole's window greets it: the player presses OK.
+        Thread.Sleep(6000);
+        XdoTool.Click(window, newHoleOk.X, newHoleOk.Y);
+        for (var i = 0; i < 5 && !game.HasExited; i++)
         {
             Thread.Sleep(4000);
-            // The new hole is greeted by the new-fish window; its OK comes first.
-            XdoTool.Click(window, newFishOk.X, newFishOk.Y);
-            Thread.Sleep(600);
             XdoTool.Click(window, collect.X, collect.Y);
         }
 

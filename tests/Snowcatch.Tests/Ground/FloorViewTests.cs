@@ -5,6 +5,7 @@ using Snowcatch.Engine.Animation;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Tests.Ground;
@@ -82,8 +83,16 @@ public sealed class FloorViewTests
         world.View.RefreshFloor();
         var panel = world.FloorView(0).FloorUI.ItemGO;
         Assert.Equal("Max", panel.Find("up/Canvas/upgrade/btnUp/Text")!.GetComponent<UIText>()!.Text);
-        Assert.Equal(offered, panel.Find("up/Canvas/upgrade/btnUp/btnReset")!.ActiveSelf);
+        var reset = panel.Find("up/Canvas/upgrade/btnUp/btnReset")!;
+        Assert.Equal(offered, reset.ActiveSelf);
         Assert.Equal(prestige > 0, panel.Find("up/Canvas/upgrade/Text/lvicon")!.ActiveSelf);
+        if (offered)
+        {
+            reset.GetComponent<Button>()!.onClick.Invoke();
+            var window = ResetFloorWindow.Instance!;
+            Assert.True(window.hasOpen);
+            Assert.Same(floor, window.floorInfo);
+        }
     }
 
     [Fact]
@@ -208,8 +217,8 @@ public sealed class FloorViewTests
         Assert.True(world.Factory.isUnlocking(world.Floor(1)));
         Assert.False(second.Char.ActiveSelf);
         world.Game.Host.RunUntil(() => !world.Factory.isUnlocking(world.Floor(1)), 3000);
-        Send.SendMsg(SendType.FloorUnlock);
         Assert.True(second.Char.ActiveSelf);
+        Assert.True(second.Ground.Find("block")!.ActiveSelf);
     }
 
     private sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector3>

@@ -78,12 +78,26 @@ internal sealed class MainScreenSession : IDisposable
         Game.Host.RunUntil(() => Factory.InUnlockFloorInfos.Count == 0, 60 * 120, 0.05f);
         Game.Host.RunFrames(2);
         Assert.Equal(FloorState.Unlock, floor.State);
-        DismissNewFish();
+        // A new hole is announced in a pop-up, which the player closes before going on.
+        CloseWindowsOverTheMainScreen();
         return floor;
     }
 
-    /// <summary>New holes are greeted by the new-fish window, which stands over the main screen; the player closes it before going on.</summary>
-    public void DismissNewFish()
+    /// <summary>Closes every open window but the main screen and its currency bar, and lets them go.</summary>
+    public void CloseWindowsOverTheMainScreen()
+    {
+        foreach (var name in WindowMgr.Instance.openList.ToArray())
+        {
+            if (name is not ("MainWindow" or "TopDataWindow"))
+            {
+                WindowMgr.Instance.CloseWindow(name);
+            }
+        }
+        Game.Host.RunFrames(30);
+    }
+
+    /// <summary>Closes the pop-up that greets a new hole, as the player does, and lets it go.</summary>
+    public void CloseNewHoleWindow()
     {
         WindowMgr.Instance.CloseWindow("NewFishWindow");
         Game.Host.RunFrames(30);

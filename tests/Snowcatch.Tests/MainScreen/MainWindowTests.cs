@@ -39,7 +39,6 @@ public sealed class MainWindowTests : IDisposable
         // Once shown, a later check without income does not hide them again.
         FactoryMgr.Instance.FactorysPerSecondIncome = 0;
         Send.SendMsg(SendType.FloorUnlock);
-        s.DismissNewFish();
         Assert.True(bottom.btnCollect.Node.ActiveSelf);
     }
 
@@ -141,7 +140,7 @@ public sealed class MainWindowTests : IDisposable
         }
         mgr.CurFactoryID = world.EndFactory;
         Send.SendMsg(SendType.FloorUnlock);
-        s.DismissNewFish();
+        s.CloseNewHoleWindow();
 
         Assert.True(s.Bottom.btnNext!.Node.ActiveSelf);
         Assert.True(s.Bottom.btnPortal!.Node.ActiveSelf);
@@ -152,5 +151,36 @@ public sealed class MainWindowTests : IDisposable
         Assert.Equal(world.Index + 1, mgr.CurWorldID);
         Assert.True(s.Bottom.btnPre!.Node.ActiveSelf);
         Assert.False(s.Bottom.btnPortal.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void TheBadgesCountWhatCanBeCollected(int ready)
+    {
+        s.BuildNextFloor();
+        var slots = MissionMgr.Instance.CurMissionList;
+        for (var i = 0; i < slots.Count; i++)
+        {
+            slots[i].TargetValue = 10;
+            slots[i].CurValue = i < ready ? 10 : 3;
+        }
+        MissionMgr.Instance.RefreshMissionTip();
+        var achievements = AchievementMgr.Instance.GetDataList();
+        for (var i = 0; i < ready; i++)
+        {
+            achievements[i].CurValue = achievements[i].GetCondition();
+        }
+        Send.SendMsg(SendType.AchievementCanComplete);
+
+        var count = ready.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(ready > 0, s.Bottom.missionTipTR!.ActiveSelf);
+        Assert.Equal(ready > 0, s.Bottom.achTipTR!.ActiveSelf);
+        if (ready > 0)
+        {
+            Assert.Equal(count, s.Bottom.txtMissionTip!.Text);
+            Assert.Equal(count, s.Bottom.txtAchTip!.Text);
+        }
     }
 }

@@ -23,7 +23,7 @@ public sealed class PortalTests : IDisposable
         }
         mgr.CurFactoryID = world.EndFactory;
         Send.SendMsg(SendType.FloorUnlock);
-        s.DismissNewFish();
+        s.CloseNewHoleWindow();
         var hidden = 0;
         BroadcastCallBack onHide = _ => hidden++;
         Send.RegisterMsg(SendType.HideTopPanel, onHide);
@@ -46,7 +46,7 @@ public sealed class PortalTests : IDisposable
         Assert.True(portal.hasOpen);
 
         mgr.UnlockAll();
-        s.DismissNewFish();
+        s.CloseNewHoleWindow();
         Assert.False(portal.imgUnActive.Node.ActiveSelf);
         s.Click(portal.btnEnter.Node);
         // The world changes behind the black curtain.

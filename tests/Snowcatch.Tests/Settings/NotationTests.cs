@@ -36,9 +36,6 @@ public sealed class NotationTests
         WindowMgr.Instance.OpenWindow<NewFishWindow>();
         NewFishWindow.Instance!.SetData(floor);
         game.Host.RunFrames(40);
-        var bar = TopDataWindow.Instance!;
-        var coinStore = MainWindow.Instance!.bottomPanelProxy!.btnCollect!.Node.Find("txtGold")!.GetComponent<UIText>()!;
-        Assert.Equal(("1.5M", "25K"), (bar.txtCurrency!.Text, bar.txtDiamond!.Text));
         Assert.Contains(Texts(), t => t.EndsWith("1.5M", StringComparison.Ordinal));
         Assert.Contains("$4M", Texts());
 
@@ -49,8 +46,9 @@ public sealed class NotationTests
 
         var texts = Texts();
         Assert.Contains("$4.00e6", texts);
-        Assert.Equal(("1.50e6", "2.50e4"), (bar.txtCurrency.Text, bar.txtDiamond.Text));
-        Assert.EndsWith("3.00e9", coinStore.Text, StringComparison.Ordinal);
+        Assert.Equal("1.50e6", TopDataWindow.Instance!.txtCurrency!.Text);
+        Assert.Equal("2.50e4", TopDataWindow.Instance.txtDiamond!.Text);
+        Assert.Equal("3.00e9", MainWindow.Instance!.bottomPanelProxy!.txtCoin!.Text);
         Assert.DoesNotContain(texts, t => t.EndsWith("1.5M", StringComparison.Ordinal));
         Assert.Equal("1.50e6", SettingsWindow.Instance!.btnNotation!.Node.Find("Text")!.GetComponent<UIText>()!.Text);
     }

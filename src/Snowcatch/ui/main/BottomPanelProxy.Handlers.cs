@@ -12,7 +12,6 @@ public sealed partial class BottomPanelProxy
     private BroadcastCallBack onFactoryChange = null!;
     private BroadcastCallBack onUnlockAll = null!;
     private BroadcastCallBack onFactoryCoin = null!;
-    private Action onNotation = null!;
 
     private static readonly SendType[] AchievementMessages =
     {
@@ -36,12 +35,6 @@ public sealed partial class BottomPanelProxy
             Refresh();
         };
         onFactoryCoin = _ => RefreshFactoryCoin();
-        // A change of number notation rewrites the coin store's text in the new form.
-        onNotation = () =>
-        {
-            shownCoin = double.NaN;
-            RefreshFactoryCoin();
-        };
     }
 
     public void OnOpen()
@@ -65,9 +58,9 @@ public sealed partial class BottomPanelProxy
         Send.RegisterMsg(SendType.HidePortal, onFloorUnlock);
         Send.RegisterMsg(SendType.RefreshNewWorld, onFloorUnlock);
         Send.RegisterMsg(SendType.FactoryChange, onFactoryChange);
-        SettingsMgr.Instance.NotationChanged += onNotation;
         Send.RegisterMsg(SendType.UnlockAllView, onUnlockAll);
         Send.RegisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
+        SettingsMgr.Instance.NotationChanged += OnNotationChanged;
     }
 
     public void OnClose()
@@ -89,9 +82,9 @@ public sealed partial class BottomPanelProxy
         Send.UnregisterMsg(SendType.HidePortal, onFloorUnlock);
         Send.UnregisterMsg(SendType.RefreshNewWorld, onFloorUnlock);
         Send.UnregisterMsg(SendType.FactoryChange, onFactoryChange);
-        SettingsMgr.Instance.NotationChanged -= onNotation;
         Send.UnregisterMsg(SendType.UnlockAllView, onUnlockAll);
         Send.UnregisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
+        SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
     }
 
     private void OnPreClick() => FactoryMgr.Instance.EnterPreWorld();

@@ -153,6 +153,13 @@ public sealed partial class BottomPanelProxy
         UiFind.SetText(txtCoin, ToolMgr.Instance.ACNum(factory.Coin));
     }
 
+    /// <summary>The coin store is written again in the number notation now chosen.</summary>
+    private void OnNotationChanged()
+    {
+        shownCoin = double.NaN;
+        RefreshFactoryCoin();
+    }
+
     /// <summary>Collects the coin store into gold (with the spark burst when there was anything to collect).</summary>
     public void OnBtnCollectClick()
     {

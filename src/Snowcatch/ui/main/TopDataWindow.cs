@@ -28,7 +28,6 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     private BroadcastCallBack? onCurrency;
     private BroadcastCallBack? onShowTopClose;
-    private Action? onNotation;
     private BroadcastCallBack? onShowFlyCoin;
     private double shownGold = double.NaN;
     private double shownDiamond = double.NaN;
@@ -46,13 +45,6 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         onCurrency = _ => RefreshCurrency();
         onShowTopClose = ShowTopClose;
         onShowFlyCoin = ShowFlyCoin;
-        // A change of number notation rewrites both balances in the new form.
-        onNotation = () =>
-        {
-            shownGold = double.NaN;
-            shownDiamond = double.NaN;
-            RefreshCurrency();
-        };
     }
 
     public override void InitMsg()
@@ -61,10 +53,10 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         Send.RegisterMsg(SendType.DiamondChange, onCurrency!);
         Send.RegisterMsg(SendType.ShowTopClose, onShowTopClose!);
         Send.RegisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
-        SettingsMgr.Instance.NotationChanged += onNotation;
         btnAddMoney?.onClick.AddListener(OnMoneyClick);
         btnAddDiamond?.onClick.AddListener(OnDiamondClick);
         btnClose?.onClick.AddListener(OnCloseClick);
+        SettingsMgr.Instance.NotationChanged += OnNotationChanged;
     }
 
     public override void ClearMsg()
@@ -73,10 +65,18 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         Send.UnregisterMsg(SendType.DiamondChange, onCurrency!);
         Send.UnregisterMsg(SendType.ShowTopClose, onShowTopClose!);
         Send.UnregisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
-        SettingsMgr.Instance.NotationChanged -= onNotation;
         btnAddMoney?.onClick.RemoveListener(OnMoneyClick);
         btnAddDiamond?.onClick.RemoveListener(OnDiamondClick);
         btnClose?.onClick.RemoveListener(OnCloseClick);
+        SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
+    }
+
+    /// <summary>The amounts are written again in the number notation now chosen.</summary>
+    private void OnNotationChanged()
+    {
+        shownGold = double.NaN;
+        shownDiamond = double.NaN;
+        RefreshCurrency();
     }
 
     public override void OnPreOpen() => RefreshCurrency();
