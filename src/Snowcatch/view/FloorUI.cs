@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowcatch.Content.Ground;
 using Snowcatch.Core;
+using Snowcatch.Platform;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Animation;
@@ -287,8 +288,10 @@ public sealed class FloorUI
         if (!FloorInfo.TryUpgrade())
         {
             SmallWindows.ShowTip("Not much cash");
+            return;
         }
-        // A light haptic impact on success joins here with the settings manager.
+        // A light impact on success: a small shake of the view when vibration is on.
+        SettingsMgr.Instance.PlayVibrate(HapticTypes.LightImpact);
     }
 
     public void OnResetClick()
