@@ -54,6 +54,8 @@ public sealed class TestGame : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        // Nothing of this game's engine state reaches the next test, host or not.
+        EngineState.Reset();
         Log.RemoveSink(LogCapture);
         WallClock.Current = new SystemWallClock();
         GameRandom.Current = new SeededRandom();

@@ -33,22 +33,37 @@ public sealed record CommandLine
     /// <summary>Show the engine's gallery scene instead of the game.</summary>
     public bool Gallery { get; init; }
 
-    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
+    /// <summary>The shortest and longest frame time <c>--fixed-dt</c> takes, in seconds.</summary>
+    public const float MinFixedDt = 0.0001f;
+
+    public const float MaxFixedDt = 60f;
+
+    /// <summary>
+    /// Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.
+    /// An option given twice, and an option whose value is missing or is itself an option
+    /// (<c>--data-dir --headless</c>), are bad arguments.
+    /// </summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var result = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             string? Value()
             {
-                if (i + 1 >= args.Count)
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     return null;
                 }
                 i++;
                 return args[i];
+            }
+            if (!seen.Add(arg == "-h" ? "--help" : arg))
+            {
+                error = arg + " is given twice";
+                return null;
             }
             switch (arg)
             {
@@ -82,9 +97,9 @@ public sealed record CommandLine
                     break;
                 case "--fixed-dt":
                     var dtText = Value();
-                    if (!float.TryParse(dtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 3600f)
+                    if (!float.TryParse(dtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt >= MinFixedDt) || !(dt <= MaxFixedDt))
                     {
-                        error = "--fixed-dt needs a number of seconds above 0 and at most 3600, got '" + dtText + "'";
+                        error = "--fixed-dt needs a number of seconds from 0.0001 to 60, got '" + dtText + "'";
                         return null;
                     }
                     result = result with { FixedDt = dt };
