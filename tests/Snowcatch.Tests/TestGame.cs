@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
+using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
@@ -24,6 +25,9 @@ public sealed class TestGame : IDisposable
         WallClock.Current = Clock;
         GameRandom.Current = new SeededRandom(seed);
         Log.AddSink(LogCapture);
+        // A fresh process knows no templates until the boot registers them; one left by an earlier
+        // test would open windows (the world change's curtain) that this test never set up.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
         Store = GameBoot.OpenStore(DataDir);
         if (boot)

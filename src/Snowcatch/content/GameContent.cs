@@ -11,6 +11,8 @@ public static class GameContent
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
+        Ground.FactoryTemplates.Register(resources);
+        Windows.CurtainTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         Windows.SettingsIcons.Register(sprites);

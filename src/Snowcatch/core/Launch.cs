@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Snowcatch.Content.Audio;
+using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
@@ -101,7 +102,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RateMgr.Instance.Init(); // 16
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init
+        PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
     }
 
@@ -110,11 +111,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         SoundCues.Instance.Init();
         SoundMgr.Instance.PlayMusic(SoundBank.Music);
+        SceneCamera.Ensure();
+        FactoryViewMgr.Instance.Init();
     }
 
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
     public void UpdateView()
     {
+        FactoryViewMgr.Instance.Update();
     }
 
     /// <summary>True while a save runs, and after one that threw before it finished.</summary>
@@ -164,7 +168,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
-        // 6 PlayerInputMgr.Update
+        PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }
 

@@ -16,8 +16,8 @@ public sealed class SettingsKeys : Behaviour
             return;
         }
         // F10 with Ctrl or Shift belongs to other shortcuts.
-        var modified = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (!modified && Input.GetKeyDown(Key.F10))
+        var modified = Engine.Input.Input.GetKey(Key.LeftControl) || Engine.Input.Input.GetKey(Key.RightControl) || Engine.Input.Input.GetKey(Key.LeftShift) || Engine.Input.Input.GetKey(Key.RightShift);
+        if (!modified && Engine.Input.Input.GetKeyDown(Key.F10))
         {
             var window = SettingsWindow.Instance;
             if (window is { hasOpen: true })
@@ -29,8 +29,8 @@ public sealed class SettingsKeys : Behaviour
                 WindowMgr.Instance.OpenWindow<SettingsWindow>();
             }
         }
-        var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter)))
+        var alt = Engine.Input.Input.GetKey(Key.LeftAlt) || Engine.Input.Input.GetKey(Key.RightAlt);
+        if (Engine.Input.Input.GetKeyDown(Key.F11) || (alt && Engine.Input.Input.GetKeyDown(Key.Enter)))
         {
             SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen;
             SettingsWindow.Instance?.Refresh();

@@ -110,6 +110,8 @@ public sealed class IncomeFreshnessTests
                 break;
             case "world change":
                 FactoryMgr.Instance.EnterNextWorld();
+                // The world changes once the curtain covers the screen.
+                game.Host.RunUntil(() => FactoryMgr.Instance.CurWorldID == 101, 120);
                 Assert.Equal(101, FactoryMgr.Instance.CurWorldID);
                 break;
         }
