@@ -11,6 +11,7 @@ public static class GameContent
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
+        Windows.BackupsTemplates.Register(resources);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);

@@ -55,6 +55,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             Node.AddComponent<SettingsKeys>();
         }
+        if (Node.GetComponent<BackupClock>() == null)
+        {
+            Node.AddComponent<BackupClock>();
+        }
         // Screen sleep and vertical sync belong to the desktop host; the boot node is never unloaded.
     }
 
