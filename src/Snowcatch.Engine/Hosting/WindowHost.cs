@@ -33,6 +33,9 @@ public sealed class WindowHost : GameHost
         // Rasterising fonts needs no window: it runs on a worker while the window opens.
         FontLibrary.BeginPreparing();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Xlib's own handlers end the process on the first error, before anything is saved.
+        X11Guard.Reset();
+        X11Guard.Install();
         Raylib.SetWindowMinSize(640, 400);
         // Esc belongs to the game (it closes windows), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -44,6 +47,9 @@ public sealed class WindowHost : GameHost
     }
 
     public override bool HasWindow => true;
+
+    /// <summary>Set when the run ended because the window was destroyed from outside (the quit path still ran).</summary>
+    public bool WindowLost { get; private set; }
 
     /// <summary>Colour the frame is cleared to before the passes draw.</summary>
     public RgbaColor ClearColor { get; set; } = new(24, 38, 56);
@@ -69,6 +75,12 @@ public sealed class WindowHost : GameHost
     {
         while (!QuitRequested && !BudgetSpent)
         {
+            if (X11Guard.WindowGone)
+            {
+                WindowLost = true;
+                Log.Error("The window is gone; quitting through the save");
+                break;
+            }
             if (Raylib.WindowShouldClose())
             {
                 Log.Info("Window closed by the player");

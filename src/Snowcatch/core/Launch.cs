@@ -77,10 +77,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        // A damaged save is told on screen as well as in the log.
-        if (PreferenceStore.Current.LoadProblem is { } problem)
+        // A damaged save, a restored backup or the last run's crash is told on screen as well as in the log.
+        if (StartNotices.Compose(PreferenceStore.Current) is { } notice)
         {
-            MsgTipWindow.Instance?.ShowTip(problem, Array.Empty<object>());
+            MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
         }
     }
 

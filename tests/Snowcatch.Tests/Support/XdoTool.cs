@@ -37,6 +37,9 @@ internal static class XdoTool
         }
     }
 
+    /// <summary>Destroys the window from outside ("windowclose"), or cuts its program's connection to the display ("windowkill").</summary>
+    public static void EndWindow(string window, string how) => Run(new[] { how, window }, TimeSpan.FromSeconds(10));
+
     public static void Release() => Run(new[] { "mouseup", "1" }, TimeSpan.FromSeconds(10));
 
     /// <summary>Turns the wheel by <paramref name="notches"/> at a pixel: positive away from the player (button 4), negative towards (button 5).</summary>
