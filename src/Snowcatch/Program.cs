@@ -133,6 +133,10 @@ public static class Program
         {
             Log.Warning("--screenshot needs a window; no picture is written in headless mode");
         }
+        if (!options.Headless)
+        {
+            hostOptions = WindowPlacementKeys.Apply(hostOptions, PreferenceStore.Current);
+        }
         // Templates and sprites are registered while the window opens.
         var content = Task.Run(GameBoot.PrepareContent);
         using GameHost host = options.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions);
@@ -151,6 +155,11 @@ public static class Program
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
+        if (host is WindowHost { WindowLost: false } window && window.Placement != null)
+        {
+            WindowPlacementKeys.Remember(window, PreferenceStore.Current);
+            PreferenceStore.Current.Save();
+        }
         if (host is WindowHost { WindowLost: true })
         {
             var saved = !PreferenceStore.Current.HasUnsavedChanges;

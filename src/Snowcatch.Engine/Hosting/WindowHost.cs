@@ -37,6 +37,7 @@ public sealed class WindowHost : GameHost
         X11Guard.Reset();
         X11Guard.Install();
         Raylib.SetWindowMinSize(640, 400);
+        PlaceWindow(options);
         // Esc belongs to the game (it closes windows), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The display's refresh rate reads 0 on virtual displays, so the cap is fixed.
@@ -164,6 +165,59 @@ public sealed class WindowHost : GameHost
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
+    }
+
+    /// <summary>The window's place and size now, to keep for the next run; null while fullscreen, minimised or gone.</summary>
+    public WindowRect? Placement
+    {
+        get
+        {
+            if (WindowLost || DisplayMode.IsFullscreen || Raylib.IsWindowMinimized())
+            {
+                return null;
+            }
+            var at = Raylib.GetWindowPosition();
+            return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <summary>The desktop's screens as the window library sees them.</summary>
+    public static List<WindowRect> Screens()
+    {
+        var list = new List<WindowRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Puts the window where it was last time, when that is still on a screen; a size larger than every screen is brought within the largest.</summary>
+    private static void PlaceWindow(HostOptions options)
+    {
+        var screens = Screens();
+        if (screens.Count == 0)
+        {
+            return;
+        }
+        var maxW = screens.Max(s => s.Width);
+        var maxH = screens.Max(s => s.Height);
+        if (options.Width > maxW || options.Height > maxH)
+        {
+            Raylib.SetWindowSize(Math.Min(options.Width, maxW), Math.Min(options.Height, maxH));
+        }
+        if (options.WindowX is not { } x || options.WindowY is not { } y)
+        {
+            return;
+        }
+        var wanted = new WindowRect(x, y, Math.Min(options.Width, maxW), Math.Min(options.Height, maxH));
+        if (!WindowRect.OnAnyScreen(wanted, screens))
+        {
+            Log.Info("The window's last place (" + x + ", " + y + ") is off every screen; it opens where the desktop puts it");
+            return;
+        }
+        Raylib.SetWindowPosition(x, y);
     }
 
     protected override void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
