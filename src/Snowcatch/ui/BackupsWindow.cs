@@ -19,7 +19,7 @@ namespace Snowcatch.UI;
 public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
 {
     public const string NoCopies = "No backups yet: one is made every 10 minutes of play. Export makes one now.";
-    public const string NotValid = "That file is not a valid save ({0}); nothing was changed.";
+    public const string NotValid = "{0} is not a valid save; nothing was changed.";
     public const string ExportFailed = "The save could not be exported (see the log).";
 
     private List<WindowRow> rows = new();
@@ -121,7 +121,7 @@ public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
         var copy = copies[index];
         if (!copy.Valid)
         {
-            Refuse(copy.Problem!);
+            Refuse(copy);
             return;
         }
         chosen = copy;
@@ -145,7 +145,7 @@ public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
         }
         if (!SaveBackups.Instance.ChooseForRestore(copy, out var error))
         {
-            Refuse(error);
+            Refuse(copy with { Problem = error });
             Refresh();
             return;
         }
@@ -159,9 +159,11 @@ public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
         confirm?.SetActive(false);
     }
 
-    private void Refuse(string problem)
+    /// <summary>Says in the window and in the message tip that the file is no save; the reason stays on its row and in the log.</summary>
+    private void Refuse(SaveCopy copy)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, NotValid, problem);
+        Engine.Logging.Log.Warning("Refused to restore " + copy.Path + ": " + copy.Problem);
+        var text = string.Format(CultureInfo.InvariantCulture, NotValid, Path.GetFileName(copy.Path));
         SetStatus(text);
         ShopMgr.ShowMsgTip(text);
     }

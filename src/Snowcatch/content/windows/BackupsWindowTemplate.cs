@@ -34,7 +34,7 @@ public static class BackupsWindowTemplate
         status.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(BodySize.X - 290f, 56f), new Vector2(250f, WindowChrome.TitleHeight + 14f));
         WindowChrome.List(body, WindowChrome.TitleHeight + 86f);
 
-        var confirm = UiFactory.Image(body, "Confirm", Palette.Night.WithAlpha(235), 18f);
+        var confirm = UiFactory.Image(body, "Confirm", Palette.Night.WithAlpha(252), 18f);
         confirm.OutlineWidth = 3f;
         confirm.OutlineColor = Palette.Gold;
         confirm.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(760f, 300f), new Vector2(0f, 30f));
