@@ -32,10 +32,20 @@ public sealed class BackupTests : IDisposable
         game.RunUntilMain();
         var folder = Path.Combine(dataDir, PreferenceStore.BackupFolderName);
 
-        // Ten minutes of play in frames make the first one.
-        game.Host.RunFrames(60 * 599, 1f / 60f);
-        Assert.False(Directory.Exists(folder) && Directory.GetFiles(folder, "auto-*").Length > 0);
-        game.Host.RunFrames(70, 1f / 60f);
+        // Ten minutes of calendar time played make the first one; frame time alone makes none.
+        game.Host.RunFrames(2000, 0.5f);
+        Assert.False(Directory.Exists(folder));
+        void Play(int seconds)
+        {
+            for (var i = 0; i < seconds; i++)
+            {
+                game.Clock.Advance(1.0);
+                game.Host.RunFrame(1f / 60f);
+            }
+        }
+        Play(598);
+        Assert.False(Directory.Exists(folder));
+        Play(3);
         Assert.Single(Directory.GetFiles(folder, "auto-*"));
 
         // Nine more, a day apart each: six timed and seven daily stay, the newest of each.
