@@ -1,9 +1,9 @@
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
-using Snowcatch.View;
 
 namespace Snowcatch;
 
@@ -40,10 +40,29 @@ public static class Program
             Console.Error.WriteLine(NoDisplayMessage);
             return 3;
         }
+        if (options.TourDir != null)
+        {
+            if (options.Headless)
+            {
+                Console.Error.WriteLine("Snowcatch: --tour takes pictures and needs a window, not --headless");
+                return 2;
+            }
+            if (ScreenshotProblem(Path.Combine(options.TourDir, "tour.png")) is { } tourProblem)
+            {
+                Console.Error.WriteLine("Snowcatch: --tour " + options.TourDir + " cannot be written: " + tourProblem);
+                return 2;
+            }
+            options = options with { DataDir = Path.Combine(options.TourDir, "data") };
+        }
         string dataDir;
         try
         {
             dataDir = DataFolder.Resolve(options.DataDir);
+            if (options.TourDir != null && Directory.Exists(dataDir))
+            {
+                // The tour always starts a new game, in a folder of its own.
+                Directory.Delete(dataDir, true);
+            }
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -148,9 +167,9 @@ public static class Program
         else
         {
             GameBoot.CreateScene(content.Result);
-            if (host.HasWindow)
+            if (options.TourDir != null)
             {
-                new PlaceholderScreen().Show();
+                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
             }
         }
         var code = host.Run();

@@ -154,7 +154,9 @@ public sealed class WindowHost : GameHost
         // A stall longer than a second (a suspended machine) is not played back step by step.
         var owed = Math.Min(now - lastQuietTurn, 1.0);
         lastQuietTurn = now;
-        var steps = Math.Max(1, (int)Math.Round(owed / QuietStepSeconds));
+        // Whole steps, then the rest in the last one: rounding up keeps that rest at most one
+        // normal step (rounding to nearest made it up to one and a half, a step the timers are not made for).
+        var steps = Math.Max(1, (int)Math.Ceiling(owed / QuietStepSeconds - 1e-6));
         for (var i = 0; i < steps - 1; i++)
         {
             RunFrame(QuietStepSeconds, draw: false);

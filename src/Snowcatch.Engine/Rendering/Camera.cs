@@ -41,11 +41,11 @@ public sealed class Camera : Behaviour
     /// <summary>Makes this camera <see cref="Main"/> (also done when it is shown).</summary>
     public void MakeMain() => main = this;
 
-    /// <summary>A small extra turn of the view (yaw, pitch in degrees) for a brief shake; zero at rest.</summary>
-    public Vector2 ShakeDegrees { get; set; }
-
     /// <summary>Forgets the main camera (a new host).</summary>
     internal static void Forget() => main = null;
+
+    /// <summary>A small extra turn of the view (yaw, pitch in degrees) for a brief shake; zero at rest.</summary>
+    public Vector2 ShakeDegrees { get; set; }
 
     /// <summary>World to view space (x right, y up, looking down −z as the renderer expects).</summary>
     public Matrix4x4 ViewMatrix

@@ -118,10 +118,13 @@ public sealed partial class PreferenceStore
         return FileReadOutcome.Damaged;
     }
 
-    /// <summary>Renames whatever is at <paramref name="path"/> (a file, a link, a pipe, a folder) to <paramref name="aside"/>.</summary>
+    /// <summary>
+    /// Renames whatever is at <paramref name="path"/> (a file, a pipe, a folder, a link to any of
+    /// them; a link is renamed itself, never what it points at) to <paramref name="aside"/>.
+    /// </summary>
     private static void MoveAside(string path, string aside)
     {
-        if (Directory.Exists(path) && new DirectoryInfo(path).LinkTarget == null)
+        if (Directory.Exists(path))
         {
             Directory.Move(path, aside);
             return;
@@ -138,15 +141,15 @@ public sealed partial class PreferenceStore
         }
         try
         {
-            if (Directory.Exists(TempPath) && new DirectoryInfo(TempPath!).LinkTarget == null)
+            if (Directory.Exists(TempPath))
             {
-                // Not one of ours: keep it, out of the way of the next save.
-                MoveAside(TempPath!, DamagedName(TempPath!, DateTime.Now));
+                // A folder is not one of ours: keep it, out of the way of the next save.
+                var aside = DamagedName(TempPath!, DateTime.Now);
+                MoveAside(TempPath!, aside);
+                Log.Warning("A folder stood at " + TempPath + ", where saves write; it was kept as " + aside);
+                return;
             }
-            else
-            {
-                File.Delete(TempPath!);
-            }
+            File.Delete(TempPath!);
             Log.Info("Removed the temporary file " + TempPath + " left by an interrupted save");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -108,15 +108,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TipMgr.Instance.Init(); // 18
         PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
+        // Lifetime statistics count after every other handler of a message has run.
+        StatsMgr.Instance.Init();
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
     public void InitView()
     {
-        SoundCues.Instance.Init();
-        SoundMgr.Instance.PlayMusic(SoundBank.Music);
         SceneCamera.Ensure();
         FactoryViewMgr.Instance.Init();
+        SoundCues.Instance.Init();
+        SoundMgr.Instance.PlayMusic(SoundBank.Music);
     }
 
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
@@ -172,6 +174,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
+        StatsMgr.Instance.Update();
         PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }

@@ -13,10 +13,14 @@ public sealed record CommandLine
         "                        else $XDG_DATA_HOME/snowcatch, else ~/.local/share/snowcatch)\n" +
         "  --headless            run without a window (nothing is drawn)\n" +
         "  --frames N            run N frames, then quit through the normal save path\n" +
-        "  --fixed-dt SECONDS    make every frame cover SECONDS of game time\n" +
+        "  --fixed-dt SECONDS    make every frame cover SECONDS of game time (0.0001 to 60)\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
         "  --gallery             show the engine gallery instead of the game\n" +
-        "  --help                show this text\n";
+        "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
+        "                        write a numbered PNG of every screen and window into DIR\n" +
+        "  --help                show this text\n" +
+        "\n" +
+        "Each option may be given once.\n";
 
     public string? DataDir { get; init; }
 
@@ -32,6 +36,9 @@ public sealed record CommandLine
 
     /// <summary>Show the engine's gallery scene instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>The folder of the screenshot tour, when one is to be played.</summary>
+    public string? TourDir { get; init; }
 
     /// <summary>The shortest and longest frame time <c>--fixed-dt</c> takes, in seconds.</summary>
     public const float MinFixedDt = 0.0001f;
@@ -73,6 +80,15 @@ public sealed record CommandLine
                     break;
                 case "--gallery":
                     result = result with { Gallery = true };
+                    break;
+                case "--tour":
+                    var tour = Value();
+                    if (string.IsNullOrWhiteSpace(tour))
+                    {
+                        error = "--tour needs a folder for the pictures";
+                        return null;
+                    }
+                    result = result with { TourDir = tour };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

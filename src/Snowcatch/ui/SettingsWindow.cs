@@ -44,7 +44,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
         btnNotation = Find("Numbers/Toggle");
         btnFullscreen = Find("Fullscreen/Toggle");
         btnCopy = Find("Folder/Copy");
-        btnBackups = Find("Folder/Backups");
+        btnBackups = Find("More/Backups");
         btnClose = Node.FindDeep("TitleBar")?.Find("Close")?.GetComponent<Button>();
         txtFolder = Node.FindDeep("Folder")?.Find("Path")?.GetComponent<UIText>();
         musicSteps = Steps("Music");
@@ -61,6 +61,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
         Listen(btnFullscreen, () => SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen);
         Listen(btnCopy, CopyFolder);
         btnBackups?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow("BackupsWindow"));
+        Find("More/Statistics")?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow<StatisticsWindow>());
         btnClose?.onClick.AddListener(CloseWindow);
         for (var i = 0; i < VolumeSteps; i++)
         {

@@ -2,10 +2,11 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Scene;
 using Snowcatch.UI;
+using Keyboard = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.View;
 
-/// <summary>The desktop keys of the settings: F10 opens or closes the settings window, F11 or Alt+Enter switches fullscreen.</summary>
+/// <summary>The desktop keys of the settings: F10 opens or closes the settings window, F9 the statistics, F11 or Alt+Enter switches fullscreen.</summary>
 public sealed class SettingsKeys : Behaviour
 {
     // Per frame: a few key reads, no allocation.
@@ -16,8 +17,8 @@ public sealed class SettingsKeys : Behaviour
             return;
         }
         // F10 with Ctrl or Shift belongs to other shortcuts.
-        var modified = Engine.Input.Input.GetKey(Key.LeftControl) || Engine.Input.Input.GetKey(Key.RightControl) || Engine.Input.Input.GetKey(Key.LeftShift) || Engine.Input.Input.GetKey(Key.RightShift);
-        if (!modified && Engine.Input.Input.GetKeyDown(Key.F10))
+        var modified = Keyboard.GetKey(Key.LeftControl) || Keyboard.GetKey(Key.RightControl) || Keyboard.GetKey(Key.LeftShift) || Keyboard.GetKey(Key.RightShift);
+        if (!modified && Keyboard.GetKeyDown(Key.F10))
         {
             var window = SettingsWindow.Instance;
             if (window is { hasOpen: true })
@@ -29,8 +30,20 @@ public sealed class SettingsKeys : Behaviour
                 WindowMgr.Instance.OpenWindow<SettingsWindow>();
             }
         }
-        var alt = Engine.Input.Input.GetKey(Key.LeftAlt) || Engine.Input.Input.GetKey(Key.RightAlt);
-        if (Engine.Input.Input.GetKeyDown(Key.F11) || (alt && Engine.Input.Input.GetKeyDown(Key.Enter)))
+        if (!modified && Keyboard.GetKeyDown(Key.F9))
+        {
+            var stats = StatisticsWindow.Instance;
+            if (stats is { hasOpen: true })
+            {
+                stats.CloseWindow();
+            }
+            else
+            {
+                WindowMgr.Instance.OpenWindow<StatisticsWindow>();
+            }
+        }
+        var alt = Keyboard.GetKey(Key.LeftAlt) || Keyboard.GetKey(Key.RightAlt);
+        if (Keyboard.GetKeyDown(Key.F11) || (alt && Keyboard.GetKeyDown(Key.Enter)))
         {
             SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen;
             SettingsWindow.Instance?.Refresh();

@@ -50,6 +50,9 @@ public sealed class DamagedSaveKindsTests : IDisposable
             case "a link to an endless device":
                 File.CreateSymbolicLink(path, "/dev/zero");
                 return aside => new FileInfo(aside).LinkTarget == "/dev/zero";
+            case "a link to a folder":
+                File.CreateSymbolicLink(path, "/tmp");
+                return aside => new FileInfo(aside).LinkTarget == "/tmp" && Directory.Exists("/tmp");
             case "a link to random bytes":
                 File.CreateSymbolicLink(path, "/dev/urandom");
                 return aside => new FileInfo(aside).LinkTarget == "/dev/urandom";
@@ -75,6 +78,7 @@ public sealed class DamagedSaveKindsTests : IDisposable
         "a folder",
         "a named pipe",
         "a link to an endless device",
+        "a link to a folder",
         "a link to random bytes",
         "too large",
     };

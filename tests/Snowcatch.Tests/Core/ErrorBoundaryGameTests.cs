@@ -13,7 +13,7 @@ public sealed class ErrorBoundaryGameTests
     [Fact]
     public void AThrowingGetFishSubscriberIsLoggedOnceAndTheGroundGoesOnEarningAndSaving()
     {
-        using var game = new TestGame();
+        using var game = new TestGame { ExpectsCaughtFailures = true };
         LocalSave.SetInt("FLOOR_LEVEL_1_1", 5);
         game.RunUntilMain();
         var factory = FactoryMgr.Instance.GetCurrentFactory()!;

@@ -1,5 +1,6 @@
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Tests.Ground;
@@ -77,8 +78,13 @@ public sealed class UnlockPanelTests
         Assert.True(ui.Lock!.Find("Lock/btnUpgrade/unactive")!.ActiveSelf);
         ui.BtnUnlock!.onClick.Invoke();
         Assert.Equal("Not much cash", SmallWindows.LastTip);
+        var tip = MsgTipWindow.Instance!;
+        Assert.True(tip.hasOpen);
+        Assert.Equal("Not much cash", tip.txtTitle!.Text);
         Assert.Equal(FloorState.Lock, world.Floor(1).State);
     }
 
-    private static void Send() => Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange);
+    /// <summary>A gold change of nothing, with the message's documented arguments (change, new balance).</summary>
+    private static void Send() =>
+        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange, new object[] { 0.0, Snowcatch.Sim.CurrencyMgr.Instance.Gold });
 }

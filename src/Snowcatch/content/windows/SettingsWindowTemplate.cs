@@ -23,7 +23,7 @@ public static class SettingsWindowTemplate
             Mask = true,
             CloseOnEmpty = true,
         });
-        var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 640f)).Node;
+        var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 700f)).Node;
         var gear = WindowChrome.Icon(body.Find("TitleBar")!, "Gear", SettingsIcons.Gear);
         gear.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(14f, 0f));
         var rows = UiFactory.Rect(body, "Rows").Stretch().Node;
@@ -38,15 +38,19 @@ public static class SettingsWindowTemplate
         caption.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(240f, 40f), new Vector2(10f, 0f));
         var back = UiFactory.Image(folder.Node, "PathBack", Palette.Night.WithAlpha(170), 10f);
         back.RaycastTarget = false;
-        back.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(460f, 58f), new Vector2(10f, 44f));
+        back.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(620f, 58f), new Vector2(10f, 44f));
         var path = UiFactory.Text(folder.Node, "Path", "", 18f, Palette.Frost, TextAnchor.MiddleLeft);
         path.Wrap = true;
         path.ShrinkToFit = true;
-        path.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(440f, 54f), new Vector2(20f, 46f));
+        path.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(600f, 54f), new Vector2(20f, 46f));
         var copy = WindowChrome.Primary(folder.Node, "Copy", "Copy path", 22f);
-        copy.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(150f, 58f), new Vector2(484f, 44f));
-        var backups = WindowChrome.ColoredButton(folder.Node, "Backups", "Backups", Palette.Diamond, 22f);
-        backups.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(150f, 58f), new Vector2(644f, 44f));
+        copy.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(150f, 58f), new Vector2(644f, 44f));
+
+        var more = UiFactory.Rect(rows, "More", Left, new Vector2(800f, 56f), new Vector2(30f, RowTop + 5 * RowStep + 122f));
+        var stats = WindowChrome.ColoredButton(more.Node, "Statistics", "Statistics (F9)", Palette.PanelLight, 22f);
+        stats.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(10f, 0f));
+        var backups = WindowChrome.ColoredButton(more.Node, "Backups", "Backups", Palette.PanelLight, 22f);
+        backups.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(254f, 0f));
 
         var footer = UiFactory.Text(body, "Footer", "F10 opens and closes the settings  ·  every change is saved at once", 18f, Palette.Frost.WithAlpha(200));
         footer.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(800f, 30f), new Vector2(0f, -14f));
