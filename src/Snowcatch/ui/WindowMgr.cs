@@ -89,7 +89,9 @@ public sealed class WindowMgr : Singleton<WindowMgr>
                 // The window's own closing, as a tap outside it runs: a window may refuse (a
                 // turning wheel) or close in its own way (an ad break).
                 window.CloseWindow();
-                return true;
+                // False when the window refused (a wheel still turning), so a caller looping
+                // until nothing closes does not spin on it.
+                return !window.hasOpen;
             }
             if (window is { windowInfo.mask: true })
             {

@@ -66,6 +66,7 @@ public sealed class SpinWindowTests : IDisposable
         driver.Game.Host.Input.Click(UIScale.UIToScreen(new System.Numerics.Vector2(10f, 10f)));
         driver.Seconds(0.2f);
         Assert.True(Spin.hasOpen, "closing is refused while the wheel turns");
+        Assert.False(WindowMgr.Instance.CloseTopDismissible(), "a refused close is not reported as a close");
         Assert.False(Spin.Node.Find("Body/BtnSpin")!.GetComponent<Button>()!.Interactable);
 
         driver.Seconds(1.5f);
