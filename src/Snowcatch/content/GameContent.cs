@@ -10,6 +10,7 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        UnitTemplates.Register(resources);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
