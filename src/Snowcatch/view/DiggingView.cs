@@ -16,6 +16,8 @@ public sealed class DiggingView : InUnlockViewItem
     {
         var view = InUnlockFloorView;
         view.Shovel?.SetActive(true);
+        // The last step of the walk may stop a frame short of the hole; he digs right at it.
+        view.PlaceOnTrail();
         view.SetAnimSpeed(1f);
         UnitMotion.Play(view.animator, "Digging 1", 0);
         UnitMotion.Play(view.animator, "None", 1);
