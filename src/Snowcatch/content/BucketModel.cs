@@ -26,10 +26,11 @@ public static class BucketModel
         ModelKit.Part(root, "Band", PrimitiveShape.Torus, new Vector3(0, 0.24f, 0), new Vector3(0.475f, 0.9f, 0.475f), fish);
         ModelKit.Part(root, "Rim", PrimitiveShape.Torus, new Vector3(0, Height, 0), new Vector3(0.47f, 0.5f, 0.47f), Hoop);
         ModelKit.Part(root, "Water", PrimitiveShape.Cylinder, new Vector3(0, Height - 0.03f, 0), new Vector3(0.4f, 0.02f, 0.4f), Water);
-        var handle = ModelKit.Part(root, "Handle", PrimitiveShape.Torus, new Vector3(0, Height, 0), new Vector3(0.46f, 0.4f, 0.46f), Hoop);
+        var handle = ModelKit.Part(root, "Handle", PrimitiveShape.Torus, new Vector3(0, Height, 0), new Vector3(0.44f, 0.12f, 0.44f), new RgbaColor(168, 172, 184));
         handle.LocalEulerAngles = new Vector3(90f, 0, 0);
-        Tail(root, "FishA", new Vector3(0.08f, Height + 0.06f, 0.04f), 20f, fish);
-        Tail(root, "FishB", new Vector3(-0.09f, Height + 0.05f, -0.05f), -25f, fish);
+        Tail(root, "FishA", new Vector3(0.09f, Height + 0.05f, 0.05f), 22f, fish);
+        Tail(root, "FishB", new Vector3(-0.09f, Height + 0.04f, -0.06f), -26f, fish);
+        Tail(root, "FishC", new Vector3(0.0f, Height + 0.08f, -0.02f), 4f, fish.Scaled(1.1f));
         root.AddComponent(new BlobShadow { Radius = 0.3f });
         return root;
     }
@@ -39,8 +40,8 @@ public static class BucketModel
     {
         var fish = ModelKit.Joint(root, name, at);
         fish.LocalEulerAngles = new Vector3(0, 0, lean);
-        ModelKit.Part(fish, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.09f, 0.2f, 0.13f), color);
-        var tail = ModelKit.Part(fish, "Tail", PrimitiveShape.Cone, new Vector3(0, 0.13f, 0), new Vector3(0.05f, 0.1f, 0.17f), color.Scaled(0.8f));
+        ModelKit.Part(fish, "Body", PrimitiveShape.Sphere, Vector3.Zero, new Vector3(0.11f, 0.26f, 0.15f), color);
+        var tail = ModelKit.Part(fish, "Tail", PrimitiveShape.Cone, new Vector3(0, 0.17f, 0), new Vector3(0.05f, 0.12f, 0.22f), color.Scaled(0.85f));
         tail.LocalEulerAngles = new Vector3(180f, 0, 0);
     }
 }
