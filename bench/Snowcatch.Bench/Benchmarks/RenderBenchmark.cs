@@ -63,6 +63,17 @@ public sealed class RenderBenchmark : IBenchmark
                 UIRootTwoD.Instance!.Node.SetActive(true);
             }
             host.Scene.Clear();
+            if (!antialias)
+            {
+                // The same 500 labels in the three looks the interface uses, text alone.
+                foreach (var (look, outline, shadow) in new[] { ("plain", false, false), ("outlined", true, false), ("outlined and shadowed", true, true) })
+                {
+                    UIRootTwoD.Ensure();
+                    BuildLabels(outline, shadow);
+                    Time(report, host, "500 labels, " + look + label);
+                    host.Scene.Clear();
+                }
+            }
         }
     }
 
@@ -99,6 +110,24 @@ public sealed class RenderBenchmark : IBenchmark
         report.Print("  draws: meshes / UI / particles; bytes a frame", string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}; {3:0} B", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles, bytesPerFrame));
     }
 
+    private static void BuildLabels(bool outline, bool shadow)
+    {
+        var layer = UIRootTwoD.Ensure().normalCanvas!;
+        for (var i = 0; i < 500; i++)
+        {
+            var t = UiFactory.Text(layer, "L" + i, "Label " + i.ToString(CultureInfo.InvariantCulture), 14f, Palette.Snow);
+            t.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(90, 18), new Vector2(i % 20 * 64f, i / 20 * 30f + 20f));
+            if (outline)
+            {
+                t.OutlineWidth = 1.5f;
+            }
+            if (shadow)
+            {
+                t.ShadowOffset = new Vector2(0f, 2f);
+            }
+        }
+    }
+
     private static void BuildStress()
     {
         var root = new Node("Stress");
@@ -113,11 +142,6 @@ public sealed class RenderBenchmark : IBenchmark
             var n = new Node("P" + i, root) { LocalPosition = new Vector3(x * 1.1f, 0.5f, z * 1.1f), LocalScale = new Vector3(0.8f) };
             n.AddComponent(new MeshRenderer { Shape = shapes[i % shapes.Length], Color = new RgbaColor((byte)(80 + i * 7 % 170), (byte)(90 + i * 13 % 160), 200) });
         }
-        var layer = UIRootTwoD.Ensure().normalCanvas!;
-        for (var i = 0; i < 500; i++)
-        {
-            var t = UiFactory.Text(layer, "L" + i, "Label " + i.ToString(CultureInfo.InvariantCulture), 14f, Palette.Snow);
-            t.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(90, 18), new Vector2(i % 20 * 64f, i / 20 * 30f + 20f));
-        }
+        BuildLabels(outline: false, shadow: false);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Rendering;
 
 namespace Snowcatch.Engine.Fonts;
 
@@ -12,6 +13,13 @@ internal static class FontLibrary
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
     private static readonly Dictionary<(int, bool), Font> loaded = new();
+    private static readonly Dictionary<(int, bool), GlyphAtlas> plainAtlases = new();
+    private static readonly GlyphAtlas?[] fieldAtlases = new GlyphAtlas?[2];
+    private static readonly bool[] fieldTried = new bool[2];
+
+    /// <summary>Pixel height distance-field glyphs are rasterised at, and the distance they span.</summary>
+    private const int FieldBaseSize = 64;
+    private const int FieldSpread = 8;
     private static readonly int[] Codepoints = BuildCodepoints();
     private static string? regularPath;
     private static string? boldPath;
@@ -92,9 +100,66 @@ internal static class FontLibrary
         return font;
     }
 
+    /// <summary>The glyph tables of the font <see cref="Get"/> picks, for measuring and drawing without native strings.</summary>
+    public static GlyphAtlas Plain(float pixelSize, bool bold)
+    {
+        var font = Get(pixelSize, bold);
+        var key = (font.BaseSize, bold);
+        if (!plainAtlases.TryGetValue(key, out var atlas))
+        {
+            atlas = GlyphAtlas.FromFont(font);
+            plainAtlases[key] = atlas;
+        }
+        return atlas;
+    }
+
+    /// <summary>
+    /// The distance-field glyphs of the regular or bold font, for outlined and shadowed text at
+    /// any size; null without a TTF font.
+    /// </summary>
+    public static GlyphAtlas? Field(bool bold)
+    {
+        Locate();
+        var i = bold ? 1 : 0;
+        if (!fieldTried[i])
+        {
+            fieldTried[i] = true;
+            var path = bold ? boldPath : regularPath;
+            if (path != null)
+            {
+                fieldAtlases[i] = GlyphAtlas.BuildDistanceField(path, FieldBaseSize, Codepoints, FieldSpread);
+                if (fieldAtlases[i] == null)
+                {
+                    Log.Warning("Font " + path + " could not be rasterised; outlined text uses copies");
+                }
+            }
+        }
+        return fieldAtlases[i];
+    }
+
+    /// <summary>Loads the fonts every screen uses, so the first frame that shows text does not.</summary>
+    public static void Preload()
+    {
+        Field(false);
+        Field(true);
+        foreach (var size in new[] { 16, 24, 32 })
+        {
+            Plain(size, false);
+            Plain(size, true);
+        }
+    }
+
     /// <summary>Unloads every font; called before the window (and its GL context) goes away.</summary>
     public static void UnloadAll()
     {
+        plainAtlases.Clear();
+        for (var i = 0; i < fieldAtlases.Length; i++)
+        {
+            fieldAtlases[i]?.Unload();
+            fieldAtlases[i] = null;
+            fieldTried[i] = false;
+        }
+        TextShader.Unload();
         foreach (var font in loaded.Values)
         {
             if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
@@ -107,10 +172,4 @@ internal static class FontLibrary
 
     /// <summary>Letter spacing in pixels for a size.</summary>
     public static float Spacing(float pixelSize) => HasTrueType ? 0f : pixelSize / 10f;
-
-    public static Vector2 Measure(string text, float pixelSize, bool bold)
-    {
-        var font = Get(pixelSize, bold);
-        return Raylib.MeasureTextEx(font, text, pixelSize, Spacing(pixelSize));
-    }
 }

@@ -1,39 +1,55 @@
 namespace Snowcatch.Engine.Fonts;
 
 /// <summary>Splits text into lines at '\n' and, when a width is given, at spaces so each line fits.</summary>
-public static class TextWrap
+internal static class TextWrap
 {
     /// <summary>
-    /// Fills <paramref name="lines"/> (cleared first). <paramref name="measure"/> gives a string's
-    /// width; <paramref name="maxWidth"/> of 0 or less wraps only at '\n'. A single word wider than
-    /// the width stays on a line of its own.
+    /// Fills <paramref name="lines"/> (cleared first) with ranges of <paramref name="text"/>,
+    /// measured with <paramref name="atlas"/> at <paramref name="size"/> pixels.
+    /// <paramref name="maxWidth"/> of 0 or less wraps only at '\n'. A single word wider than the
+    /// width stays on a line of its own. Allocates nothing once the list has grown.
     /// </summary>
-    public static void Wrap(string text, float maxWidth, Func<string, float> measure, List<string> lines)
+    public static void Wrap(string text, float maxWidth, GlyphAtlas atlas, float size, float spacing, List<TextLine> lines)
     {
         lines.Clear();
-        foreach (var paragraph in text.Replace("\r", "").Split('\n'))
+        var start = 0;
+        while (start <= text.Length)
         {
-            if (maxWidth <= 0f || measure(paragraph) <= maxWidth)
+            var end = text.IndexOf('\n', start);
+            if (end < 0)
             {
-                lines.Add(paragraph);
-                continue;
+                end = text.Length;
             }
-            var words = paragraph.Split(' ');
-            var current = "";
-            foreach (var word in words)
-            {
-                var attempt = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && measure(attempt) > maxWidth)
-                {
-                    lines.Add(current);
-                    current = word;
-                }
-                else
-                {
-                    current = attempt;
-                }
-            }
-            lines.Add(current);
+            var stop = end > start && text[end - 1] == '\r' ? end - 1 : end;
+            WrapParagraph(text, start, stop, maxWidth, atlas, size, spacing, lines);
+            start = end + 1;
         }
+    }
+
+    private static void WrapParagraph(string text, int start, int end, float maxWidth, GlyphAtlas atlas, float size, float spacing, List<TextLine> lines)
+    {
+        var whole = atlas.Measure(text, start, end - start, size, spacing);
+        if (maxWidth <= 0f || whole <= maxWidth)
+        {
+            lines.Add(new TextLine(start, end - start, whole));
+            return;
+        }
+        var lineStart = start;
+        var lineEnd = -1;
+        var wordStart = start;
+        while (wordStart <= end)
+        {
+            var space = text.IndexOf(' ', wordStart, end - wordStart);
+            var wordEnd = space < 0 ? end : space;
+            var width = atlas.Measure(text, lineStart, wordEnd - lineStart, size, spacing);
+            if (lineEnd >= 0 && width > maxWidth)
+            {
+                lines.Add(new TextLine(lineStart, lineEnd - lineStart, atlas.Measure(text, lineStart, lineEnd - lineStart, size, spacing)));
+                lineStart = wordStart;
+            }
+            lineEnd = wordEnd;
+            wordStart = wordEnd + 1;
+        }
+        lines.Add(new TextLine(lineStart, lineEnd - lineStart, atlas.Measure(text, lineStart, lineEnd - lineStart, size, spacing)));
     }
 }

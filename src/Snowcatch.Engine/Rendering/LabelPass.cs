@@ -14,8 +14,11 @@ internal sealed class LabelPass : IRenderPass
     public void Draw(GameScene scene)
     {
         labels.Clear();
-        foreach (var root in scene.Roots)
+        // Indexing, not foreach: the roots are an interface, whose enumerator would be boxed every frame.
+        var roots = scene.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             if (root.ActiveInHierarchy)
             {
                 root.GetComponentsInChildren(labels);

@@ -294,6 +294,7 @@ internal sealed unsafe class ScenePass : IRenderPass
     {
         texts.Sort(textFarFirst);
         var k = Screen.Height / 800f;
+        TextShader.Begin();
         foreach (var (t, screen) in texts)
         {
             var px = t.WorldHeight * camera.PixelsPerUnitAt(screen.Z);
@@ -301,19 +302,12 @@ internal sealed unsafe class ScenePass : IRenderPass
             {
                 continue;
             }
-            var font = FontLibrary.Get(px, t.Bold);
-            var spacing = FontLibrary.Spacing(px);
-            var size = Raylib.MeasureTextEx(font, t.Text, px, spacing);
-            var pos = new Vector2(screen.X - size.X / 2f, screen.Y - size.Y / 2f) + t.ScreenOffset * k;
-            var o = MathF.Max(1f, px / 14f);
-            var oc = t.OutlineColor.WithAlpha((byte)(t.OutlineColor.A * t.Color.A / 255)).ToRaylib();
-            // Four diagonal copies read as an outline at these widths at half the cost of eight.
-            for (var i = 0; i < 4; i++)
-            {
-                var a = i * MathF.PI / 2f + MathF.PI / 4f;
-                Raylib.DrawTextEx(font, t.Text, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * o * 1.2f, px, spacing, oc);
-            }
-            Raylib.DrawTextEx(font, t.Text, pos, px, spacing, t.Color.ToRaylib());
+            var atlas = TextPainter.Atlas(px, t.Bold, styled: true);
+            var width = atlas.Measure(t.Text, 0, t.Text.Length, px, FontLibrary.Spacing(px));
+            var pos = new Vector2(screen.X - width / 2f, screen.Y - px / 2f) + t.ScreenOffset * k;
+            var outline = t.OutlineColor.WithAlpha((byte)(t.OutlineColor.A * t.Color.A / 255));
+            TextPainter.Draw(atlas, t.Text, 0, t.Text.Length, pos, px, t.Color.ToRaylib(), MathF.Max(1f, px / 14f), outline, Vector2.Zero, default);
         }
+        TextShader.End();
     }
 }

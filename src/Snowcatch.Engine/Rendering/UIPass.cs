@@ -21,6 +21,7 @@ internal sealed class UIPass : IRenderPass
     public void Draw(GameScene scene)
     {
         Rlgl.DisableBackfaceCulling();
+        TextShader.Begin();
         var factor = UIScale.Factor;
         var canvases = UISystem.Canvases;
         for (var c = 0; c < canvases.Count; c++)
@@ -75,7 +76,7 @@ internal sealed class UIPass : IRenderPass
         }
         EndClip();
         // The batch is drawn when flushed, with the culling state of that moment.
-        Rlgl.DrawRenderBatchActive();
+        TextShader.End();
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -257,9 +258,10 @@ internal sealed class UIPass : IRenderPass
         public bool Bold;
         public bool Wrap;
         public bool Shrink;
+        public bool Styled;
         public float FinalSize;
-        public readonly List<string> Lines = new();
-        public readonly List<float> Widths = new();
+        public GlyphAtlas? Atlas;
+        public readonly List<TextLine> Lines = new();
     }
 
     private static void DrawText(UIText text, RgbaColor color, float factor, Rectangle rect)
@@ -279,14 +281,14 @@ internal sealed class UIPass : IRenderPass
             cache = new TextCache();
             text.DrawCache = cache;
         }
+        var styled = text.OutlineWidth > 0f || text.ShadowOffset != Vector2.Zero;
         if (cache.Text != text.Text || MathF.Abs(cache.Width - rect.Width) > 0.5f || MathF.Abs(cache.Height - rect.Height) > 0.5f
-            || cache.Size != size || cache.Bold != text.Bold || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit)
+            || cache.Size != size || cache.Bold != text.Bold || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit || cache.Styled != styled)
         {
-            Rewrap(text, cache, rect, size);
+            Rewrap(text, cache, rect, size, styled);
         }
         var finalSize = cache.FinalSize;
-        var font = FontLibrary.Get(finalSize, text.Bold);
-        var spacing = FontLibrary.Spacing(finalSize);
+        var atlas = cache.Atlas!;
         var lineHeight = finalSize * text.LineSpacing;
         var total = lineHeight * (cache.Lines.Count - 1) + finalSize;
         var anchor = (int)text.Alignment;
@@ -296,35 +298,21 @@ internal sealed class UIPass : IRenderPass
         var c = color.ToRaylib();
         var outline = text.OutlineWidth * factor * text.LayoutScale;
         var oc = text.OutlineColor;
-        var outlineColor = new Color(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255f));
+        var outlineColor = new RgbaColor(oc.R, oc.G, oc.B, (byte)(oc.A * color.A / 255f));
         var sc = text.ShadowColor;
-        var shadowColor = new Color(sc.R, sc.G, sc.B, (byte)(sc.A * color.A / 255f));
+        var shadowColor = new RgbaColor(sc.R, sc.G, sc.B, (byte)(sc.A * color.A / 255f));
         var shadow = text.ShadowOffset * factor * text.LayoutScale;
         for (var i = 0; i < cache.Lines.Count; i++)
         {
             var line = cache.Lines[i];
-            var w = cache.Widths[i];
-            var x = horizontal == 0 ? rect.X : horizontal == 1 ? rect.X + (rect.Width - w) / 2f : rect.X + rect.Width - w;
+            var x = horizontal == 0 ? rect.X : horizontal == 1 ? rect.X + (rect.Width - line.Width) / 2f : rect.X + rect.Width - line.Width;
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (shadow != Vector2.Zero)
-            {
-                Raylib.DrawTextEx(font, line, pos + shadow, finalSize, spacing, shadowColor);
-            }
-            if (outline > 0f)
-            {
-                // Four diagonal copies read as an outline at these widths at half the cost of eight.
-                for (var k = 0; k < 4; k++)
-                {
-                    var a = k * MathF.PI / 2f + MathF.PI / 4f;
-                    Raylib.DrawTextEx(font, line, pos + new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline * 1.2f, finalSize, spacing, outlineColor);
-                }
-            }
-            Raylib.DrawTextEx(font, line, pos, finalSize, spacing, c);
+            TextPainter.Draw(atlas, text.Text, line.Start, line.Length, pos, finalSize, c, outline, outlineColor, shadow, shadowColor);
             y += lineHeight;
         }
     }
 
-    private static void Rewrap(UIText text, TextCache cache, Rectangle rect, float size)
+    private static void Rewrap(UIText text, TextCache cache, Rectangle rect, float size, bool styled)
     {
         cache.Text = text.Text;
         cache.Width = rect.Width;
@@ -333,20 +321,19 @@ internal sealed class UIPass : IRenderPass
         cache.Bold = text.Bold;
         cache.Wrap = text.Wrap;
         cache.Shrink = text.ShrinkToFit;
+        cache.Styled = styled;
         var finalSize = size;
         while (true)
         {
-            var s = finalSize;
-            TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, str => FontLibrary.Measure(str, s, text.Bold).X, cache.Lines);
-            cache.Widths.Clear();
+            var atlas = TextPainter.Atlas(finalSize, text.Bold, styled);
+            cache.Atlas = atlas;
+            TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, atlas, finalSize, FontLibrary.Spacing(finalSize), cache.Lines);
             var widest = 0f;
             foreach (var line in cache.Lines)
             {
-                var w = FontLibrary.Measure(line, s, text.Bold).X;
-                cache.Widths.Add(w);
-                widest = MathF.Max(widest, w);
+                widest = MathF.Max(widest, line.Width);
             }
-            var height = s * text.LineSpacing * (cache.Lines.Count - 1) + s;
+            var height = finalSize * text.LineSpacing * (cache.Lines.Count - 1) + finalSize;
             var fits = widest <= rect.Width + 0.5f && height <= rect.Height + 0.5f;
             if (!text.ShrinkToFit || fits || finalSize <= size * 0.5f)
             {

@@ -67,9 +67,35 @@ public sealed class GalleryScreenshotTests : IDisposable
             var wheel = image[Pixel(FindNode("Wheel").GetComponent<UIImage>()!.ScreenCenter * UIScale.Factor + new Vector2(0, 18))];
             Assert.True(image.MaxDifference(at.X, at.Y, 4, wheel) > 90, "wheel slot " + slot + " is not drawn at its turned place " + at);
         }
+        // Outlined text must keep both a dark rim and a light fill: a text drawn from its distance
+        // field without the field's shader comes out as a pale blur with neither.
+        foreach (var name in new[] { "BoxLabel", "ConeLabel" })
+        {
+            var at = Pixel(camera.WorldToScreenPoint(FindNode(name).Position));
+            var (darkest, lightest) = Extremes(image, at.X, at.Y, 10);
+            Assert.True(darkest < 90 && lightest > 225, name + " shows no outlined letters at " + at + ": darkest " + darkest + ", lightest " + lightest);
+        }
         var title = FindNode("Title").GetComponent<UIText>()!;
         var titleAt = Pixel(new Vector2(title.ScreenRect.X + 60, title.ScreenRect.Center.Y) * UIScale.Factor);
         Assert.True(image.MaxDifference(titleAt.X, titleAt.Y, 6, image[titleAt.X, 2]) > 200, "the title's letters are drawn");
+    }
+
+    /// <summary>The darkest and lightest grey level (channel mean) in the square of radius <paramref name="r"/> about (x, y).</summary>
+    private static (int Darkest, int Lightest) Extremes(PngImage image, int x, int y, int r)
+    {
+        var darkest = 255;
+        var lightest = 0;
+        for (var dy = -r; dy <= r; dy++)
+        {
+            for (var dx = -r; dx <= r; dx++)
+            {
+                var (cr, cg, cb) = image[x + dx, y + dy];
+                var grey = (cr + cg + cb) / 3;
+                darkest = Math.Min(darkest, grey);
+                lightest = Math.Max(lightest, grey);
+            }
+        }
+        return (darkest, lightest);
     }
 
     private static (int X, int Y) Pixel(Vector3 screen) => ((int)screen.X, (int)screen.Y);
