@@ -19,7 +19,7 @@ public static class BucketModel
 
     public static Node Build(int position)
     {
-        var fish = FishLook.Color(position);
+        var fish = Ground.FishModels.BodyColor(position);
         var root = Node.CreateTemplate("Bucket_" + position);
         ModelKit.Part(root, "Pail", PrimitiveShape.Cylinder, new Vector3(0, Height / 2f, 0), new Vector3(0.44f, Height, 0.44f), Wood);
         ModelKit.Part(root, "HoopLow", PrimitiveShape.Torus, new Vector3(0, 0.07f, 0), new Vector3(0.47f, 0.5f, 0.47f), Hoop);
@@ -31,7 +31,7 @@ public static class BucketModel
         Tail(root, "FishA", new Vector3(0.09f, Height + 0.05f, 0.05f), 22f, fish);
         Tail(root, "FishB", new Vector3(-0.09f, Height + 0.04f, -0.06f), -26f, fish);
         Tail(root, "FishC", new Vector3(0.0f, Height + 0.08f, -0.02f), 4f, fish.Scaled(1.1f));
-        root.AddComponent(new BlobShadow { Radius = 0.3f });
+        root.AddComponent(ModelKit.Shadow(0.3f));
         return root;
     }
 

@@ -17,16 +17,19 @@ public static class CarModel
     /// <summary>Height of the bed's floor above the ground.</summary>
     public const float BedTop = 0.84f;
 
-    private static readonly RgbaColor Cab = new(214, 52, 44);
+    /// <summary>The cab paint of the ice grounds and of the farm grounds.</summary>
+    public static readonly RgbaColor Red = new(214, 52, 44);
+    public static readonly RgbaColor Green = new(60, 140, 84);
     private static readonly RgbaColor Chassis = new(52, 54, 66);
     private static readonly RgbaColor Boards = new(250, 190, 60);
     private static readonly RgbaColor Floor = new(176, 120, 70);
     private static readonly RgbaColor Glass = new(150, 206, 240);
     private static readonly RgbaColor Tyre = new(36, 36, 44);
 
-    public static Node Build(Node? parent)
+    /// <summary>The truck under <paramref name="parent"/>, parked at the ground's car place, with its cab in <paramref name="cab"/>.</summary>
+    public static Node Build(Node parent, RgbaColor cab)
     {
-        var car = parent == null ? Node.CreateTemplate("Car") : new Node("Car", parent);
+        var car = new Node("Car", parent) { LocalPosition = GroundLayout.CarPosition };
         ModelKit.Part(car, "Chassis", PrimitiveShape.Box, new Vector3(0, 0.58f, 0), new Vector3(4.4f, 0.3f, 1.9f), Chassis);
         foreach (var x in new[] { -1.35f, 1.45f })
         {
@@ -38,8 +41,8 @@ public static class CarModel
                 hub.LocalEulerAngles = new Vector3(90f, 0, 0);
             }
         }
-        ModelKit.Part(car, "Cab", PrimitiveShape.Box, new Vector3(1.45f, 1.45f, 0), new Vector3(1.5f, 1.4f, 2.05f), Cab);
-        ModelKit.Part(car, "Hood", PrimitiveShape.Box, new Vector3(2.05f, 1.0f, 0), new Vector3(0.5f, 0.5f, 1.95f), Cab);
+        ModelKit.Part(car, "Cab", PrimitiveShape.Box, new Vector3(1.45f, 1.45f, 0), new Vector3(1.5f, 1.4f, 2.05f), cab);
+        ModelKit.Part(car, "Hood", PrimitiveShape.Box, new Vector3(2.05f, 1.0f, 0), new Vector3(0.5f, 0.5f, 1.95f), cab);
         ModelKit.Part(car, "Windscreen", PrimitiveShape.Box, new Vector3(2.21f, 1.68f, 0), new Vector3(0.04f, 0.6f, 1.7f), Glass);
         ModelKit.Part(car, "WindowL", PrimitiveShape.Box, new Vector3(1.5f, 1.7f, -1.03f), new Vector3(0.9f, 0.5f, 0.03f), Glass);
         ModelKit.Part(car, "WindowR", PrimitiveShape.Box, new Vector3(1.5f, 1.7f, 1.03f), new Vector3(0.9f, 0.5f, 0.03f), Glass);
@@ -51,7 +54,7 @@ public static class CarModel
         ModelKit.Part(car, "BoardBack", PrimitiveShape.Box, new Vector3(-2.17f, BedTop + 0.2f, 0), new Vector3(0.08f, 0.42f, 2.05f), Boards);
         ModelKit.Part(car, "BoardL", PrimitiveShape.Box, new Vector3(-0.82f, BedTop + 0.2f, -1.0f), new Vector3(2.76f, 0.42f, 0.08f), Boards);
         ModelKit.Part(car, "BoardR", PrimitiveShape.Box, new Vector3(-0.82f, BedTop + 0.2f, 1.0f), new Vector3(2.76f, 0.42f, 0.08f), Boards);
-        ModelKit.Part(car, "Stripe", PrimitiveShape.Box, new Vector3(-0.82f, BedTop + 0.2f, 1.045f), new Vector3(2.6f, 0.1f, 0.02f), Cab);
+        ModelKit.Part(car, "Stripe", PrimitiveShape.Box, new Vector3(-0.82f, BedTop + 0.2f, 1.045f), new Vector3(2.6f, 0.1f, 0.02f), cab);
         var places = new Node("Bucket", car);
         for (var i = 0; i < Places; i++)
         {
@@ -60,7 +63,7 @@ public static class CarModel
             ModelKit.Part(places, "Pos_" + (i + 1), PrimitiveShape.Cylinder,
                 new Vector3(-1.85f + 0.6f * column, BedTop, row == 0 ? 0.42f : -0.42f), new Vector3(0.44f, 0.02f, 0.44f), Floor.Scaled(0.8f));
         }
-        car.AddComponent(new BlobShadow { Radius = 2.6f, Opacity = 0.3f });
+        car.AddComponent(ModelKit.Shadow(2.6f, 0.3f));
         return car;
     }
 }

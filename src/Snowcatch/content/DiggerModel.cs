@@ -61,7 +61,7 @@ public static class DiggerModel
         pole.LocalEulerAngles = new Vector3(0, 0, 30f);
         body.AddComponent<Animator>().Controller = Controller;
         body.AddComponent<DiggingEventMono>();
-        root.AddComponent(new BlobShadow { Radius = 0.45f });
+        root.AddComponent(ModelKit.Shadow(0.45f));
         return root;
     }
 

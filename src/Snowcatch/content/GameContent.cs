@@ -10,6 +10,8 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        Ground.FactoryTemplates.Register(resources);
+        Windows.CurtainTemplates.Register(resources);
         UnitTemplates.Register(resources);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));

@@ -35,7 +35,7 @@ public static class HoleMarkerModel
         ModelKit.Part(padlock, "Body", PrimitiveShape.Box, Vector3.Zero, new Vector3(0.22f, 0.18f, 0.08f), Palette.GoldDark);
         ModelKit.Part(padlock, "Shackle", PrimitiveShape.Torus, new Vector3(0, 0.1f, 0), new Vector3(0.16f, 0.5f, 0.16f), new RgbaColor(120, 130, 150))
             .LocalEulerAngles = new Vector3(90f, 0, 0);
-        root.AddComponent(new BlobShadow { Radius = 0.5f });
+        root.AddComponent(ModelKit.Shadow(0.5f));
         return root;
     }
 }

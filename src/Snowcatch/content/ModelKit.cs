@@ -51,6 +51,10 @@ public static class ModelKit
         return keys[^1].V;
     };
 
+    /// <summary>A soft shadow on the snow under a unit.</summary>
+    public static BlobShadow Shadow(float radius, float opacity = 0.35f) =>
+        new() { Radius = radius, Opacity = opacity, GroundHeight = GroundLayout.GroundY };
+
     /// <summary>A constant pose offset.</summary>
     public static Func<float, Vector3> Hold(Vector3 value) => _ => value;
 }

@@ -51,7 +51,7 @@ public static class PorterModel
         body.LocalPosition = new Vector3(0, 0, -0.9f);
         body.AddComponent<Animator>().Controller = ManController;
         BuildCart(new Node("Cart", root));
-        root.AddComponent(new BlobShadow { Radius = 0.9f });
+        root.AddComponent(ModelKit.Shadow(0.9f));
         return root;
     }
 
@@ -87,7 +87,7 @@ public static class PorterModel
         var fish = new Node("Fish", anchor);
         for (var i = 0; i < 3; i++)
         {
-            ModelKit.Part(fish, "Fish" + (i + 1), PrimitiveShape.Sphere, new Vector3(-0.1f + 0.1f * i, 0.1f, 0), new Vector3(0.08f, 0.08f, 0.2f), FishLook.Color(i + 1));
+            ModelKit.Part(fish, "Fish" + (i + 1), PrimitiveShape.Sphere, new Vector3(-0.1f + 0.1f * i, 0.1f, 0), new Vector3(0.08f, 0.08f, 0.2f), Ground.FishModels.BodyColor(i + 1));
         }
     }
 

@@ -6,7 +6,7 @@ namespace Snowcatch.Content;
 /// The pooled templates of the moving units: the porter "Prefab/Char/Mover", the diggers
 /// "Prefab/Char/Char_1" to "Char_10", the buckets "Prefab/Bucket/Bucket_1" to "Bucket_10", the
 /// hole marker "Prefab/UnlcokHoleUI", the effects "Prefab/Particles/FX_DigSnow" and
-/// "FX_UnlockHole", and the truck "Prefab/Car".
+/// "FX_UnlockHole". The truck is part of each ground's scene (<see cref="CarModel"/>).
 /// </summary>
 public static class UnitTemplates
 {
@@ -22,6 +22,5 @@ public static class UnitTemplates
         registry.RegisterTemplate("Prefab/UnlcokHoleUI", HoleMarkerModel.Build);
         registry.RegisterTemplate("Prefab/Particles/FX_DigSnow", UnitEffects.DigSnow);
         registry.RegisterTemplate("Prefab/Particles/FX_UnlockHole", UnitEffects.UnlockHole);
-        registry.RegisterTemplate("Prefab/Car", () => CarModel.Build(null));
     }
 }

@@ -88,11 +88,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
     public void InitView()
     {
+        SceneCamera.Ensure();
+        FactoryViewMgr.Instance.Init();
     }
 
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
     public void UpdateView()
     {
+        FactoryViewMgr.Instance.Update();
     }
 
     /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>

@@ -51,7 +51,7 @@ public sealed class Loading2BurketView : translaterViewItem
         var fishes = view.FishesInMove;
         for (var i = 0; i < fishes.Count; i++)
         {
-            var s = slots[Math.Min(i, slots.Count - 1)];
+            var s = slots[i % slots.Count];
             var b = places[i % places.Count];
             var t = Math.Clamp(info.CurDis - FishGap * i, 0f, 1f);
             Place(fishes[i], s, b, t, start);

@@ -14,10 +14,10 @@ using Snowcatch.UI;
 namespace Snowcatch.View;
 
 /// <summary>
-/// The status board shown once the game runs, until the ground's own play screen exists: the
-/// game's name and version, the frame rate, and the figures of the ground on screen (gold,
-/// diamonds, coin store, income, holes built and the next hole's price), refreshed twice a second,
-/// with the keys of <see cref="QuickPlay"/>. It stays hidden while the loading screen is up.
+/// The corner readout shown over the ground until the main screen exists: the frame rate and the
+/// figures of the ground on screen (gold, diamonds, coin store, income, holes built and the next
+/// hole's price), refreshed twice a second, with the keys of <see cref="QuickPlay"/>. It stays
+/// hidden while the loading screen is up.
 /// </summary>
 public sealed class PlaceholderScreen : Behaviour
 {
@@ -45,42 +45,30 @@ public sealed class PlaceholderScreen : Behaviour
         node.AddComponent<QuickPlay>();
         board = UiFactory.Rect(node, "Board").Stretch().Node;
 
-        Label(board, "Snowcatch", new Vector2(0f, -250f), 84f, Palette.Snow, bold: true);
-        Label(board, "ice-fishing tycoon  ·  version " + Launch.Version, new Vector2(0f, -180f), 24f, Palette.Ice);
-
-        var panel = UiFactory.Image(board, "Panel", Palette.Panel, 18f);
+        var panel = UiFactory.Image(board, "Panel", Palette.Panel.WithAlpha(215), 14f);
         panel.OutlineWidth = 2f;
         panel.OutlineColor = Palette.PanelLight;
-        panel.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(620f, 378f), new Vector2(0f, 40f));
-        ground = Row(panel.Node, "Ground", 0, Palette.Snow, 28f, bold: true);
+        panel.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(330f, 226f), new Vector2(12f, 40f));
+        ground = Row(panel.Node, "Ground", 0, Palette.Snow, 18f, bold: true);
         gold = Row(panel.Node, "Gold", 1, Palette.Gold);
         diamonds = Row(panel.Node, "Diamonds", 2, Palette.Diamond);
         store = Row(panel.Node, "Coin store", 3, Palette.Frost);
         income = Row(panel.Node, "Income", 4, Palette.Green);
         holes = Row(panel.Node, "Holes", 5, Palette.Frost);
         nextHole = Row(panel.Node, "NextHole", 6, Palette.Orange);
-
-        Label(board, "Space  collect the coin store      U  upgrade the cheapest hole      B  pay for the next hole",
-            new Vector2(0f, 262f), 20f, Palette.Snow);
-        Label(board, "Progress is saved every 30 seconds and when you close the window.", new Vector2(0f, 296f), 18f, Muted);
+        var keys = UiFactory.Text(panel.Node, "Keys", "Space collect   U upgrade   B next hole", 14f, Muted, TextAnchor.MiddleLeft);
+        keys.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(310f, 22f), new Vector2(12f, 198f));
 
         fps = UiFactory.Text(node, "Fps", "", 18f, Muted, TextAnchor.UpperLeft);
         fps.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(200f, 30f), new Vector2(16f, 12f));
         board.SetActive(false);
     }
 
-    private static UIText Label(Node parent, string text, Vector2 at, float size, RgbaColor color, bool bold = false)
-    {
-        var label = UiFactory.Text(parent, "Label", text, size, color, TextAnchor.MiddleCenter, bold);
-        label.ShadowOffset = new Vector2(0f, 2f);
-        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(900f, size * 1.5f), at);
-        return label;
-    }
-
-    private static UIText Row(Node panel, string name, int index, RgbaColor color, float size = 24f, bool bold = false)
+    private static UIText Row(Node panel, string name, int index, RgbaColor color, float size = 16f, bool bold = false)
     {
         var label = UiFactory.Text(panel, name, "", size, color, TextAnchor.MiddleLeft, bold);
-        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(560f, 44f), new Vector2(30f, 24f + index * 48f));
+        label.ShrinkToFit = true;
+        label.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(310f, 26f), new Vector2(12f, 8f + index * 27f));
         return label;
     }
 
@@ -125,15 +113,21 @@ public sealed class PlaceholderScreen : Behaviour
             return;
         }
         Set(store, "Coin store", ToolMgr.Instance.ACNum(factory.Coin));
-        Set(income, "Income", ToolMgr.Instance.ACNum(factory.FloorsPerSecondIncome) + " /s");
         var built = 0;
+        var perSecond = 0.0;
         foreach (var floor in factory.FloorDic.Values)
         {
             if (floor.Level > 0)
             {
                 built++;
             }
+            if (floor.State == FloorState.Unlock)
+            {
+                perSecond += FloorUI.ShownIncome(floor);
+            }
         }
+        // The rate coins really arrive at, as the floor panels show it.
+        Set(income, "Income", ToolMgr.Instance.ACNum(perSecond) + " /s");
         Set(holes, "Holes built", built + " / " + factory.FloorDic.Count);
         if (nextHole != null)
         {

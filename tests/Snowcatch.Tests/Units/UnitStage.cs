@@ -53,9 +53,7 @@ internal sealed class UnitStage : IUnitStage, IDisposable
             }
             panels[i] = new Node("Panel" + i, root) { LocalPosition = GroundLayout.PanelPosition(i) };
         }
-        var car = CarModel.Build(root);
-        car.LocalPosition = GroundLayout.CarPosition;
-        Car = new CarView(car);
+        Car = new CarView(CarModel.Build(root, CarModel.Red));
         Porters = new TranslaterViewCTR(this);
         Diggers = new AllInunlockFloorView(this);
     }
