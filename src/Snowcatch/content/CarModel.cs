@@ -46,7 +46,7 @@ public static class CarModel
         ModelKit.Part(car, "Windscreen", PrimitiveShape.Box, new Vector3(2.21f, 1.68f, 0), new Vector3(0.04f, 0.6f, 1.7f), Glass);
         ModelKit.Part(car, "WindowL", PrimitiveShape.Box, new Vector3(1.5f, 1.7f, -1.03f), new Vector3(0.9f, 0.5f, 0.03f), Glass);
         ModelKit.Part(car, "WindowR", PrimitiveShape.Box, new Vector3(1.5f, 1.7f, 1.03f), new Vector3(0.9f, 0.5f, 0.03f), Glass);
-        ModelKit.Part(car, "RoofSnow", PrimitiveShape.Sphere, new Vector3(1.45f, 2.15f, 0), new Vector3(1.45f, 0.22f, 1.95f), Palette.Snow);
+        ModelKit.Part(car, "RoofSnow", PrimitiveShape.Box, new Vector3(1.42f, 2.2f, 0), new Vector3(1.3f, 0.1f, 1.85f), Palette.Snow);
         ModelKit.Part(car, "Bumper", PrimitiveShape.Box, new Vector3(2.3f, 0.62f, 0), new Vector3(0.14f, 0.18f, 2.0f), Chassis);
         ModelKit.Part(car, "LampL", PrimitiveShape.Sphere, new Vector3(2.3f, 0.95f, -0.7f), new Vector3(0.2f), new RgbaColor(255, 236, 150));
         ModelKit.Part(car, "LampR", PrimitiveShape.Sphere, new Vector3(2.3f, 0.95f, 0.7f), new Vector3(0.2f), new RgbaColor(255, 236, 150));
