@@ -79,11 +79,18 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         {
             return;
         }
+        var previous = currentFactoryView;
         var view = CreateView(factory, FactoryMgr.Instance.CurFactoryID, false, false, null);
-        if (view != null)
+        if (view == null)
         {
-            currentFactoryView = view;
+            return;
         }
+        // Every ground stands at the same place: the one left must go, or two would be drawn over each other.
+        if (previous != null && previous != view && previous.State == ItemState.InUse)
+        {
+            previous.ClearData();
+        }
+        currentFactoryView = view;
     }
 
     /// <summary>The view set up for <paramref name="factoryInfo"/>, made on first use; null when it is already up or cannot be made.</summary>

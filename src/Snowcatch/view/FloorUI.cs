@@ -207,7 +207,13 @@ public sealed class FloorUI
         }
     }
 
-    /// <summary>The bubble sprite points towards the hole; the hint sits over the hole's side of the panel.</summary>
+    /// <summary>
+    /// UI units from a panel standing left of its hole to the mirror point right of the hole,
+    /// where its hint bubble sits, so every hint bubble stands on the same side of its hole.
+    /// </summary>
+    public float TipMirror { get; set; } = 300f;
+
+    /// <summary>The bubble sprite of the panel's side; the hint sits on the panel (right of the hole) or at the mirror point.</summary>
     public void SetBackImage(bool isRight)
     {
         if (BG != null)
@@ -216,7 +222,7 @@ public sealed class FloorUI
         }
         if (Tip != null)
         {
-            Tip.LocalPosition = isRight ? Vector3.Zero : new Vector3(300f, 0f, 0f);
+            Tip.LocalPosition = isRight ? Vector3.Zero : new Vector3(TipMirror, 0f, 0f);
         }
     }
 

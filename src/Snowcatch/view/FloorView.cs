@@ -125,7 +125,9 @@ public sealed partial class FloorView
         {
             var g = Ground.Position;
             var i = floorInfo.GetFloorIndex();
-            floorUI.ItemGO.Position = new Vector3(g.X + offset.Offset * (0.8f + 0.2f * i), g.Y + offset.Hight, g.Z + offset.Zoffset);
+            var side = offset.Offset * (0.8f + 0.2f * i);
+            floorUI.ItemGO.Position = new Vector3(g.X + side, g.Y + offset.Hight, g.Z + offset.Zoffset);
+            floorUI.TipMirror = 2f * MathF.Abs(side) * Content.Ground.ScenePanel.UnitsPerWorldUnit;
             floorUI.SetBackImage(offset.Offset > 0f);
         }
         if (rightHand != null)

@@ -13,10 +13,10 @@ namespace Snowcatch.View;
 /// </summary>
 public static class SceneCamera
 {
-    public static readonly Vector3 StartPosition = new(1.8f, GroundLayout.GroundY + 17.5f, -17f);
+    public static readonly Vector3 StartPosition = new(3f, GroundLayout.GroundY + 15f, -17f);
 
     /// <summary>The ground point the opening view centres on.</summary>
-    public static readonly Vector3 StartLookAt = new(2f, GroundLayout.GroundY, -3.6f);
+    public static readonly Vector3 StartLookAt = new(3f, GroundLayout.GroundY, -5.5f);
 
     public const float FieldOfView = 50f;
 

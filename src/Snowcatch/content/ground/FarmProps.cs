@@ -36,6 +36,11 @@ public static class FarmProps
         {
             Orchard(props, new Vector3(-6f + i * 2.4f + (float)random.NextDouble(), y, 45f + (float)random.NextDouble() * 4f), 1.3f, theme);
         }
+        for (var i = 0; i < 5; i++)
+        {
+            Orchard(props, new Vector3(-10f + i * 1.8f + (float)random.NextDouble(), y, -9.5f - i * 0.9f), 0.9f, theme);
+        }
+        Parts.Fence(props, new Vector3(-3.2f, y, -9.6f), 5, -8f, theme.Wood);
         for (var i = 0; i < 8; i++)
         {
             var at = new Vector3(12f + (float)random.NextDouble() * 14f, y, 26f + (float)random.NextDouble() * 16f);

@@ -52,6 +52,8 @@ public static class FishModels
     {
         var root = Node.CreateTemplate("Fish_" + species);
         var fish = Model(root, species);
+        // Caught fish grow by a fifth per step; at the fifth step they still fit beside the fisher.
+        fish.LocalScale = new Vector3(0.55f);
         var splash = Parts.Empty(fish, "WaterFX", Vector3.Zero);
         splash.AddComponent(new ParticleEmitter(24)
         {
@@ -72,7 +74,7 @@ public static class FishModels
         var hole = GroundLayout.HolePosition(index);
         var root = new Node("Fish_" + (index + 1), parent) { LocalPosition = hole + new Vector3(0, -1f, 1f) };
         var fish = Model(root, index + 1);
-        fish.LocalScale = new Vector3(1.3f);
+        fish.LocalScale = new Vector3(0.8f);
         var player = root.AddComponent<ClipPlayer>();
         player.AddClip(new AnimClip("Swim", 0.7f, loop: true).Rotate("Fish/Tail", AnimClip.Swing(new Vector3(0, 22f, 0))));
         player.DefaultClip = "Swim";
@@ -112,15 +114,19 @@ public static class FishModels
         return bucket;
     }
 
-    /// <summary>"FishAtSide": six resting places for caught fish in a little pile, forward towards the fisher.</summary>
+    /// <summary>
+    /// "FishAtSide": six resting places for caught fish in a little pile. The holder stands at the
+    /// hole's middle facing the fisher (+z), so the pile lies on the ice at the fisher's left hand,
+    /// clear of the water.
+    /// </summary>
     public static Node BuildSideSlots()
     {
         var root = Node.CreateTemplate("FishAtSide");
         for (var i = 0; i < 6; i++)
         {
             var row = i / 3;
-            var slot = new Node("Slot" + (i + 1), root) { LocalPosition = new Vector3(-0.3f + i % 3 * 0.3f, -0.12f + row * 0.14f, -0.15f + row * 0.12f) };
-            slot.LocalEulerAngles = new Vector3(0, 20f * (i % 3) - 20f + row * 60f, 90f);
+            var slot = new Node("Slot" + (i + 1), root) { LocalPosition = new Vector3(1.25f + i % 3 * 0.32f, -0.12f + row * 0.14f, 0.9f + row * 0.18f - i % 3 * 0.08f) };
+            slot.LocalEulerAngles = new Vector3(0, 30f * (i % 3) - 30f + row * 50f, 90f);
         }
         return root;
     }

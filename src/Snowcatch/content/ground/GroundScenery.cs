@@ -114,6 +114,8 @@ public static class GroundScenery
         {
             var s = 0.6f + (float)random.NextDouble() * 0.6f;
             Parts.Drift(props, new Vector3(x, y, LakeMaxZ + 0.9f), new Vector3(2.2f * s, 0.6f * s, 1.5f * s), snow);
+            var t = 0.5f + (float)random.NextDouble() * 0.5f;
+            Parts.Drift(props, new Vector3(x + 0.8f, y, LakeMinZ - 0.9f - (float)random.NextDouble() * 0.5f), new Vector3(2f * t, 0.5f * t, 1.3f * t), snow);
         }
     }
 

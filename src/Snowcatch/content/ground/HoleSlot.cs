@@ -49,9 +49,9 @@ public static class HoleSlot
 
         var items = Parts.Empty(hole, "Item", Vector3.Zero);
         Decoration(items, 1, Lantern, new Vector3(-1.5f, 0, -1.1f));
-        Decoration(items, 2, Windbreak, new Vector3(-2.5f, 0, 0.3f));
+        Decoration(items, 2, Windbreak, new Vector3(-2.6f, 0, 0.9f)).LocalEulerAngles = new Vector3(0, 55f, 0);
         Decoration(items, 3, Pennant, new Vector3(-0.2f, 0, 1.9f));
-        Decoration(items, 4, Stove, new Vector3(-2.4f, 0, -1.3f));
+        Decoration(items, 4, Stove, new Vector3(-1.2f, 0, 1.6f));
         Decoration(items, 5, Trophy, new Vector3(1.2f, 0, 1.7f));
 
         var fx = Parts.Empty(hole, "FX_up", new Vector3(0, 0.3f, 0));
@@ -64,13 +64,14 @@ public static class HoleSlot
         return hole;
     }
 
-    private static void Decoration(Node items, int step, Action<Node> build, Vector3 at)
+    private static Node Decoration(Node items, int step, Action<Node> build, Vector3 at)
     {
         var node = Parts.Empty(items, "lv" + step, at);
         var shape = Parts.Empty(node, "Shape", Vector3.Zero);
         build(shape);
         StaticBatch.Combine(shape);
         node.AddComponent<Animator>().Controller = DecorController;
+        return node;
     }
 
     private static void Lantern(Node n)
@@ -98,8 +99,8 @@ public static class HoleSlot
 
     private static void Stove(Node n)
     {
-        Parts.Solid(n, "Drum", PrimitiveShape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.6f, 0.7f, 0.6f), new RgbaColor(50, 50, 58));
-        Parts.Solid(n, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.5f, 0.05f, 0.5f), new RgbaColor(255, 120, 30));
+        Parts.Solid(n, "Drum", PrimitiveShape.Cylinder, new Vector3(0, 0.3f, 0), new Vector3(0.55f, 0.6f, 0.55f), new RgbaColor(120, 120, 132));
+        Parts.Solid(n, "Glow", PrimitiveShape.Cylinder, new Vector3(0, 0.62f, 0), new Vector3(0.5f, 0.05f, 0.5f), new RgbaColor(255, 120, 30));
         Parts.Solid(n, "Pipe", PrimitiveShape.Cylinder, new Vector3(0.18f, 1f, 0), new Vector3(0.12f, 0.7f, 0.12f), new RgbaColor(70, 70, 78));
         Parts.Solid(n, "Kettle", PrimitiveShape.Sphere, new Vector3(-0.1f, 0.85f, 0), new Vector3(0.28f, 0.22f, 0.28f), new RgbaColor(200, 60, 50));
     }

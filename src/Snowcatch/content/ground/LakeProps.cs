@@ -14,6 +14,12 @@ public static class LakeProps
         Hut(props, new Vector3(14.5f, y, -5f + (float)random.NextDouble() * 6f), theme);
         Campfire(props, new Vector3(-6.5f, y, -1f + (float)random.NextDouble() * 8f));
         Sled(props, new Vector3(12f, y, 8f + (float)random.NextDouble() * 10f), theme);
+        Sled(props, new Vector3(-1.5f, y, -11.5f), theme);
+        Parts.Fence(props, new Vector3(-3.2f, y, -9.6f), 4, -8f, theme.Wood);
+        for (var i = 0; i < 7; i++)
+        {
+            Parts.Pine(props, new Vector3(-11f + i * 1.3f + (float)random.NextDouble(), y, -9f - i * 0.8f - (float)random.NextDouble() * 2f), 0.9f + (float)random.NextDouble() * 0.6f, theme.Needles, new RgbaColor(246, 250, 255));
+        }
         for (var i = 0; i < 10; i++)
         {
             var at = new Vector3(-9f - (float)random.NextDouble() * 10f, y, -14f + (float)random.NextDouble() * 56f);
