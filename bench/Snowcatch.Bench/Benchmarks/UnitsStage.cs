@@ -12,8 +12,8 @@ namespace Snowcatch.Bench.Benchmarks;
 /// <summary>
 /// The fully built first ground with every unit busy: the porter on his rounds between full
 /// holes, the truck filling and driving off, and two diggers at work. Times the frame and counts
-/// what each frame allocates, apart from the frames in which a unit changes state (those take
-/// pooled objects and may name them).
+/// what each frame allocates: frames with an event (a unit changing state, a pooled object taken
+/// or returned, a catch) apart from the quiet frames in between, which should allocate nothing.
 /// </summary>
 internal static class UnitsStage
 {
@@ -32,23 +32,27 @@ internal static class UnitsStage
             GroundStage.Boot(host);
             var factory = FactoryMgr.Instance.GetCurrentFactory()!;
             var view = FactoryViewMgr.Instance.CurrentFactoryView!;
-            for (var i = 0; i < 6; i++)
+            // Warm up until every kind of step has been shown once, so pools and caches are full;
+            // then a truck one bucket short of full, so it leaves during the measured frames.
+            Run(host, factory, 60 * 30);
+            while (factory.carState.Store.Count < CarState.MaxStore - 1)
             {
-                factory.carState.GetProduct(i % 10 + 1);
+                factory.carState.GetProduct(factory.carState.Store.Count % 10 + 1);
             }
             view.CarView?.RefreshBurcketModel();
-            // Warm up until every kind of step has been shown once, so pools and caches are full.
-            Run(host, factory, 60 * 30);
             var times = new double[Frames];
             var sw = new Stopwatch();
             var changes = 0;
             var allocating = 0;
             long steadyBytes = 0;
             long changeBytes = 0;
-            var last = Signature(factory);
             var departures = 0;
+            var catches = 0;
+            var last = Signature(factory) * 1_000_003 + catches;
             BroadcastCallBack onFull = _ => departures++;
+            BroadcastCallBack onCatch = _ => catches++;
             Send.RegisterMsg(SendType.CarFull, onFull);
+            Send.RegisterMsg(SendType.GetFish, onCatch);
             for (var i = 0; i < Frames; i++)
             {
                 KeepBusy(factory);
@@ -57,7 +61,7 @@ internal static class UnitsStage
                 host.RunFrame(Dt);
                 times[i] = sw.Elapsed.TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                var now = Signature(factory);
+                var now = Signature(factory) * 1_000_003 + catches;
                 var changed = now != last;
                 last = now;
                 if (changed)
@@ -72,11 +76,12 @@ internal static class UnitsStage
                 }
             }
             Send.UnregisterMsg(SendType.CarFull, onFull);
+            Send.UnregisterMsg(SendType.GetFish, onCatch);
             Array.Sort(times);
             var size = w + "x" + h;
             report.Print("  every unit busy " + size, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95", times.Average(), times[(int)(Frames * 0.95)]));
-            report.Print("  frames with a state change; their bytes", changes + "; " + changeBytes.ToString(CultureInfo.InvariantCulture) + " B");
-            report.Print("  other frames allocating (target 0); bytes", allocating + "; " + steadyBytes.ToString(CultureInfo.InvariantCulture) + " B");
+            report.Print("  frames with an event; their bytes", changes + "; " + changeBytes.ToString(CultureInfo.InvariantCulture) + " B");
+            report.Print("  quiet frames allocating (target 0); bytes", allocating + "; " + steadyBytes.ToString(CultureInfo.InvariantCulture) + " B");
             report.Print("  truck departures; diggers at the end", departures + "; " + factory.InUnlockFloorInfos.Count);
             host.Scene.Clear();
         }
@@ -94,13 +99,21 @@ internal static class UnitsStage
         }
     }
 
-    /// <summary>What the units are doing: the porter's step, the truck's load and each digger's step; it changes exactly when a unit changes state.</summary>
+    /// <summary>
+    /// What the units are doing (the porter's step, the truck's load, each digger's step) and how
+    /// many pooled objects wait idle; it changes when a unit changes state or an object is taken
+    /// from or returned to the pool.
+    /// </summary>
     private static long Signature(FactoryInfo factory)
     {
         long signature = (int)factory.translaters[0].StateKind * 100 + factory.carState.Store.Count;
         foreach (var d in factory.InUnlockFloorInfos)
         {
             signature = signature * 31 + d.FloorID * 2 + (int)d.StateKind;
+        }
+        foreach (var idle in ObjectPool.Instance.poolDic.Values)
+        {
+            signature = signature * 7 + idle.Count;
         }
         return signature;
     }
@@ -129,7 +142,7 @@ internal static class UnitsStage
         {
             foreach (var floor in factory.FloorDic.Values)
             {
-                if (floor.GetFloorID() is 2 or 9 && !floor.Lock)
+                if (floor.GetFloorID() is 1 or 2 && !floor.Lock)
                 {
                     floor.HasNoAnimFish = Math.Max(floor.HasNoAnimFish, FloorInfo.FishMax);
                 }
