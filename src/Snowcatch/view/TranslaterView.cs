@@ -108,6 +108,8 @@ public sealed class TranslaterView
         }
         if (follower.Spline != info.splineNow)
         {
+            // Placed at once where the porter is on the new spline; the state's item starts next frame.
+            follower.Distance = Math.Clamp(info.CurDis, 0f, MathF.Max(0f, info.MaxDis));
             follower.Spline = info.splineNow;
             return;
         }
