@@ -18,7 +18,7 @@ namespace Snowcatch.Bench.Benchmarks;
 internal static class UnitsStage
 {
     private const float Dt = 1f / 60f;
-    private const int Frames = 600;
+    private const int Frames = 1800;
 
     public static void Measure(BenchReport report, int w, int h)
     {
@@ -48,6 +48,8 @@ internal static class UnitsStage
             long changeBytes = 0;
             var departures = 0;
             var catches = 0;
+            var steps = 0;
+            var kind = factory.translaters[0].StateKind;
             var last = Signature(factory) * 1_000_003 + catches;
             BroadcastCallBack onFull = _ => departures++;
             BroadcastCallBack onCatch = _ => catches++;
@@ -61,6 +63,8 @@ internal static class UnitsStage
                 host.RunFrame(Dt);
                 times[i] = sw.Elapsed.TotalMilliseconds;
                 var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                steps += factory.translaters[0].StateKind != kind ? 1 : 0;
+                kind = factory.translaters[0].StateKind;
                 var now = Signature(factory) * 1_000_003 + catches;
                 var changed = now != last;
                 last = now;
@@ -82,7 +86,7 @@ internal static class UnitsStage
             report.Print("  every unit busy " + size, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95", times.Average(), times[(int)(Frames * 0.95)]));
             report.Print("  frames with an event; their bytes", changes + "; " + changeBytes.ToString(CultureInfo.InvariantCulture) + " B");
             report.Print("  quiet frames allocating (target 0); bytes", allocating + "; " + steadyBytes.ToString(CultureInfo.InvariantCulture) + " B");
-            report.Print("  truck departures; diggers at the end", departures + "; " + factory.InUnlockFloorInfos.Count);
+            report.Print("  porter steps; catches; truck departures", steps + "; " + catches + "; " + departures);
             host.Scene.Clear();
         }
         finally
