@@ -47,7 +47,7 @@ public sealed class FishingAnimView
         WaterPos = start;
         EndPos = end;
         EndFace = endFace;
-        FishObj = ObjectPool.Instance.Get("Fish", "Fish_" + (floor.GetFloorIndex() + 1), null, false);
+        FishObj = ObjectPool.Instance.Get("Fish", FloorView.FishTemplate(floor.GetFloorIndex() + 1), null, false);
         if (FishObj == null)
         {
             return false;

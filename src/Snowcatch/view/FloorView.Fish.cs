@@ -86,7 +86,7 @@ public sealed partial class FloorView
         while (RealFishes.Count < target)
         {
             var slot = FishesAtSide[RealFishes.Count];
-            var fish = ObjectPool.Instance.Get("Fish", "Fish_" + SlotNumber(FloorInfo), null, false);
+            var fish = ObjectPool.Instance.Get("Fish", FishTemplate(SlotNumber(FloorInfo)), null, false);
             if (fish == null)
             {
                 break;

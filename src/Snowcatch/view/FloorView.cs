@@ -29,6 +29,9 @@ public sealed partial class FloorView
     private readonly Node? sideHolder;
     private ParticleEmitter? FX_sonar;
     private int logStep;
+    private double earnGain;
+    private float earnMul;
+    private string? earnText;
 
     public FloorView(Node ground, Node burket, Node character, Node panel, Node? swimmer)
     {
@@ -266,6 +269,24 @@ public sealed partial class FloorView
             earnProxyList.Add(proxy);
         }
     }
+
+    /// <summary>The floating text of one catch; a floor earns the same amount catch after catch, so the text is made once per amount and boost.</summary>
+    public string EarnText(double gain)
+    {
+        var mul = BoostMgr.Instance.TotalMul;
+        if (gain != earnGain || mul != earnMul || earnText == null)
+        {
+            earnGain = gain;
+            earnMul = mul;
+            earnText = FxEarnProxy.FormatEarn(gain, mul);
+        }
+        return earnText;
+    }
+
+    /// <summary>The template name of the fish of a floor position 1..10.</summary>
+    public static string FishTemplate(int position) => FishNames[Math.Clamp(position, 1, FishNames.Length) - 1];
+
+    private static readonly string[] FishNames = Enumerable.Range(1, 10).Select(k => "Fish_" + k).ToArray();
 
     /// <summary>The floor's position 1..10 in its ground.</summary>
     public static int SlotNumber(FloorInfo floor)

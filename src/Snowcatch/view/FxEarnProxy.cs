@@ -25,8 +25,6 @@ public sealed class FxEarnProxy : Behaviour
 
     private Node? textNode;
     private float elapsed;
-    private double lastGain = double.NaN;
-    private float lastMul = float.NaN;
 
     public TextMesh3D? txtEarn { get; private set; }
 
@@ -41,20 +39,19 @@ public sealed class FxEarnProxy : Behaviour
         textNode ??= Node.Find("Txt");
         txtEarn ??= textNode?.GetComponent<TextMesh3D>();
         elapsed = 0f;
-        var mul = BoostMgr.Instance.TotalMul;
-        if (txtEarn != null && (gain != lastGain || mul != lastMul))
+        if (txtEarn != null)
         {
-            lastGain = gain;
-            lastMul = mul;
-            var text = "+" + ToolMgr.Instance.ACNumToRound(gain);
-            if (mul > 1f)
-            {
-                text += "\nx" + mul.ToString(CultureInfo.InvariantCulture);
-            }
-            txtEarn.Text = text;
+            txtEarn.Text = floorView.EarnText(gain);
         }
         Place();
         Node.SetActive(true);
+    }
+
+    /// <summary>"+" and the short amount, and on a second line "x" and the boost multiplier while boosts run above 1.</summary>
+    public static string FormatEarn(double gain, float totalMul)
+    {
+        var text = "+" + ToolMgr.Instance.ACNumToRound(gain);
+        return totalMul > 1f ? text + "\nx" + totalMul.ToString(CultureInfo.InvariantCulture) : text;
     }
 
     // Per frame: no allocation.

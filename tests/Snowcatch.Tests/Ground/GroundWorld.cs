@@ -12,11 +12,17 @@ namespace Snowcatch.Tests.Ground;
 public sealed class GroundWorld : IDisposable
 {
     /// <param name="levels">Saved levels of the first ground's floors, from floor 1 on, in place before the boot (no digger is at work on them).</param>
-    public GroundWorld(params int[] levels)
+    public GroundWorld(params int[] levels) : this(1, levels)
     {
+    }
+
+    /// <param name="factory">The ground on screen at the start (of the first world).</param>
+    public GroundWorld(int factory, int[] levels)
+    {
+        LocalSave.SetInt(SaveKeys.CURRENT_FACTORY_ID_KEY, factory);
         for (var i = 0; i < levels.Length; i++)
         {
-            LocalSave.SetInt(SaveKeys.Floor(SaveKeys.FLOOR_LEVEL, i + 1, 1), levels[i]);
+            LocalSave.SetInt(SaveKeys.Floor(SaveKeys.FLOOR_LEVEL, (factory - 1) * 10 + i + 1, factory), levels[i]);
         }
         GameBoot.CreateScene();
         Game.RunUntilMain();

@@ -54,7 +54,7 @@ public static class GroundScenery
 
         var trail = new Node("Trail", scenery);
         Parts.Solid(trail, "Lane", PrimitiveShape.Box, new Vector3(GroundLayout.LaneX, y + 0.01f, 14f), new Vector3(2.2f, 0.02f, 52f), theme.Packed);
-        Parts.Solid(trail, "Yard", PrimitiveShape.Box, new Vector3(GroundLayout.LaneX + 1.4f, y + 0.01f, -11f), new Vector3(6.4f, 0.02f, 8f), theme.Packed);
+        Parts.Solid(trail, "Yard", PrimitiveShape.Box, new Vector3(GroundLayout.LaneX + 1.4f, y + 0.016f, -11f), new Vector3(6.4f, 0.02f, 8f), theme.Packed);
         return scenery;
     }
 
