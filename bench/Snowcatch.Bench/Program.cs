@@ -1,12 +1,31 @@
 using System.Reflection;
+using BenchmarkDotNet.Running;
+using Snowcatch.Bench.Benchmarks;
 
 namespace Snowcatch.Bench;
 
-/// <summary>Runs every benchmark, or those whose names are given as arguments.</summary>
+/// <summary>
+/// Runs every whole-game benchmark, or those whose names are given as arguments; "micro" runs the
+/// micro-benchmarks instead (the arguments after it go to the benchmark switcher, for example
+/// --filter *Save*).
+/// </summary>
 public static class Program
 {
+    private const string MicroName = "micro";
+
     public static int Main(string[] args)
     {
+        if (args.Length == 1 && args[0] == BootBenchmark.BareWindowOption)
+        {
+            return BootBenchmark.RunBareWindow();
+        }
+        if (args.Length > 0 && args[0] == MicroName)
+        {
+            // Without a filter the switcher would ask which to run; run them all instead.
+            var rest = args.Length > 1 ? args[1..] : new[] { "--filter", "*" };
+            BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(rest);
+            return 0;
+        }
         var all = Assembly.GetExecutingAssembly().GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -91,15 +91,17 @@ public static class Program
         {
             Log.Warning("--screenshot needs a window; no picture is written in headless mode");
         }
+        // Templates and sprites are registered while the window opens.
+        var content = Task.Run(GameBoot.PrepareContent);
         using GameHost host = options.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions);
         host.HandleTerminationSignals();
         if (options.Gallery)
         {
-            GameBoot.CreateGalleryScene();
+            GameBoot.CreateGalleryScene(content.Result);
         }
         else
         {
-            GameBoot.CreateScene();
+            GameBoot.CreateScene(content.Result);
             if (host.HasWindow)
             {
                 new PlaceholderScreen().Show();

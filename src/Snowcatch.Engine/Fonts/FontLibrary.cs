@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Rendering;
@@ -6,21 +5,30 @@ using Snowcatch.Engine.Rendering;
 namespace Snowcatch.Engine.Fonts;
 
 /// <summary>
-/// The TTF fonts in use, loaded at a few pixel sizes on first need (a text is drawn from the
-/// smallest loaded size at least as big, so it stays sharp). Falls back to the built-in font.
+/// The TTF fonts in use, at a few pixel sizes (a text is drawn from the smallest size at least as
+/// big, so it stays sharp), and as distance fields for outlined text. The sizes every screen uses
+/// are rasterised on a worker thread while the window opens (<see cref="BeginPreparing"/>); the
+/// rest load on first need. Falls back to the built-in font.
 /// </summary>
 internal static class FontLibrary
 {
     private static readonly int[] Sizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private static readonly Dictionary<(int, bool), Font> loaded = new();
-    private static readonly Dictionary<(int, bool), GlyphAtlas> plainAtlases = new();
-    private static readonly GlyphAtlas?[] fieldAtlases = new GlyphAtlas?[2];
-    private static readonly bool[] fieldTried = new bool[2];
+
+    /// <summary>The sizes rasterised ahead of the first frame.</summary>
+    private static readonly int[] CommonSizes = { 16, 24, 32 };
 
     /// <summary>Pixel height distance-field glyphs are rasterised at, and the distance they span.</summary>
     private const int FieldBaseSize = 64;
     private const int FieldSpread = 8;
+
     private static readonly int[] Codepoints = BuildCodepoints();
+    private static readonly Dictionary<(int, bool), Font> loaded = new();
+    private static readonly Dictionary<(int, bool), GlyphAtlas> plainAtlases = new();
+    private static readonly GlyphAtlas?[] fieldAtlases = new GlyphAtlas?[2];
+    private static readonly bool[] fieldTried = new bool[2];
+    private static readonly Dictionary<(int, bool), FontRaster> preparedPlain = new();
+    private static readonly FieldRaster?[] preparedField = new FieldRaster?[2];
+    private static Task? preparing;
     private static string? regularPath;
     private static string? boldPath;
     private static bool located;
@@ -43,7 +51,52 @@ internal static class FontLibrary
         return list.ToArray();
     }
 
-    private static void Locate()
+    /// <summary>
+    /// Starts rasterising the common sizes and the distance fields on a worker thread. Nothing
+    /// it does touches GL or logs; every other member waits for it before reading its results.
+    /// </summary>
+    public static void BeginPreparing()
+    {
+        if (preparing == null)
+        {
+            preparing = Task.Run(Prepare);
+        }
+    }
+
+    private static void Prepare()
+    {
+        FindPaths();
+        foreach (var bold in new[] { false, true })
+        {
+            var file = Read(bold ? boldPath : regularPath);
+            if (file == null)
+            {
+                continue;
+            }
+            preparedField[bold ? 1 : 0] = FieldRaster.Rasterize(file, FieldBaseSize, Codepoints, FieldSpread);
+            foreach (var size in CommonSizes)
+            {
+                if (FontRaster.Rasterize(file, size, Codepoints) is { } raster)
+                {
+                    preparedPlain[(size, bold)] = raster;
+                }
+            }
+        }
+    }
+
+    private static byte[]? Read(string? path)
+    {
+        try
+        {
+            return path == null ? null : File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static void FindPaths()
     {
         if (located)
         {
@@ -53,6 +106,22 @@ internal static class FontLibrary
         regularPath = FontLocator.Find(false);
         boldPath = FontLocator.Find(true) ?? regularPath;
         HasTrueType = regularPath != null;
+    }
+
+    /// <summary>Waits for the worker, once, and says once which font is used. Cheap once done.</summary>
+    private static void Ready()
+    {
+        if (preparing != null)
+        {
+            preparing.Wait();
+            preparing = null;
+        }
+        FindPaths();
+        if (reported)
+        {
+            return;
+        }
+        reported = true;
         if (regularPath == null)
         {
             Log.Warning("No DejaVu Sans or Noto Sans font found; using the built-in font");
@@ -63,10 +132,12 @@ internal static class FontLibrary
         }
     }
 
+    private static bool reported;
+
     /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
     public static Font Get(float pixelSize, bool bold)
     {
-        Locate();
+        Ready();
         var path = bold ? boldPath : regularPath;
         if (path == null)
         {
@@ -86,7 +157,14 @@ internal static class FontLibrary
         {
             return font;
         }
-        font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        if (preparedPlain.Remove(key, out var raster))
+        {
+            font = raster.Upload();
+        }
+        else
+        {
+            font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+        }
         if (!Raylib.IsFontValid(font))
         {
             Log.Warning("Font " + path + " could not be loaded; using the built-in font");
@@ -119,39 +197,33 @@ internal static class FontLibrary
     /// </summary>
     public static GlyphAtlas? Field(bool bold)
     {
-        Locate();
+        Ready();
         var i = bold ? 1 : 0;
         if (!fieldTried[i])
         {
             fieldTried[i] = true;
             var path = bold ? boldPath : regularPath;
-            if (path != null)
+            var raster = preparedField[i] ?? (Read(path) is { } file ? FieldRaster.Rasterize(file, FieldBaseSize, Codepoints, FieldSpread) : null);
+            preparedField[i] = null;
+            fieldAtlases[i] = raster == null ? null : GlyphAtlas.FromField(raster);
+            if (path != null && raster == null)
             {
-                fieldAtlases[i] = GlyphAtlas.BuildDistanceField(path, FieldBaseSize, Codepoints, FieldSpread);
-                if (fieldAtlases[i] == null)
-                {
-                    Log.Warning("Font " + path + " could not be rasterised; outlined text uses copies");
-                }
+                Log.Warning("Font " + path + " could not be rasterised; outlined text uses copies");
             }
         }
         return fieldAtlases[i];
     }
 
-    /// <summary>Loads the fonts every screen uses, so the first frame that shows text does not.</summary>
-    public static void Preload()
-    {
-        Field(false);
-        Field(true);
-        foreach (var size in new[] { 16, 24, 32 })
-        {
-            Plain(size, false);
-            Plain(size, true);
-        }
-    }
-
     /// <summary>Unloads every font; called before the window (and its GL context) goes away.</summary>
     public static void UnloadAll()
     {
+        Ready();
+        foreach (var raster in preparedPlain.Values)
+        {
+            raster.Free();
+        }
+        preparedPlain.Clear();
+        Array.Clear(preparedField);
         plainAtlases.Clear();
         for (var i = 0; i < fieldAtlases.Length; i++)
         {
@@ -171,5 +243,9 @@ internal static class FontLibrary
     }
 
     /// <summary>Letter spacing in pixels for a size.</summary>
-    public static float Spacing(float pixelSize) => HasTrueType ? 0f : pixelSize / 10f;
+    public static float Spacing(float pixelSize)
+    {
+        Ready();
+        return HasTrueType ? 0f : pixelSize / 10f;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Snowcatch.Engine.Fonts;
@@ -173,124 +172,24 @@ internal sealed class GlyphAtlas
         return new GlyphAtlas(font.Texture, font.BaseSize, 0f, source, offset, advance, codepoints, ownsTexture: false);
     }
 
-    /// <summary>
-    /// Rasterises the TTF at <paramref name="path"/> at <paramref name="baseSize"/> pixels and
-    /// packs each glyph's distance field (spanning <paramref name="spread"/> pixels) into one
-    /// texture. Null when the file cannot be read as a font.
-    /// </summary>
-    public static unsafe GlyphAtlas? BuildDistanceField(string path, int baseSize, int[] wanted, int spread)
+    /// <summary>Uploads distance-field glyphs made off the main thread. Needs the window's GL context.</summary>
+    public static unsafe GlyphAtlas FromField(FieldRaster raster)
     {
-        byte[] file;
-        try
+        Texture2D texture;
+        fixed (byte* pixels = raster.Pixels)
         {
-            file = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cps = wanted)
-        {
-            glyphs = Raylib.LoadFontData(data, file.Length, baseSize, cps, wanted.Length, FontType.Default);
-        }
-        if (glyphs == null)
-        {
-            return null;
-        }
-        var n = wanted.Length;
-        var fields = new byte[n][];
-        var sizes = new (int W, int H)[n];
-        var offset = new Vector2[n];
-        var advance = new float[n];
-        var codepoints = new int[n];
-        for (var i = 0; i < n; i++)
-        {
-            var g = glyphs[i];
-            codepoints[i] = g.Value;
-            advance[i] = g.AdvanceX;
-            var gw = g.Image.Width;
-            var gh = g.Image.Height;
-            var w = gw + 2 * spread;
-            var h = gh + 2 * spread;
-            var coverage = new byte[w * h];
-            var pixels = (byte*)g.Image.Data;
-            if (pixels != null)
+            var image = new Image
             {
-                for (var y = 0; y < gh; y++)
-                {
-                    for (var x = 0; x < gw; x++)
-                    {
-                        coverage[(y + spread) * w + x + spread] = pixels[y * gw + x];
-                    }
-                }
-            }
-            fields[i] = DistanceField.FromCoverage(coverage, w, h, spread);
-            sizes[i] = (w, h);
-            offset[i] = new Vector2(g.OffsetX - spread, g.OffsetY - spread);
-            if (advance[i] == 0)
-            {
-                advance[i] = gw;
-            }
+                Data = pixels,
+                Width = raster.Width,
+                Height = raster.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedGrayAlpha,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.UnloadFontData(glyphs, n);
-        var source = Pack(sizes, out var atlasWidth, out var atlasHeight);
-        var bytes = atlasWidth * atlasHeight * 2;
-        var atlas = (byte*)NativeMemory.AllocZeroed((nuint)bytes);
-        for (var p = 0; p < bytes; p += 2)
-        {
-            atlas[p] = 255;
-        }
-        for (var i = 0; i < n; i++)
-        {
-            var r = source[i];
-            var (w, h) = sizes[i];
-            for (var y = 0; y < h; y++)
-            {
-                for (var x = 0; x < w; x++)
-                {
-                    atlas[(((int)r.Y + y) * atlasWidth + (int)r.X + x) * 2 + 1] = fields[i][y * w + x];
-                }
-            }
-        }
-        var image = new Image
-        {
-            Data = atlas,
-            Width = atlasWidth,
-            Height = atlasHeight,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedGrayAlpha,
-        };
-        var texture = Raylib.LoadTextureFromImage(image);
-        NativeMemory.Free(atlas);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return new GlyphAtlas(texture, baseSize, spread, source, offset, advance, codepoints, ownsTexture: true);
-    }
-
-    /// <summary>Shelf packing, tallest first, with a gap so filtering never reads a neighbour.</summary>
-    private static Rectangle[] Pack((int W, int H)[] sizes, out int width, out int height)
-    {
-        const int gap = 2;
-        width = 1024;
-        var order = Enumerable.Range(0, sizes.Length).OrderByDescending(i => sizes[i].H).ToArray();
-        var places = new Rectangle[sizes.Length];
-        int x = gap, y = gap, shelf = 0;
-        foreach (var i in order)
-        {
-            var (w, h) = sizes[i];
-            if (x + w + gap > width)
-            {
-                x = gap;
-                y += shelf + gap;
-                shelf = 0;
-            }
-            places[i] = new Rectangle(x, y, w, h);
-            x += w + gap;
-            shelf = Math.Max(shelf, h);
-        }
-        height = (int)BitOperations.RoundUpToPowerOf2((uint)(y + shelf + gap));
-        return places;
+        return new GlyphAtlas(texture, raster.BaseSize, raster.Spread, raster.Source, raster.Offset, raster.Advance, raster.Codepoints, ownsTexture: true);
     }
 
     public void Unload()

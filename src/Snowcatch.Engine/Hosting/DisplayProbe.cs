@@ -14,8 +14,20 @@ public static partial class DisplayProbe
     [LibraryImport("libX11.so.6", EntryPoint = "XCloseDisplay")]
     private static partial int XCloseDisplay(IntPtr display);
 
+    // Xlib is not thread-safe until XInitThreads: two probes at once (test discovery runs on
+    // several threads) can make one of them fail on a display that is there.
+    private static readonly object probeLock = new();
+
     /// <summary>True when an X display (native or Xwayland) answers.</summary>
     public static bool HasDisplay()
+    {
+        lock (probeLock)
+        {
+            return Probe();
+        }
+    }
+
+    private static bool Probe()
     {
         if (!OperatingSystem.IsLinux())
         {

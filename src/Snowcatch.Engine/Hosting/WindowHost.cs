@@ -30,6 +30,8 @@ public sealed class WindowHost : GameHost
             flags |= ConfigFlags.Msaa4xHint;
         }
         Raylib.SetConfigFlags(flags);
+        // Rasterising fonts needs no window: it runs on a worker while the window opens.
+        FontLibrary.BeginPreparing();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(640, 400);
         // Esc belongs to the game (it closes windows), not to the window library.
@@ -102,7 +104,14 @@ public sealed class WindowHost : GameHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
+        if (FramesRun == 0)
+        {
+            Log.Info(FirstFrameMessage + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
+        }
     }
+
+    /// <summary>Logged once with the milliseconds from the process's start to the end of its first drawn frame.</summary>
+    public const string FirstFrameMessage = "First frame drawn after ";
 
     private static void WriteScreenshot(string path)
     {

@@ -32,6 +32,9 @@ public sealed class NavGrid
 
     public Vector3 Origin { get; }
 
+    /// <summary>Goes up with every change of a cell, so routes kept from a search can tell they are stale.</summary>
+    public int Version { get; private set; }
+
     public bool Contains(GridPoint p) => p.X >= 0 && p.Z >= 0 && p.X < Width && p.Z < Depth;
 
     public bool IsWalkable(GridPoint p) => Contains(p) && !blocked[p.Z * Width + p.X];
@@ -41,6 +44,7 @@ public sealed class NavGrid
         if (Contains(p))
         {
             blocked[p.Z * Width + p.X] = !walkable;
+            Version++;
         }
     }
 
@@ -58,6 +62,7 @@ public sealed class NavGrid
                 }
             }
         }
+        Version++;
     }
 
     /// <summary>The cell under a world position, clamped into the grid.</summary>

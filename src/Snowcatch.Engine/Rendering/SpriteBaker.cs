@@ -6,16 +6,30 @@ using Snowcatch.Engine.Sprites;
 namespace Snowcatch.Engine.Rendering;
 
 /// <summary>
-/// Turns painted sprites into textures, once each, outside the frame's drawing block. Shapes are
-/// drawn at four times the largest size shown and mipmapped down, so edges stay smooth.
+/// Paints sprites into atlas textures, once each, outside the frame's drawing block. Every
+/// sprite waiting is painted into a cell of one render texture in one pass and the atlas is
+/// mipmapped once, with no read-back, so a screen full of new icons costs one short pass
+/// instead of a texture round trip per icon. Shapes are drawn at four times the largest size
+/// shown, and cells keep a margin so the smaller mipmap levels never mix neighbours.
 /// </summary>
 internal static class SpriteBaker
 {
+    /// <summary>Texels of a painted sprite's side.</summary>
     public const int TextureSize = 192;
 
-    private static readonly List<Sprite> pending = new();
+    private const int Margin = 16;
+    private const int Cell = TextureSize + 2 * Margin;
+    private const int AtlasSize = 2048;
+    private const int CellsPerRow = AtlasSize / Cell;
 
-    /// <summary>Bakes every sprite painted so far that has no texture yet.</summary>
+    private static readonly List<Sprite> pending = new();
+    private static readonly List<RenderTexture2D> atlases = new();
+    private static int usedCells;
+
+    /// <summary>Atlas textures by id.</summary>
+    public static readonly Dictionary<uint, Texture2D> Textures = new();
+
+    /// <summary>Paints every sprite registered so far that has no texture yet. Per frame with nothing new: no allocation.</summary>
     public static void BakePending()
     {
         pending.Clear();
@@ -26,56 +40,81 @@ internal static class SpriteBaker
                 pending.Add(s);
             }
         }
-        foreach (var s in pending)
+        var start = 0;
+        while (start < pending.Count)
         {
-            Bake(s);
+            var cellsPerAtlas = CellsPerRow * CellsPerRow;
+            if (usedCells == atlases.Count * cellsPerAtlas)
+            {
+                AddAtlas();
+            }
+            var atlas = atlases[^1];
+            var free = atlases.Count * cellsPerAtlas - usedCells;
+            var count = Math.Min(free, pending.Count - start);
+            Raylib.BeginTextureMode(atlas);
+            Rlgl.DisableBackfaceCulling();
+            for (var i = 0; i < count; i++)
+            {
+                Paint(pending[start + i], atlas.Texture, usedCells++ % cellsPerAtlas);
+            }
+            // The batch is drawn when flushed, with the culling state of that moment.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableBackfaceCulling();
+            Raylib.EndTextureMode();
+            var texture = atlas.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Textures[texture.Id] = texture;
+            start += count;
         }
         pending.Clear();
     }
 
-    private static void Bake(Sprite sprite)
+    private static void AddAtlas()
     {
-        var rt = Raylib.LoadRenderTexture(TextureSize, TextureSize);
-        Raylib.BeginTextureMode(rt);
+        var atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+        Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Rlgl.DisableBackfaceCulling();
+        Raylib.EndTextureMode();
+        atlases.Add(atlas);
+    }
+
+    private static void Paint(Sprite sprite, Texture2D atlas, int cell)
+    {
+        var x = cell % CellsPerRow * Cell + Margin;
+        var y = cell / CellsPerRow * Cell + Margin;
         var k = TextureSize / sprite.Canvas.Size;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
         foreach (var c in sprite.Canvas.Commands)
         {
             Paint(c, k);
         }
-        // The batch is drawn when flushed, with the culling state of that moment.
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(rt.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        Raylib.UnloadImage(image);
-        Raylib.UnloadRenderTexture(rt);
-        sprite.TextureId = texture.Id;
-        sprite.TextureSize = TextureSize;
-        Textures[texture.Id] = texture;
+        Rlgl.PopMatrix();
+        // A render texture holds its picture bottom row first: the cell drawn from y down lies
+        // from AtlasSize - y - size up in the texture, and reads upright with a negative height.
+        sprite.SourceX = x;
+        sprite.SourceY = AtlasSize - y - TextureSize;
+        sprite.SourceWidth = TextureSize;
+        sprite.SourceHeight = -TextureSize;
+        sprite.TextureId = atlas.Id;
     }
 
-    /// <summary>Unloads every baked texture and marks the sprites for baking again (a new window has a new GL context).</summary>
+    /// <summary>Unloads every atlas and marks the sprites for painting again (a new window has a new GL context).</summary>
     public static void UnloadAll()
     {
-        foreach (var texture in Textures.Values)
+        foreach (var atlas in atlases)
         {
-            Raylib.UnloadTexture(texture);
+            Raylib.UnloadRenderTexture(atlas);
         }
+        atlases.Clear();
         Textures.Clear();
+        usedCells = 0;
         foreach (var s in SpriteRegistry.Current.Painted)
         {
             s.TextureId = 0;
         }
     }
-
-    /// <summary>Baked textures by id.</summary>
-    public static readonly Dictionary<uint, Texture2D> Textures = new();
 
     private static void Paint(PaintCommand c, float k)
     {

@@ -195,24 +195,25 @@ internal sealed class UIPass : IRenderPass
             var side = MathF.Min(rect.Width, rect.Height);
             rect = new Rectangle(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
         }
-        var size = (float)texture.Width;
+        var source = new Rectangle(sprite.SourceX, sprite.SourceY, sprite.SourceWidth, sprite.SourceHeight);
         var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (image.FillMethod == FillMethod.Horizontal)
         {
-            var src = new Rectangle(0f, 0f, size * fill, size);
+            source.Width *= fill;
             var dst = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
-            Raylib.DrawTexturePro(texture, src, dst, Vector2.Zero, 0f, tint);
+            Raylib.DrawTexturePro(texture, source, dst, Vector2.Zero, 0f, tint);
             return;
         }
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            DrawRadialSprite(texture, rect, fill, tint);
+            DrawRadialSprite(texture, source, rect, fill, tint);
             return;
         }
-        Raylib.DrawTexturePro(texture, new Rectangle(0f, 0f, size, size), rect, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, rect, Vector2.Zero, 0f, tint);
     }
 
-    private static void DrawRadialSprite(Texture2D texture, Rectangle rect, float fill, Color tint)
+    /// <summary>A clock-wise pie of the sprite from twelve o'clock; a negative source height reads the texture upside down, as when drawing it whole.</summary>
+    private static void DrawRadialSprite(Texture2D texture, Rectangle source, Rectangle rect, float fill, Color tint)
     {
         if (fill <= 0f)
         {
@@ -220,6 +221,10 @@ internal sealed class UIPass : IRenderPass
         }
         const int steps = 48;
         var center = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        var u0 = source.X / texture.Width;
+        var du = source.Width / texture.Width;
+        var v0 = (source.Height < 0f ? source.Y - source.Height : source.Y) / texture.Height;
+        var dv = source.Height / texture.Height;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
@@ -231,11 +236,11 @@ internal sealed class UIPass : IRenderPass
             // The corners of the square are reached by pushing the unit circle out to the square's edge.
             var p0 = EdgePoint(a0);
             var p1 = EdgePoint(a1);
-            Rlgl.TexCoord2f(0.5f, 0.5f);
+            Rlgl.TexCoord2f(u0 + du * 0.5f, v0 + dv * 0.5f);
             Rlgl.Vertex2f(center.X, center.Y);
-            Rlgl.TexCoord2f(0.5f + p0.X / 2f, 0.5f + p0.Y / 2f);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p0.X / 2f), v0 + dv * (0.5f + p0.Y / 2f));
             Rlgl.Vertex2f(center.X + p0.X * rect.Width / 2f, center.Y + p0.Y * rect.Height / 2f);
-            Rlgl.TexCoord2f(0.5f + p1.X / 2f, 0.5f + p1.Y / 2f);
+            Rlgl.TexCoord2f(u0 + du * (0.5f + p1.X / 2f), v0 + dv * (0.5f + p1.Y / 2f));
             Rlgl.Vertex2f(center.X + p1.X * rect.Width / 2f, center.Y + p1.Y * rect.Height / 2f);
         }
         Rlgl.End();

@@ -14,6 +14,10 @@ public sealed class Spline : Component
 {
     private SplinePoint[] points = Array.Empty<SplinePoint>();
     private float[] cumulative = new float[] { 0f };
+
+    // A porter's spline is loaded with routes of a few lengths over and over: the arrays of each
+    // point count are kept, so loading a route allocates nothing once each length was seen.
+    private Dictionary<int, (SplinePoint[] Points, float[] Lengths)> arraysByCount = new();
     private int samplesPerSegment = 24;
 
     private SplineType type = SplineType.Bezier;
@@ -60,9 +64,24 @@ public sealed class Spline : Component
     public SplinePoint[] GetPoints() => (SplinePoint[])points.Clone();
 
     /// <summary>Replaces every control point and rebuilds the length table at once.</summary>
+    /// <summary>Replaces the control points and measures the curve. Reuses its arrays when the count is unchanged.</summary>
     public void SetPoints(IReadOnlyList<SplinePoint> newPoints)
     {
-        points = newPoints.ToArray();
+        var count = newPoints.Count;
+        if (points.Length != count)
+        {
+            if (!arraysByCount.TryGetValue(count, out var arrays))
+            {
+                arrays = (new SplinePoint[count], new float[Math.Max(0, count - 1) * samplesPerSegment + 1]);
+                arraysByCount[count] = arrays;
+            }
+            points = arrays.Points;
+            cumulative = arrays.Lengths;
+        }
+        for (var i = 0; i < points.Length; i++)
+        {
+            points[i] = newPoints[i];
+        }
         Rebuild();
     }
 
@@ -74,7 +93,11 @@ public sealed class Spline : Component
     {
         var segments = Math.Max(0, points.Length - 1);
         var n = segments * samplesPerSegment;
-        cumulative = new float[n + 1];
+        if (cumulative.Length != n + 1)
+        {
+            cumulative = new float[n + 1];
+        }
+        cumulative[0] = 0f;
         if (n == 0)
         {
             return;
@@ -211,5 +234,6 @@ public sealed class Spline : Component
     {
         points = (SplinePoint[])points.Clone();
         cumulative = (float[])cumulative.Clone();
+        arraysByCount = new Dictionary<int, (SplinePoint[] Points, float[] Lengths)>();
     }
 }

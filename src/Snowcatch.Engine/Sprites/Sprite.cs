@@ -20,10 +20,17 @@ public sealed class Sprite
     /// <summary>The recorded shapes.</summary>
     public SpriteCanvas Canvas { get; }
 
-    /// <summary>Set by the renderer once the texture exists.</summary>
+    /// <summary>Set by the renderer once the sprite is painted: the atlas texture holding it (0 until then).</summary>
     internal uint TextureId { get; set; }
 
-    internal int TextureSize { get; set; }
+    /// <summary>The sprite's place in its atlas, in texels; a negative height reads it upside down.</summary>
+    internal float SourceX { get; set; }
+
+    internal float SourceY { get; set; }
+
+    internal float SourceWidth { get; set; }
+
+    internal float SourceHeight { get; set; }
 
     public override string ToString() => Pack + "/" + Name;
 }

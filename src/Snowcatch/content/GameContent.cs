@@ -13,6 +13,7 @@ public static class GameContent
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
         UnitTemplates.Register(resources);
+        Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }

@@ -17,10 +17,11 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 {
     public const string Version = "1.2.2";
 
-    /// <summary>Seconds of play between two automatic saves, so a crash or a kill loses at most this much.</summary>
+    /// <summary>Calendar seconds between two automatic saves, so a crash or a kill loses at most this much.</summary>
     public const float AUTO_SAVE_SECONDS = 30f;
 
-    private float autoSaveTimer;
+    /// <summary>Calendar time of the last automatic save, in Unix milliseconds; 0 before the first frame.</summary>
+    private long lastAutoSave;
 
     public override void Awake()
     {
@@ -112,11 +113,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public override void Update()
     {
         // Saving only on quit and focus loss would lose everything since the last focus loss to
-        // a crash or a killed process; real seconds are counted, so a paused game still saves.
-        autoSaveTimer += Time.UnscaledDeltaTime;
-        if (autoSaveTimer >= AUTO_SAVE_SECONDS)
+        // a crash or a killed process. Calendar seconds are counted, not frame time: a paused game
+        // still saves, and a headless run playing hours a second does not sync the disk for each
+        // simulated half minute. A clock set back starts the count again rather than stopping it.
+        var now = WallClock.Current.UnixMilliseconds;
+        if (lastAutoSave == 0 || now < lastAutoSave)
         {
-            autoSaveTimer = 0f;
+            lastAutoSave = now;
+        }
+        if (now - lastAutoSave >= AUTO_SAVE_SECONDS * 1000f)
+        {
+            lastAutoSave = now;
             // Each autosave of a running game also stands as the moment of leaving: after a crash or
             // a kill the next start pays only the time since here, not the whole session played.
             if (BattleMgr.Instance.state == BattleState.Game)

@@ -92,6 +92,11 @@ public sealed class CEOInfo
             {
                 v *= 100;
             }
+            // A negative skill of a CEO not hired yet is -0: shown as "+0", not "+-0".
+            if (v == 0f)
+            {
+                v = 0f;
+            }
             // Seven significant digits, the precision a single-precision value really holds: a skill of
             // 0.3 shows "+30", not the float's round-trip text "+30.000002".
             var value = (v >= 0 ? "+" : "") + v.ToString("G7", EnUs);

@@ -1,6 +1,7 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
+using Snowcatch.UI;
 
 namespace Snowcatch.Economy;
 
@@ -82,7 +83,10 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         if (t >= showWindowTime)
         {
             offlineReward = OfflineReward.Open(t);
-            // The offline window opens here on this offer once the windows join.
+            if (offlineReward != null)
+            {
+                WindowMgr.Instance.OpenWindow("OfflineWindow");
+            }
         }
     }
 

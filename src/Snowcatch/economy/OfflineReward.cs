@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Snowcatch.Ads;
 using Snowcatch.Core;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Economy;
@@ -94,6 +95,7 @@ public sealed class OfflineReward
             return false;
         }
         IsPaid = true;
+        Log.Info("Offline earnings paid x" + k.ToString(CultureInfo.InvariantCulture) + ": " + ToolMgr.Instance.ACNum(reward * k));
         CurrencyMgr.Instance.AddCoin(reward * k);
         Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, position, FLY_COIN_COUNT });
         if (OfflineMgr.Instance.offlineReward == this)

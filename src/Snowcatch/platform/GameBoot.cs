@@ -26,25 +26,40 @@ public static class GameBoot
         return store;
     }
 
-    /// <summary>Prepares resources and builds the engine gallery instead of the game (no boot, no managers).</summary>
-    public static GalleryScene CreateGalleryScene()
+    /// <summary>
+    /// Registers every template and painted sprite in new registries. Touches no window and no
+    /// scene, so it may run on a worker while the window opens.
+    /// </summary>
+    public static (ResourceRegistry Resources, SpriteRegistry Sprites) PrepareContent()
     {
-        ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
-        SpriteRegistry.Current = new SpriteRegistry();
-        GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
+        var resources = new ResourceRegistry(ResourceRoot);
+        var sprites = new SpriteRegistry();
+        GameContent.Register(resources, sprites);
+        return (resources, sprites);
+    }
+
+    private static void UseContent((ResourceRegistry Resources, SpriteRegistry Sprites)? content)
+    {
+        var (resources, sprites) = content ?? PrepareContent();
+        ResourceRegistry.Current = resources;
+        SpriteRegistry.Current = sprites;
         UIRootTwoD.Ensure();
+    }
+
+    /// <summary>Builds the engine gallery instead of the game (no boot, no managers), on content prepared or made now.</summary>
+    public static GalleryScene CreateGalleryScene((ResourceRegistry Resources, SpriteRegistry Sprites)? content = null)
+    {
+        UseContent(content);
         return GalleryScene.Build(SpriteRegistry.Current);
     }
 
-    /// <summary>Prepares resources and puts the boot node into the host's scene; frames then bring the game up.</summary>
-    public static Launch CreateScene()
+    /// <summary>Puts the boot node into the host's scene, on content prepared or made now; frames then bring the game up.</summary>
+    public static Launch CreateScene((ResourceRegistry Resources, SpriteRegistry Sprites)? content = null)
     {
-        ResourceRegistry.Current = new ResourceRegistry(ResourceRoot);
-        SpriteRegistry.Current = new SpriteRegistry();
-        GameContent.Register(ResourceRegistry.Current, SpriteRegistry.Current);
-        UIRootTwoD.Ensure();
+        UseContent(content);
         var boot = new Node("Launch");
         var launch = boot.AddComponent<Launch>();
+        boot.AddComponent<DebugWindowKeys>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
         return launch;

@@ -123,8 +123,27 @@ public sealed class AstarMgr : Singleton<AstarMgr>
         }
     }
 
-    /// <summary>Way points to the control points of a Bézier spline.</summary>
-    public SplinePoint[] GetPath(List<Vector3> oriPath) => GetSplinePoints(NoFilterPath(oriPath));
+    /// <summary>
+    /// Way points to the control points of a Bézier spline. The route service hands out the same
+    /// way-point list for a route walked again, so its control points are worked out once; the
+    /// array returned is shared and must not be changed.
+    /// </summary>
+    public SplinePoint[] GetPath(List<Vector3> oriPath)
+    {
+        if (splinePointsOf.TryGetValue(oriPath, out var known))
+        {
+            return known;
+        }
+        if (splinePointsOf.Count >= PathSeeker.MaxAnswers)
+        {
+            splinePointsOf.Clear();
+        }
+        var points = GetSplinePoints(NoFilterPath(oriPath));
+        splinePointsOf[oriPath] = points;
+        return points;
+    }
+
+    private readonly Dictionary<List<Vector3>, SplinePoint[]> splinePointsOf = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>
     /// Way points to control points with incoming handles one world unit behind each point,

@@ -111,4 +111,30 @@ public class NavigationTests : IDisposable
         Assert.True(answer!.Error);
         Assert.Empty(answer.VectorPath);
     }
+
+    [Fact]
+    public void ARouteAskedAgainIsKeptUntilTheGridChanges()
+    {
+        var grid = Grid("......", "......", "......");
+        var seeker = new Node("Seeker").AddComponent<PathSeeker>();
+        seeker.Grid = grid;
+        var from = new Vector3(0.5f, 0, 1.5f);
+        var to = new Vector3(5.5f, 0, 1.5f);
+
+        var first = seeker.Search(from, to);
+        Assert.Same(first, seeker.Search(from, to));
+        // Another start between the same two cells takes its own end points.
+        var nearby = seeker.Search(from + new Vector3(0.2f, 0, 0.1f), to);
+        Assert.Equal(from + new Vector3(0.2f, 0, 0.1f), nearby.VectorPath[0]);
+
+        // A wall across the middle row: the kept route would walk through it, so it is searched anew.
+        grid.SetWalkable(new GridPoint(3, 1), false);
+        grid.SetWalkable(new GridPoint(3, 0), false);
+        var detour = seeker.Search(from, to);
+        Assert.NotSame(first, detour);
+        Assert.Contains(detour.VectorPath, p => p.Z > 2f);
+
+        grid.SetWalkable(new GridPoint(3, 2), false);
+        Assert.True(seeker.Search(from, to).Error);
+    }
 }

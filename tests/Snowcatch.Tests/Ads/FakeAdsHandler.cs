@@ -41,5 +41,8 @@ internal sealed class FakeAdsHandler : IAdsHandler
 
     public void FailToShow() => RewardedFailedToShow?.Invoke();
 
+    /// <summary>The player closes the video before its end: no reward.</summary>
+    public void CloseRewardedEarly() => RewardedClosed?.Invoke();
+
     public void CloseInterstitial() => InterstitialClosed?.Invoke();
 }

@@ -41,22 +41,37 @@ public sealed class SaveFlowTests : IDisposable
     }
 
     [Fact]
-    public void AutosaveFlushesEveryThirtySecondsOfPlay()
+    public void AutosaveFlushesEveryThirtyCalendarSecondsWhateverTheFrameTime()
     {
         game.RunUntilMain();
         var saves = 0;
         Send.RegisterMsg(SendType.SaveGame, _ => saves++);
         CurrencyMgr.Instance.AddCoin(10);
 
-        game.Host.RunFrames(58, 0.5f);
+        // Frames covering ten minutes of game time in one calendar second save nothing.
+        game.Host.RunFrames(1200, 0.5f);
         Assert.Equal(0, saves);
         Assert.True(game.Store.HasUnsavedChanges);
 
-        game.Host.RunFrames(2, 0.5f);
+        void PlayCalendarSeconds(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                game.Clock.Advance(0.5);
+                game.Host.RunFrame(1f / 60f);
+            }
+        }
+        PlayCalendarSeconds(59);
+        Assert.Equal(0, saves);
+        PlayCalendarSeconds(1);
         Assert.Equal(1, saves);
         Assert.Equal("10", PreferenceStore.Open(game.DataDir).GetString("Gold", ""));
 
-        game.Host.RunFrames(60, 0.5f);
+        // A clock set back a day restarts the count instead of stopping the saves until it catches up.
+        game.Clock.Advance(-86400);
+        PlayCalendarSeconds(60);
+        Assert.Equal(1, saves);
+        PlayCalendarSeconds(1);
         Assert.Equal(2, saves);
     }
 

@@ -1,0 +1,85 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using Snowcatch.Engine.Hosting;
+
+namespace Snowcatch.Bench.Benchmarks;
+
+/// <summary>
+/// Time from a process's start to the end of its first drawn frame: the game on a fresh data
+/// folder against a bare program that opens a 1280×800 window and draws one frame. Both are
+/// started the same way, so the runtime's own start-up is in both figures. Needs a display.
+/// </summary>
+public sealed class BootBenchmark : IBenchmark
+{
+    /// <summary>Makes this program the bare window instead of the benchmarks.</summary>
+    public const string BareWindowOption = "--bare-window";
+
+    private const int Runs = 5;
+
+    public string Name => "boot";
+
+    public void Run(BenchReport report)
+    {
+        if (!DisplayProbe.HasDisplay())
+        {
+            report.Print("boot: skipped", "no display (run under xvfb-run)");
+            return;
+        }
+        var here = AppContext.BaseDirectory;
+        var bare = Median(() => FirstFrame(Path.Combine(here, "Snowcatch.Bench.dll"), BareWindowOption));
+        var game = Median(() =>
+        {
+            var data = Directory.CreateTempSubdirectory("snowcatch-boot-").FullName;
+            try
+            {
+                return FirstFrame(Path.Combine(here, "Snowcatch.dll"), "--frames", "1", "--data-dir", data);
+            }
+            finally
+            {
+                Directory.Delete(data, true);
+            }
+        });
+        report.Print("bare window, first frame", string.Format(CultureInfo.InvariantCulture, "{0:0} ms (median of {1})", bare, Runs));
+        report.Print("game, first frame", string.Format(CultureInfo.InvariantCulture, "{0:0} ms, {1:0.00}x the bare window", game, game / bare));
+    }
+
+    /// <summary>Opens the window, draws one frame and says when, as the game's window host does.</summary>
+    public static int RunBareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(1280, 800, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        Raylib.EndDrawing();
+        Console.WriteLine(WindowHost.FirstFrameMessage + (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", CultureInfo.InvariantCulture) + " ms");
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    private static double Median(Func<double> measure)
+    {
+        var times = Enumerable.Range(0, Runs).Select(_ => measure()).OrderBy(t => t).ToArray();
+        return times[Runs / 2];
+    }
+
+    private static double FirstFrame(string dll, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.ArgumentList.Add("exec");
+        start.ArgumentList.Add(dll);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var stderr = process.StandardError.ReadToEndAsync();
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.Contains(WindowHost.FirstFrameMessage, StringComparison.Ordinal))
+            ?? throw new InvalidOperationException("no first frame reported by " + dll + ":\n" + output + stderr.Result);
+        var ms = line[(line.IndexOf(WindowHost.FirstFrameMessage, StringComparison.Ordinal) + WindowHost.FirstFrameMessage.Length)..].Replace("ms", "").Trim();
+        return double.Parse(ms, CultureInfo.InvariantCulture);
+    }
+}
