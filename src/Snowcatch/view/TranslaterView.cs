@@ -108,7 +108,9 @@ public sealed class TranslaterView
         }
         if (follower.Spline != info.splineNow)
         {
-            // Placed at once where the porter is on the new spline; the state's item starts next frame.
+            // Placed at once where the porter is on the new spline (letting go of the old one
+            // first, so it is not walked back along it); the state's item starts next frame.
+            follower.Spline = null;
             follower.Distance = Math.Clamp(info.CurDis, 0f, MathF.Max(0f, info.MaxDis));
             follower.Spline = info.splineNow;
             return;

@@ -42,6 +42,12 @@ public sealed class PorterViewTests
             else
             {
                 Close(stage.Porter.Position, view.ItemGo.Position, kind + " porter where he stands");
+                if (kind == Kind.UnloaingState)
+                {
+                    // He stays turned the way he came in along the trail: towards the truck.
+                    var end = PathMgr.Instance.trails[3].EvaluateDirection(1.0);
+                    Assert.True(Vector3.Dot(Vector3.Normalize(end), view.ItemGo.Forward) > 0.95f, "unloading porter faces along the trail's end, faces " + view.ItemGo.Forward);
+                }
             }
             if (seen.Count == 0 || seen[^1] != kind)
             {
