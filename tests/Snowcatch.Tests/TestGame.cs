@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
+using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
@@ -59,6 +60,8 @@ public sealed class TestGame : IDisposable
         GameRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
+        // Templates registered by a booted game (the curtain among them) must not reach the next test.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         if (!ownsDataDir)
         {
             return;
