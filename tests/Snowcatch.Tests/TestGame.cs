@@ -25,6 +25,9 @@ public sealed class TestGame : IDisposable
         WallClock.Current = Clock;
         GameRandom.Current = new SeededRandom(seed);
         Log.AddSink(LogCapture);
+        // A fresh process knows no templates until the boot registers them; one left by an earlier
+        // test would open windows (the world change's curtain) that this test never set up.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
         Store = GameBoot.OpenStore(DataDir);
         if (boot)
@@ -60,8 +63,6 @@ public sealed class TestGame : IDisposable
         GameRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
-        // Templates registered by a booted game (the curtain among them) must not reach the next test.
-        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         if (!ownsDataDir)
         {
             return;

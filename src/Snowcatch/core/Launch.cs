@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
@@ -82,7 +83,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // 16 RateMgr.Init
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init
+        PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
     }
 
@@ -140,7 +141,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
-        // 6 PlayerInputMgr.Update
+        PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }
 

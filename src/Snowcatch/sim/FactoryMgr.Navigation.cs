@@ -1,3 +1,4 @@
+using Snowcatch.Controls;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
@@ -177,7 +178,7 @@ public sealed partial class FactoryMgr
             Log.Warning("No world " + target + " to change to; staying in world " + CurWorldID);
             return;
         }
-        // The camera's return to its initial position joins here.
+        CameraCTR.Instance?.BackInitPos();
         CurWorldID = target;
         RefWorld = row;
         Send.SendMsg(SendType.WorldChange, new object[] { row.StartFactory });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowcatch.Content.Ground;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
@@ -39,6 +40,8 @@ public sealed class FloorUI
     private int shownMedal = -1;
     private bool tipPending;
     private bool tipWanted;
+    private readonly Canvas? layer;
+    private int restingOrder = ScenePanel.SortOrder;
 
     public FloorUI(Node itemGO)
     {
@@ -69,6 +72,7 @@ public sealed class FloorUI
             }
         }
         animator = itemGO.GetComponent<Animator>();
+        layer = itemGO.GetComponent<Canvas>();
         if (txtIncome == null)
         {
             Log.Error("!!!");
@@ -226,6 +230,25 @@ public sealed class FloorUI
         }
     }
 
+    /// <summary>
+    /// Draws this panel under the panels of nearer holes (the camera looks up the ground from its
+    /// near end), and an open panel over every closed one.
+    /// </summary>
+    public void SetDrawOrder(int floorIndex)
+    {
+        restingOrder = ScenePanel.SortOrder - 1 - floorIndex;
+        SetLayerOrder(isOpen ? ScenePanel.SortOrder + 1 : restingOrder);
+    }
+
+    private void SetLayerOrder(int order)
+    {
+        if (layer != null && layer.SortOrder != order)
+        {
+            layer.SortOrder = order;
+            UISystem.Sort();
+        }
+    }
+
     public void open()
     {
         if (isOpen || main == null)
@@ -234,6 +257,7 @@ public sealed class FloorUI
         }
         ZoomMgr.Instance.Zoom(main, ZoomTime, 0f, 0.6f, 1f);
         isOpen = true;
+        SetLayerOrder(ScenePanel.SortOrder + 1);
         Refresh();
         SetActive(Tip, false);
     }
@@ -246,6 +270,7 @@ public sealed class FloorUI
         }
         ZoomMgr.Instance.Zoom(main, ZoomTime, 1f, 0.6f, 0f);
         isOpen = false;
+        SetLayerOrder(restingOrder);
         Refresh();
     }
 

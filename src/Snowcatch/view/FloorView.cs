@@ -138,6 +138,7 @@ public sealed partial class FloorView
             rightHand.LocalPosition = Vector3.Zero;
             rightHand.LocalEulerAngles = floorInfo.GetFloorIndex() >= 5 ? new Vector3(0f, 90f, -90f) : Vector3.Zero;
         }
+        floorUI.SetDrawOrder(floorInfo.GetFloorIndex());
         randomFishVew?.ChangeScale();
     }
 

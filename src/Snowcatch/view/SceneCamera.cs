@@ -1,25 +1,15 @@
-using System.Numerics;
 using Snowcatch.Content;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Rendering;
-using Snowcatch.Engine.Scene;
 
 namespace Snowcatch.View;
 
 /// <summary>
-/// The one scene camera and where it starts: perspective, about 50° down the ground, seeing holes
-/// 1 to 3, the unlock panel and the truck. The camera controller takes this camera over; this is
-/// the only place the starting view is set.
+/// The one scene camera: the ground's camera rig (<see cref="CameraRig"/>, which sets the
+/// starting view and the range), driven by its controller, in front of a pale winter sky.
 /// </summary>
 public static class SceneCamera
 {
-    public static readonly Vector3 StartPosition = new(3f, GroundLayout.GroundY + 15f, -17f);
-
-    /// <summary>The ground point the opening view centres on.</summary>
-    public static readonly Vector3 StartLookAt = new(3f, GroundLayout.GroundY, -5.5f);
-
-    public const float FieldOfView = 50f;
-
     /// <summary>The colour behind the scene, a pale winter sky.</summary>
     public static readonly RgbaColor Sky = new(176, 206, 232);
 
@@ -30,9 +20,7 @@ public static class SceneCamera
         {
             return existing;
         }
-        var node = new Node("Main Camera") { LocalPosition = StartPosition };
-        node.LookAt(StartLookAt);
-        var camera = node.AddComponent(new Camera { FieldOfView = FieldOfView, FarClip = 260f });
+        var camera = CameraRig.Create(null).ControlledCamera!;
         camera.MakeMain();
         if (Application.Host is WindowHost window)
         {

@@ -208,8 +208,8 @@ public sealed class FloorViewTests
         Assert.True(world.Factory.isUnlocking(world.Floor(1)));
         Assert.False(second.Char.ActiveSelf);
         world.Game.Host.RunUntil(() => !world.Factory.isUnlocking(world.Floor(1)), 3000);
-        Send.SendMsg(SendType.FloorUnlock);
         Assert.True(second.Char.ActiveSelf);
+        Assert.True(second.Ground.Find("block")!.ActiveSelf);
     }
 
     private sealed class ApproximateVector(float tolerance) : IEqualityComparer<Vector3>

@@ -66,13 +66,14 @@ public sealed class GroundScreenshotTests : IDisposable
     private static (int X, int Y) Pixel(int index, Vector3 offset = default, Vector2 ui = default)
     {
         var world = GroundLayout.HolePosition(index) + offset;
-        var eye = SceneCamera.StartPosition;
-        var forward = Vector3.Normalize(SceneCamera.StartLookAt - eye);
+        var eye = CameraRig.OpeningPosition;
+        var pitch = CameraRig.Pitch * MathF.PI / 180f;
+        var forward = new Vector3(0f, -MathF.Sin(pitch), MathF.Cos(pitch));
         var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
         var up = Vector3.Cross(forward, right);
         var d = world - eye;
         var depth = Vector3.Dot(d, forward);
-        var f = 1f / MathF.Tan(SceneCamera.FieldOfView * MathF.PI / 360f);
+        var f = 1f / MathF.Tan(CameraRig.OpeningFieldOfView * MathF.PI / 360f);
         var x = Vector3.Dot(d, right) / depth * f / (1280f / 800f);
         var y = Vector3.Dot(d, up) / depth * f;
         return ((int)((x + 1f) * 640f + ui.X), (int)((1f - y) * 400f + ui.Y));

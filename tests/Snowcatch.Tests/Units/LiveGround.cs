@@ -2,7 +2,6 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
-using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
@@ -93,7 +92,6 @@ internal sealed class LiveGround : IDisposable
         GameRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
-        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         try
         {
             Directory.Delete(dataDir, true);

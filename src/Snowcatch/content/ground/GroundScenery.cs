@@ -19,7 +19,8 @@ public static class GroundScenery
     public const float LakeMinZ = -7.5f;
     public const float LakeMaxZ = 41.5f;
 
-    private const float Far = 90f;
+    /// <summary>How far the snow reaches from the origin on every side (40 more beyond the far end): past anything the camera can show.</summary>
+    public const float Far = 90f;
     private const float BedDepth = 1.9f;
 
     /// <summary>Builds the base scenery (field, lake, trail) of a theme under a new "Scenery" node.</summary>

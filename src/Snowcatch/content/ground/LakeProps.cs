@@ -18,7 +18,7 @@ public static class LakeProps
         Parts.Fence(props, new Vector3(-3.2f, y, -9.6f), 4, -8f, theme.Wood);
         for (var i = 0; i < 7; i++)
         {
-            Parts.Pine(props, new Vector3(-11f + i * 1.3f + (float)random.NextDouble(), y, -9f - i * 0.8f - (float)random.NextDouble() * 2f), 0.9f + (float)random.NextDouble() * 0.6f, theme.Needles, new RgbaColor(246, 250, 255));
+            Parts.Pine(props, new Vector3(-13f + i * 1.2f + (float)random.NextDouble(), y, -8f - i * 0.6f - (float)random.NextDouble() * 1.5f), 0.6f + (float)random.NextDouble() * 0.4f, theme.Needles, new RgbaColor(246, 250, 255));
         }
         for (var i = 0; i < 10; i++)
         {
