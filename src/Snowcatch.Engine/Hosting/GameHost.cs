@@ -72,16 +72,30 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Runs one frame covering <paramref name="deltaSeconds"/> of time.</summary>
-    public void RunFrame(float deltaSeconds)
+    public void RunFrame(float deltaSeconds) => RunFrame(deltaSeconds, draw: true);
+
+    /// <summary>Runs one frame, drawn or (while nobody looks) logic only.</summary>
+    protected void RunFrame(float deltaSeconds, bool draw)
     {
         Time.BeginFrame(deltaSeconds, (float)clock.Elapsed.TotalSeconds);
-        global::Snowcatch.Engine.Input.Input.BeginFrame(InputSource);
+        // The window's input is read once per drawn frame; steps between see no press twice.
+        if (draw)
+        {
+            global::Snowcatch.Engine.Input.Input.BeginFrame(InputSource);
+        }
+        else
+        {
+            global::Snowcatch.Engine.Input.Input.BeginFrameWithoutNewInput();
+        }
         UpdateScreenSize();
         UISystem.ProcessFrame();
         Scene.Update();
         Tweens.Tick();
         Routines.Tick();
-        Draw();
+        if (draw)
+        {
+            Draw();
+        }
         FramesRun++;
     }
 
@@ -108,6 +122,9 @@ public abstract class GameHost : IDisposable
         // A stall (debugger, window drag) must not become one giant simulation step.
         return (float)Math.Clamp(dt, 0.0, 0.25);
     }
+
+    /// <summary>Makes the next <see cref="NextDelta"/> count from now, after frames timed another way.</summary>
+    protected void RestartFrameClock() => lastFrameSeconds = clock.Elapsed.TotalSeconds;
 
     /// <summary>Tells the game it gained or lost focus.</summary>
     public void SetFocus(bool focus) => Scene.BroadcastFocus(focus);

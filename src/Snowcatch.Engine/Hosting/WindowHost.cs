@@ -72,6 +72,7 @@ public sealed class WindowHost : GameHost
             if (nowFocused != focused)
             {
                 focused = nowFocused;
+                unfocusedSince = Raylib.GetTime();
                 SetFocus(nowFocused);
             }
             var last = Options.MaxFrames is { } max && FramesRun == max - 1;
@@ -79,16 +80,82 @@ public sealed class WindowHost : GameHost
             {
                 RequestScreenshot(Options.ScreenshotPath);
             }
-            RunFrame(NextDelta());
+            Advance();
         }
         Quit();
         return 0;
     }
 
+    /// <summary>Seconds without focus before the window runs quietly.</summary>
+    public const double QuietAfterSeconds = 10.0;
+
+    /// <summary>Frames drawn a second while quiet.</summary>
+    public const int QuietFramesPerSecond = 4;
+
+    /// <summary>Length of the game steps run between the frames drawn while quiet: a normal frame's.</summary>
+    public const float QuietStepSeconds = 1f / 60f;
+
+    private double unfocusedSince;
+    private double lastQuietTurn = -1.0;
+
+    /// <summary>Runs quietly (true) or never (false) whatever the window's state; null follows the window. For benchmarks.</summary>
+    public bool? QuietOverride { get; set; }
+
+    /// <summary>
+    /// True while the window is minimised or has been without focus for <see cref="QuietAfterSeconds"/>.
+    /// Scripted runs (a frame budget or a fixed frame time) never run quietly.
+    /// </summary>
+    public bool IsQuiet => QuietOverride ?? (Options.MaxFrames == null && Options.FixedDeltaTime == null
+        && (Raylib.IsWindowMinimized() || (!focused && Raylib.GetTime() - unfocusedSince >= QuietAfterSeconds)));
+
+    /// <summary>
+    /// One turn of the loop: a normal frame; or, while quiet, the real time since the last turn
+    /// played as normal-length game steps of which only the last is drawn, then a pause until the
+    /// next drawn frame is due. The game earns the same per real second either way, since its
+    /// cycle timers see the frame lengths they are made for; the window uses a fraction of the CPU.
+    /// </summary>
+    public void Advance()
+    {
+        if (!IsQuiet)
+        {
+            if (lastQuietTurn >= 0.0)
+            {
+                lastQuietTurn = -1.0;
+                RestartFrameClock();
+            }
+            RunFrame(NextDelta());
+            return;
+        }
+        var now = Raylib.GetTime();
+        var interval = 1.0 / QuietFramesPerSecond;
+        if (lastQuietTurn < 0.0)
+        {
+            lastQuietTurn = now - interval;
+        }
+        // A stall longer than a second (a suspended machine) is not played back step by step.
+        var owed = Math.Min(now - lastQuietTurn, 1.0);
+        lastQuietTurn = now;
+        var steps = Math.Max(1, (int)Math.Round(owed / QuietStepSeconds));
+        for (var i = 0; i < steps - 1; i++)
+        {
+            RunFrame(QuietStepSeconds, draw: false);
+        }
+        RunFrame((float)Math.Max(0.0, owed - (steps - 1) * QuietStepSeconds), draw: true);
+        var wait = interval - (Raylib.GetTime() - now);
+        if (wait > 0.0)
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(wait));
+        }
+    }
+
     protected override void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    /// <summary>Frames drawn so far (while quiet, fewer than <see cref="GameHost.FramesRun"/>).</summary>
+    public int FramesDrawn { get; private set; }
 
     protected override void Draw()
     {
+        FramesDrawn++;
         SpriteBaker.BakePending();
         RenderStats.BeginFrame();
         Raylib.BeginDrawing();
@@ -104,7 +171,7 @@ public sealed class WindowHost : GameHost
             pendingScreenshot = null;
         }
         Raylib.EndDrawing();
-        if (FramesRun == 0)
+        if (FramesDrawn == 1)
         {
             Log.Info(FirstFrameMessage + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");
         }

@@ -34,6 +34,12 @@ public static class Input
         source.Poll(State);
     }
 
+    /// <summary>
+    /// Starts a frame that reads nothing new: what is held stays held, and no press, release or
+    /// wheel turn is seen again. For game steps run between two reads of the window's input.
+    /// </summary>
+    public static void BeginFrameWithoutNewInput() => State.ClearEdges();
+
     /// <summary>Starts over with nothing held (a new host or a test).</summary>
     public static void Reset() => State = new InputState();
 

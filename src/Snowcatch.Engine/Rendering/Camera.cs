@@ -41,12 +41,17 @@ public sealed class Camera : Behaviour
     /// <summary>Makes this camera <see cref="Main"/> (also done when it is shown).</summary>
     public void MakeMain() => main = this;
 
+    /// <summary>A small extra turn of the view (yaw, pitch in degrees) for a brief shake; zero at rest.</summary>
+    public Vector2 ShakeDegrees { get; set; }
+
     /// <summary>World to view space (x right, y up, looking down −z as the renderer expects).</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var rot = Node.Rotation;
+            var rot = ShakeDegrees == Vector2.Zero
+                ? Node.Rotation
+                : Node.Rotation * Quaternion.CreateFromYawPitchRoll(ShakeDegrees.X * MathF.PI / 180f, ShakeDegrees.Y * MathF.PI / 180f, 0f);
             var right = Vector3.Transform(Vector3.UnitX, rot);
             var up = Vector3.Transform(Vector3.UnitY, rot);
             var forward = Vector3.Transform(Vector3.UnitZ, rot);

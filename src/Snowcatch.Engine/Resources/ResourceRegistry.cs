@@ -31,6 +31,9 @@ public sealed class ResourceRegistry
 
     public bool HasTemplate(string path) => builders.ContainsKey(path);
 
+    /// <summary>The paths of every registered template.</summary>
+    public IEnumerable<string> TemplatePaths => builders.Keys;
+
     /// <summary>The template at <paramref name="path"/>, built on first use; null when none is registered.</summary>
     public Node? LoadTemplate(string path)
     {

@@ -41,10 +41,14 @@ public sealed class Button : Component, IPointerClickHandler, IPointerPressHandl
 
     public bool IsInteractable => interactable && GroupInteractable;
 
+    /// <summary>Raised for every click of any interactable button, before its listeners (for a click sound).</summary>
+    public static event Action<Button>? AnyClick;
+
     public void OnPointerClick(PointerEvent e)
     {
         if (IsInteractable)
         {
+            AnyClick?.Invoke(this);
             onClick.Invoke();
         }
     }

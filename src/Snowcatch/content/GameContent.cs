@@ -13,8 +13,10 @@ public static class GameContent
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
         UnitTemplates.Register(resources);
+        Windows.SettingsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
+        Windows.SettingsIcons.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
     }
 }

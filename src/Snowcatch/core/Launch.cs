@@ -1,11 +1,15 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Content.Audio;
 using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
+using Snowcatch.Platform;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Core;
@@ -38,7 +42,18 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             Node.AddComponent<CoDelegator>();
         }
-        // The sound manager joins the boot node here with the settings and sound.
+        if (Node.GetComponent<SoundMgr>() == null)
+        {
+            Node.AddComponent<SoundMgr>();
+        }
+        if (Node.GetComponent<CameraShake>() == null)
+        {
+            Node.AddComponent<CameraShake>();
+        }
+        if (Node.GetComponent<SettingsKeys>() == null)
+        {
+            Node.AddComponent<SettingsKeys>();
+        }
         // Screen sleep and vertical sync belong to the desktop host; the boot node is never unloaded.
     }
 
@@ -57,18 +72,21 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        // A damaged save is told on screen here: MsgTipWindow.Instance.ShowTip(PreferenceStore.Current.LoadProblem)
-        // joins with the message tip; until then the store's error line is in the log.
+        // A damaged save is told on screen as well as in the log.
+        if (PreferenceStore.Current.LoadProblem is { } problem)
+        {
+            MsgTipWindow.Instance?.ShowTip(problem, Array.Empty<object>());
+        }
     }
 
     /// <summary>Initialises the managers in their fixed order; each later manager joins at its number.</summary>
     public void InitLogic()
     {
         AstarMgr.Instance.Init(); // 1
-        // 2 SettingsMgr.Init
+        SettingsMgr.Instance.Init(); // 2
         ObjectPool.Instance.Init(); // 3
         BattleMgr.Instance.Init(); // 4
-        // 5 GradeMgr.Init
+        GradeMgr.Instance.Init(); // 5
         CurrencyMgr.Instance.Init(); // 6
         MissionMgr.Instance.InitList(); // 7
         MissionMgr.Instance.InitMsg();
@@ -80,7 +98,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         SpinMgr.Instance.Init(); // 13
         OfflineMgr.Instance.Init(); // 14
         FactoryMgr.Instance.Init(); // 15
-        // 16 RateMgr.Init
+        RateMgr.Instance.Init(); // 16
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
         PlayerInputMgr.Instance.Init(); // 19
@@ -92,6 +110,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         SceneCamera.Ensure();
         FactoryViewMgr.Instance.Init();
+        SoundCues.Instance.Init();
+        SoundMgr.Instance.PlayMusic(SoundBank.Music);
     }
 
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>

@@ -103,7 +103,7 @@ public sealed class ShopMgr : Singleton<ShopMgr>
     /// <summary>Shows a short text as the message tip.</summary>
     public static void ShowMsgTip(string text)
     {
-        // MsgTipWindow.Instance.ShowTip(text, Array.Empty<object>()) joins here with the windows.
         Log.Info("MsgTip: " + text);
+        UI.MsgTipWindow.Instance?.ShowTip(text, Array.Empty<object>());
     }
 }

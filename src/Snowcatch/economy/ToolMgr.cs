@@ -31,6 +31,10 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             // Dividing infinity never brings it below the threshold.
             return "Infinity";
         }
+        if (Notation == NumberNotation.Scientific)
+        {
+            return Scientific(num);
+        }
         var n = DivideBelow(ref num, threshold);
         var withDecimal = num < 100 || (int)((num - Math.Truncate(num)) * 10) > 0;
         return WithUnit(num, withDecimal ? "#0.0" : "#0", withDecimal, n);
@@ -44,8 +48,29 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
         {
             return "Infinity";
         }
+        if (Notation == NumberNotation.Scientific && num >= threshold)
+        {
+            return Scientific(num);
+        }
         var n = DivideBelow(ref num, threshold);
         return WithUnit(num, "0", false, n);
+    }
+
+    /// <summary>How amounts from the threshold up are written; the player's choice, set by the settings.</summary>
+    public NumberNotation Notation { get; set; }
+
+    /// <summary>An amount as a mantissa with two decimals and a power of ten: 1.50e6.</summary>
+    public static string Scientific(double num)
+    {
+        var exponent = (int)Math.Floor(Math.Log10(num));
+        var mantissa = num / Math.Pow(10, exponent);
+        if (mantissa >= 9.995)
+        {
+            // Rounding to two decimals would read 10.00.
+            mantissa /= 10;
+            exponent++;
+        }
+        return mantissa.ToString("0.00", Inv) + "e" + exponent.ToString(Inv);
     }
 
     /// <summary>Divides <paramref name="num"/> by 1000 until it is below <paramref name="threshold"/>; returns how often.</summary>

@@ -62,6 +62,8 @@ public sealed class PlaceholderScreen : Behaviour
         fps = UiFactory.Text(node, "Fps", "", 18f, Muted, TextAnchor.UpperLeft);
         fps.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(200f, 30f), new Vector2(16f, 12f));
         board.SetActive(false);
+        // A new way of writing amounts shows on the next frame, not at the next refresh.
+        SettingsMgr.Instance.NotationChanged += () => refresh = 0f;
     }
 
     private static UIText Row(Node panel, string name, int index, RgbaColor color, float size = 16f, bool bold = false)

@@ -1,0 +1,36 @@
+using Snowcatch.Platform;
+using Snowcatch.UI;
+
+namespace Snowcatch.Core;
+
+/// <summary>Opens the rating prompt when a listed floor reaches exactly its listed level: floor 1 at level 15.</summary>
+public sealed class RateMgr : Singleton<RateMgr>
+{
+    public readonly Dictionary<int, int> floorLvDic = new() { [1] = 15 };
+
+    public void Init() => InitMsg();
+
+    public void InitMsg() => Send.RegisterMsg(SendType.ShowRate, OnShowRate);
+
+    public void ClearMsg() => Send.UnregisterMsg(SendType.ShowRate, OnShowRate);
+
+    /// <summary>objs = (int floor id, int level).</summary>
+    public void OnShowRate(object[] objs)
+    {
+        if (objs is [int floorID, int lv, ..])
+        {
+            ShowRateWindow(floorID, lv);
+        }
+    }
+
+    public void ShowRateWindow(int floorID, int lv)
+    {
+        if (floorLvDic.TryGetValue(floorID, out var level) && level == lv)
+        {
+            WindowMgr.Instance.OpenWindow<RateWindow>();
+        }
+    }
+
+    /// <summary>The accept button's call: the platform's rating prompt.</summary>
+    public void ShowRate() => DesktopRating.ShowRate();
+}
