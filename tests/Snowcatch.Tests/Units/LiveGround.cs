@@ -7,6 +7,7 @@ using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
 using Snowcatch.Sim;
 using Snowcatch.Tests.Support;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Tests.Units;
@@ -77,9 +78,14 @@ internal sealed class LiveGround : IDisposable
         Assert.True(done(), "not reached within " + maxFrames + " frames");
     }
 
-    /// <summary>Draws one more frame and writes it to <paramref name="path"/>.</summary>
+    /// <summary>Closes the new-fish window that a hole built or dug pops up, then draws one more frame and writes it to <paramref name="path"/>.</summary>
     public PngImage Shoot(string path)
     {
+        if (WindowMgr.Instance.GetWindow("NewFishWindow") is { hasOpen: true })
+        {
+            WindowMgr.Instance.CloseWindow("NewFishWindow");
+            Step(10);
+        }
         Host.RequestScreenshot(path);
         Step();
         return PngImage.Load(path);

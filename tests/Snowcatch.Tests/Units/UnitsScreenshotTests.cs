@@ -26,7 +26,9 @@ public sealed class UnitsScreenshotTests : IDisposable
         CurrencyMgr.Instance.AddCoin(1e9);
         Assert.True(live.Floor(2).TryUnlock(true, false));
         var digger = live.Factory.InUnlockFloorInfos.Single();
-        live.Floor(3).HasNoAnimFish = 9;
+        // The digger walks in first; the porter's trip to hole 1 then meets his digging.
+        live.Step(75);
+        live.Floor(1).HasNoAnimFish = 9;
         live.StepUntil(() => live.Porter.StateKind == Kind.Loading2Burket && live.Porter.CurDis > 1.3f);
         Assert.Equal(InUnlockState.BaseStateEnum.Digging, digger.StateKind);
 
