@@ -63,7 +63,7 @@ public static class CarModel
             ModelKit.Part(places, "Pos_" + (i + 1), PrimitiveShape.Cylinder,
                 new Vector3(-1.85f + 0.6f * column, BedTop, row == 0 ? 0.42f : -0.42f), new Vector3(0.44f, 0.02f, 0.44f), Floor.Scaled(0.8f));
         }
-        car.AddComponent(ModelKit.Shadow(2.6f, 0.3f));
+        car.AddComponent(ModelKit.Shadow(2.3f, 0.22f));
         return car;
     }
 }
