@@ -38,7 +38,7 @@ public sealed class GroundBenchmark : IBenchmark
             Stage(report, w, h, "fully built ground " + size, shots, "full-" + size, () => GroundStage.SeedFull(false), host => GroundStage.Full(host, false));
             Stage(report, w, h, "  second world in play " + size, shots, "farm-" + size, GroundStage.SeedFarm, GroundStage.Play);
             Stage(report, w, h, "  nine built, permit pending " + size, shots, "pending-" + size, () => GroundStage.SeedFull(true), host => GroundStage.Full(host, true));
-            UnitsStage.Measure(report, w, h);
+            UnitsStage.Measure(report, w, h, shots);
         }
     }
 

@@ -20,7 +20,8 @@ internal static class UnitsStage
     private const float Dt = 1f / 60f;
     private const int Frames = 1800;
 
-    public static void Measure(BenchReport report, int w, int h)
+    /// <summary>Measures at <paramref name="w"/>×<paramref name="h"/>; with <paramref name="shots"/> a folder, also writes a picture there.</summary>
+    public static void Measure(BenchReport report, int w, int h, string? shots)
     {
         var dataDir = Directory.CreateTempSubdirectory("snowcatch-bench-units-").FullName;
         try
@@ -87,6 +88,11 @@ internal static class UnitsStage
             report.Print("  frames with an event; their bytes", changes + "; " + changeBytes.ToString(CultureInfo.InvariantCulture) + " B");
             report.Print("  quiet frames allocating (target 0); bytes", allocating + "; " + steadyBytes.ToString(CultureInfo.InvariantCulture) + " B");
             report.Print("  porter steps; catches; truck departures", steps + "; " + catches + "; " + departures);
+            if (shots != null)
+            {
+                host.RequestScreenshot(Path.Combine(shots, "units-" + size + ".png"));
+                host.RunFrame(Dt);
+            }
             host.Scene.Clear();
         }
         finally
