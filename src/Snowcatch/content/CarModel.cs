@@ -14,6 +14,12 @@ public static class CarModel
     /// <summary>Bucket places in the bed.</summary>
     public const int Places = 8;
 
+    /// <summary>The name of the four wheel joints (children of the truck), which turn about their z axis.</summary>
+    public const string WheelName = "Wheel";
+
+    /// <summary>Radius of a wheel: a turn of 360 / (2π r) degrees per world unit driven keeps it rolling.</summary>
+    public const float WheelRadius = 0.45f;
+
     /// <summary>Height of the bed's floor above the ground.</summary>
     public const float BedTop = 0.84f;
 
@@ -35,10 +41,12 @@ public static class CarModel
         {
             foreach (var z in new[] { -0.98f, 0.98f })
             {
-                var wheel = ModelKit.Part(car, "Wheel", PrimitiveShape.Cylinder, new Vector3(x, 0.45f, z), new Vector3(0.9f, 0.3f, 0.9f), Tyre);
-                wheel.LocalEulerAngles = new Vector3(90f, 0, 0);
-                var hub = ModelKit.Part(car, "Hub", PrimitiveShape.Cylinder, new Vector3(x, 0.45f, z * 1.17f), new Vector3(0.4f, 0.04f, 0.4f), Boards);
-                hub.LocalEulerAngles = new Vector3(90f, 0, 0);
+                var wheel = ModelKit.Joint(car, WheelName, new Vector3(x, WheelRadius, z));
+                ModelKit.Part(wheel, "Tyre", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(2f * WheelRadius, 0.3f, 2f * WheelRadius), Tyre)
+                    .LocalEulerAngles = new Vector3(90f, 0, 0);
+                ModelKit.Part(wheel, "Hub", PrimitiveShape.Cylinder, new Vector3(0, 0, z * 0.17f), new Vector3(0.4f, 0.04f, 0.4f), Boards)
+                    .LocalEulerAngles = new Vector3(90f, 0, 0);
+                ModelKit.Part(wheel, "Spoke", PrimitiveShape.Box, new Vector3(0, 0, z * 0.18f), new Vector3(0.08f, 0.62f, 0.03f), Chassis);
             }
         }
         ModelKit.Part(car, "Cab", PrimitiveShape.Box, new Vector3(1.45f, 1.45f, 0), new Vector3(1.5f, 1.4f, 2.05f), cab);

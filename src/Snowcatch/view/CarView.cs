@@ -47,6 +47,12 @@ public sealed class CarView
 
     private readonly Action onCarGone;
     private readonly Action onSecondArrived;
+    private readonly Action<float> driveCar;
+    private readonly Action<float> driveSecond;
+    private readonly Func<float> carX;
+    private readonly Func<float> secondX;
+    private readonly List<Node> carWheels = new();
+    private readonly List<Node> secondWheels = new();
     private Tween? carTween;
     private Tween? secondTween;
 
@@ -66,7 +72,13 @@ public sealed class CarView
         socondCar.Name = car.Name + "_Second";
         socondCar.LocalPosition = OriLocalPos;
         socondCar.SetActive(false);
-        onCarGone = () => CarObj.LocalPosition = OriLocalPos;
+        Wheels(CarObj, carWheels);
+        Wheels(socondCar, secondWheels);
+        carX = () => CarObj.LocalPosition.X;
+        secondX = () => socondCar.LocalPosition.X;
+        driveCar = x => Drive(CarObj, carWheels, x);
+        driveSecond = x => Drive(socondCar, secondWheels, x);
+        onCarGone = () => Drive(CarObj, carWheels, OriLocalPos.X);
         onSecondArrived = () =>
         {
             socondCar.SetActive(false);
@@ -118,10 +130,10 @@ public sealed class CarView
         // A departure still under way is finished at once, so its buckets go with it.
         StopTweens(true);
         InAnim = true;
-        carTween = CarObj.DOLocalMove(OriLocalPos + DriveOff * Vector3.UnitX, ShipTime).SetEase(Ease.InQuad).OnComplete(onCarGone);
-        socondCar.LocalPosition = OriLocalPos - ComeIn * Vector3.UnitX;
+        carTween = Tweens.To(carX, driveCar, OriLocalPos.X + DriveOff, ShipTime).SetEase(Ease.InQuad).OnComplete(onCarGone);
+        Drive(socondCar, secondWheels, OriLocalPos.X - ComeIn);
         socondCar.SetActive(true);
-        secondTween = socondCar.DOLocalMove(OriLocalPos, ShipTime).OnComplete(onSecondArrived);
+        secondTween = Tweens.To(secondX, driveSecond, OriLocalPos.X, ShipTime).OnComplete(onSecondArrived);
     }
 
     public void ClearDataFish()
@@ -137,11 +149,33 @@ public sealed class CarView
     public void ClearData()
     {
         StopTweens(false);
-        CarObj.LocalPosition = OriLocalPos;
+        Drive(CarObj, carWheels, OriLocalPos.X);
         InAnim = false;
         ClearDataFish();
         CarObj.SetActive(false);
         socondCar.SetActive(false);
+    }
+
+    /// <summary>Puts <paramref name="car"/> at <paramref name="x"/> along its drive, its wheels turned by the way driven from the parking place, so they roll without sliding.</summary>
+    private void Drive(Node car, List<Node> wheels, float x)
+    {
+        car.LocalPosition = new Vector3(x, OriLocalPos.Y, OriLocalPos.Z);
+        var degrees = -(x - OriLocalPos.X) / Content.CarModel.WheelRadius * (180f / MathF.PI);
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            wheels[i].LocalEulerAngles = new Vector3(0f, 0f, degrees % 360f);
+        }
+    }
+
+    private static void Wheels(Node car, List<Node> into)
+    {
+        for (var i = 0; i < car.ChildCount; i++)
+        {
+            if (car.GetChild(i).Name == Content.CarModel.WheelName)
+            {
+                into.Add(car.GetChild(i));
+            }
+        }
     }
 
     private void StopTweens(bool complete)

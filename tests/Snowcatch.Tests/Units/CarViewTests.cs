@@ -51,7 +51,13 @@ public sealed class CarViewTests
         car.StartShipTween();
         Run(stage, 2.5f);
 
-        Assert.True(car.CarObj.LocalPosition.X > car.OriLocalPos.X + 1f, "the full car is on its way to the right");
+        var driven = car.CarObj.LocalPosition.X - car.OriLocalPos.X;
+        Assert.True(driven > 1f, "the full car is on its way to the right");
+        // Its wheels have turned by the way driven: rolling, not sliding.
+        var turned = -driven / CarModel.WheelRadius;
+        var wheel = car.CarObj.Find(CarModel.WheelName)!.LocalEulerAngles.Z * MathF.PI / 180f;
+        Assert.True(MathF.Abs(MathF.Sin(wheel) - MathF.Sin(turned)) < 0.02f && MathF.Abs(MathF.Cos(wheel) - MathF.Cos(turned)) < 0.02f,
+            "wheel turned " + wheel + " rad for " + driven + " units");
         Assert.True(car.socondCar.ActiveSelf);
         Assert.InRange(car.socondCar.LocalPosition.X, car.OriLocalPos.X - 10f, car.OriLocalPos.X - 0.1f);
         Assert.Equal(8, car.Buckets.Count);
