@@ -1,3 +1,6 @@
+using System.Numerics;
+using Snowcatch.Content;
+using Snowcatch.Controls;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Hosting;
@@ -48,10 +51,25 @@ internal static class GroundStage
         LocalSave.SetWholeDouble(SaveKeys.GOLD, 40_000);
     }
 
-    /// <summary>After the boot: hole 2's panel open.</summary>
-    public static void Play(GameHost host) => View(1)?.FloorUI.open();
+    /// <summary>After the boot: the view moved up the ground to take in the five holes, hole 1's panel open.</summary>
+    public static void Play(GameHost host)
+    {
+        LookUp(4f);
+        Frames(host, 60);
+        View(0)?.FloorUI.open();
+    }
 
-    /// <summary>After the boot: the last hole's permit started when pending, fish in every side slot, panels of holes 3 and 6 open.</summary>
+    /// <summary>Moves the view <paramref name="z"/> units up the ground and out to the widest view, as a player scrolling and zooming out.</summary>
+    private static void LookUp(float z)
+    {
+        if (CameraCTR.Instance is { } camera)
+        {
+            camera.targetPos += new Vector3(0f, 0f, z);
+            camera.OrSize = CameraRig.MaxFieldOfView;
+        }
+    }
+
+    /// <summary>After the boot: the last hole's permit started when pending, fish in every side slot, the view moved up the ground, panels of holes 2 and 3 open.</summary>
     public static void Full(GameHost host, bool lastPending)
     {
         var factory = FactoryMgr.Instance.GetCurrentFactory()!;
@@ -67,9 +85,10 @@ internal static class GroundStage
             }
         }
         Send.SendMsg(SendType.FloorPrestigeUpgrade);
-        Frames(host, 30);
+        LookUp(6f);
+        Frames(host, 60);
+        View(1)?.FloorUI.open();
         View(2)?.FloorUI.open();
-        View(5)?.FloorUI.open();
     }
 
     public static void Frames(GameHost host, int count)
@@ -89,12 +108,15 @@ internal static class GroundStage
         }
     }
 
-    /// <summary>Floats earnings over the first holes, as catches do.</summary>
+    /// <summary>Floats earnings over the built ones of holes 2 to 5, as catches do.</summary>
     public static void Earn()
     {
-        for (var i = 0; i < 5; i++)
+        for (var i = 1; i < 5; i++)
         {
-            View(i)?.ShowEarn(1234.0 * (i + 1));
+            if (View(i) is { State: ItemState.InUse } view)
+            {
+                view.ShowEarn(1234.0 * (i + 1));
+            }
         }
     }
 

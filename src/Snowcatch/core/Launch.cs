@@ -103,6 +103,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         TipMgr.Instance.Init(); // 18
         PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
+        // Lifetime statistics count after every other handler of a message has run.
+        StatsMgr.Instance.Init();
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -161,6 +163,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryMgr.Instance.Update(); // 3
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
+        StatsMgr.Instance.Update();
         PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }

@@ -14,31 +14,23 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     /// <summary>World id to that world's achievements, in table order.</summary>
     public readonly Dictionary<int, AchievementInfo> infoDic = new();
 
-    private readonly BroadcastCallBack onSaveGame;
-    private readonly BroadcastCallBack onWorldChange;
-    private readonly BroadcastCallBack onAddAchievement;
+    private readonly Subscriptions subscriptions;
 
     public AchievementMgr()
     {
-        onSaveGame = OnSaveGame;
-        onWorldChange = OnWorldChange;
-        onAddAchievement = OnAddAchievement;
+        subscriptions = new Subscriptions(
+            (SendType.SaveGame, OnSaveGame),
+            (SendType.WorldChange, OnWorldChange),
+            (SendType.AddAchievement, OnAddAchievement));
     }
 
     public void Init()
     {
         InitDic();
-        Send.RegisterMsg(SendType.SaveGame, onSaveGame);
-        Send.RegisterMsg(SendType.WorldChange, onWorldChange);
-        Send.RegisterMsg(SendType.AddAchievement, onAddAchievement);
+        subscriptions.Register();
     }
 
-    public void Clear()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, onSaveGame);
-        Send.UnregisterMsg(SendType.WorldChange, onWorldChange);
-        Send.UnregisterMsg(SendType.AddAchievement, onAddAchievement);
-    }
+    public void Clear() => subscriptions.Unregister();
 
     private void InitDic()
     {

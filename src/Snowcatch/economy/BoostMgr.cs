@@ -30,13 +30,13 @@ public sealed class BoostMgr : Singleton<BoostMgr>
 
     public float curShowFlyTime;
 
-    private readonly BroadcastCallBack onSaveGame;
-    private readonly BroadcastCallBack onHideFlyReward;
+    private readonly Subscriptions subscriptions;
 
     public BoostMgr()
     {
-        onSaveGame = OnSaveGame;
-        onHideFlyReward = OnHideFlyReward;
+        subscriptions = new Subscriptions(
+            (SendType.SaveGame, OnSaveGame),
+            (SendType.HideFlyReward, OnHideFlyReward));
     }
 
     /// <summary>Boot step: rows and timers (timers whose end lies ahead resume), the total, the subscriptions.</summary>
@@ -44,9 +44,7 @@ public sealed class BoostMgr : Singleton<BoostMgr>
     {
         InitList();
         SetTotalMul();
-        Clear();
-        Send.RegisterMsg(SendType.SaveGame, onSaveGame);
-        Send.RegisterMsg(SendType.HideFlyReward, onHideFlyReward);
+        subscriptions.Register();
     }
 
     public void InitMsg()
@@ -57,11 +55,7 @@ public sealed class BoostMgr : Singleton<BoostMgr>
     {
     }
 
-    public void Clear()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, onSaveGame);
-        Send.UnregisterMsg(SendType.HideFlyReward, onHideFlyReward);
-    }
+    public void Clear() => subscriptions.Unregister();
 
     private void InitList()
     {

@@ -22,11 +22,11 @@ public sealed class CEOMgr : Singleton<CEOMgr>
 
     public readonly Dictionary<CEOSkillType, float> additionDic = new();
 
-    private readonly BroadcastCallBack onCEOUpgrade;
+    private readonly Subscriptions subscriptions;
 
     private int m_hireCount;
 
-    public CEOMgr() => onCEOUpgrade = OnCEOUpgrade;
+    public CEOMgr() => subscriptions = new Subscriptions((SendType.CEOUpgrade, OnCEOUpgrade));
 
     /// <summary>Paid hires so far (the free first one counts too). Saved at once.</summary>
     public int HireCount
@@ -49,8 +49,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
             infoList.Add(new CEOInfo(row));
         }
         RefreshAddition();
-        Send.UnregisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
-        Send.RegisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
+        subscriptions.Register();
     }
 
     public void InitMsg()
@@ -61,7 +60,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
     {
     }
 
-    public void Clear() => Send.UnregisterMsg(SendType.CEOUpgrade, onCEOUpgrade);
+    public void Clear() => subscriptions.Unregister();
 
     /// <summary>Diamonds for a hire: 20 × <paramref name="buidingID"/> when given, else 20 × the hires so far.</summary>
     public double GetHireCost(int buidingID = 0) => HIRE_COST_STEP * (buidingID != 0 ? buidingID : HireCount);

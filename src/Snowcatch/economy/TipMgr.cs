@@ -9,27 +9,25 @@ public sealed class TipMgr : Singleton<TipMgr>
 
     public readonly TipGuide tipGuide = new();
 
-    private readonly BroadcastCallBack onFloorUpgrade;
-    private readonly BroadcastCallBack onResearchRefresh;
+    private readonly Subscriptions subscriptions;
 
     public TipMgr()
     {
-        onFloorUpgrade = OnFloorUpgrade;
-        onResearchRefresh = OnResearchRefresh;
+        subscriptions = new Subscriptions(
+            (SendType.FloorUpgrade, OnFloorUpgrade),
+            (SendType.ResearchRefresh, OnResearchRefresh));
     }
 
     public void Init()
     {
         tipGift.Init();
         tipGuide.Init();
-        Send.RegisterMsg(SendType.FloorUpgrade, onFloorUpgrade);
-        Send.RegisterMsg(SendType.ResearchRefresh, onResearchRefresh);
+        subscriptions.Register();
     }
 
     public void Clear()
     {
-        Send.UnregisterMsg(SendType.FloorUpgrade, onFloorUpgrade);
-        Send.UnregisterMsg(SendType.ResearchRefresh, onResearchRefresh);
+        subscriptions.Unregister();
         tipGift.Clear();
         tipGuide.Clear();
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Engine.Scene;
 
-namespace Snowcatch.Input;
+namespace Snowcatch.Controls;
 
 /// <summary>Plays two-phase scale animations on scene nodes (panels opening, resting fish growing); one reused state per node.</summary>
 public sealed class ZoomMgr : Singleton<ZoomMgr>

@@ -5,7 +5,7 @@ using Snowcatch.Engine.Routines;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
 
-namespace Snowcatch.Input;
+namespace Snowcatch.Controls;
 
 /// <summary>
 /// One node's two-phase scale animation: start → middle in two thirds of the time, middle →

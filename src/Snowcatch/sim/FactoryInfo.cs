@@ -160,16 +160,18 @@ public sealed class FactoryInfo
         Coin = 0;
     }
 
-    /// <summary>Adds the earnings of an absence of <paramref name="offTime"/> seconds.</summary>
-    public void OffTimeGain(long offTime)
+    /// <summary>Adds the earnings of an absence of <paramref name="offTime"/> seconds; returns the coins added.</summary>
+    public double OffTimeGain(long offTime)
     {
         if (offTime <= 0 || FloorsPerSecondIncome <= 0)
         {
-            return;
+            return 0;
         }
         var offline = OfflineMgr.Instance;
         var reward = offline.CountBoostReward(FloorsPerSecondIncome, offTime);
+        var before = Coin;
         AddCoin(reward * offline.GetOffTimeRewardMul());
+        return Coin - before;
     }
 
     /// <summary>Writes the coin store as plain digits, every digit kept; the only place it is saved.</summary>

@@ -72,6 +72,20 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private static readonly object[] TrueArgs = { true };
     private static readonly object[] FalseArgs = { false };
     private object[] curFactoryArgs = { 0 };
+    private readonly Subscriptions subscriptions;
+
+    public FactoryMgr()
+    {
+        subscriptions = new Subscriptions(
+            (SendType.SaveGame, OnSaveGame),
+            (SendType.OpenBoost, OnOpenBoost),
+            (SendType.CEOUpgrade, OnCEOUpgrade),
+            (SendType.ResearchRefresh, OnUpgradeRefresh),
+            (SendType.OfflineTimeGain, OnOfflineTimeGain),
+            (SendType.OpenAutoCollect, OnOpenAutoCollect),
+            (SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome),
+            (SendType.AchievementProfitChange, OnAchievementProfitChange));
+    }
 
     public Dictionary<int, FactoryInfo> FactoryDic => factoryDic;
 
@@ -189,29 +203,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         return 0;
     }
 
-    public void InitMsg()
-    {
-        Send.RegisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.RegisterMsg(SendType.OpenBoost, OnOpenBoost);
-        Send.RegisterMsg(SendType.CEOUpgrade, OnCEOUpgrade);
-        Send.RegisterMsg(SendType.ResearchRefresh, OnUpgradeRefresh);
-        Send.RegisterMsg(SendType.OfflineTimeGain, OnOfflineTimeGain);
-        Send.RegisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
-        Send.RegisterMsg(SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome);
-        Send.RegisterMsg(SendType.AchievementProfitChange, OnAchievementProfitChange);
-    }
+    public void InitMsg() => subscriptions.Register();
 
-    public void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.SaveGame, OnSaveGame);
-        Send.UnregisterMsg(SendType.OpenBoost, OnOpenBoost);
-        Send.UnregisterMsg(SendType.CEOUpgrade, OnCEOUpgrade);
-        Send.UnregisterMsg(SendType.ResearchRefresh, OnUpgradeRefresh);
-        Send.UnregisterMsg(SendType.OfflineTimeGain, OnOfflineTimeGain);
-        Send.UnregisterMsg(SendType.OpenAutoCollect, OnOpenAutoCollect);
-        Send.UnregisterMsg(SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, OnAchievementProfitChange);
-    }
+    public void ClearMsg() => subscriptions.Unregister();
 
     public void Clear()
     {
@@ -363,11 +357,15 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private void OnOfflineTimeGain(object[] _objs)
     {
         var offTime = (long)_objs[0];
+        LastOfflinePay = 0;
         foreach (var factory in factoryDic.Values)
         {
-            factory.OffTimeGain(offTime);
+            LastOfflinePay += factory.OffTimeGain(offTime);
         }
     }
+
+    /// <summary>The coins the last absence paid into all the coin stores together.</summary>
+    public double LastOfflinePay { get; private set; }
 
     private void OnOpenAutoCollect(object[] _objs)
     {

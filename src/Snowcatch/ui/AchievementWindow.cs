@@ -20,21 +20,17 @@ public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
 {
     private List<(WindowRow Row, UIImage Fill, UIText Label)> rows = new();
     private List<AchievementData> shown = new();
-    private BroadcastCallBack onRefresh;
     private RectTransform? content;
     private UIText? total;
     private Node? panel;
     private UIText? panelReward;
 
-    public AchievementWindow() => onRefresh = _ => Refresh();
-
-    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    // A window is a copy of its template: it gets its own lists.
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         rows = new();
         shown = new();
-        onRefresh = _ => Refresh();
     }
 
     public IReadOnlyList<(WindowRow Row, UIImage Fill, UIText Label)> Rows => rows;
@@ -58,16 +54,10 @@ public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
         Refresh();
     }
 
-    public override void InitMsg()
+    protected override Subscriptions Messages()
     {
-        Send.RegisterMsg(SendType.AchievementCanComplete, onRefresh);
-        Send.RegisterMsg(SendType.AchievementProfitChange, onRefresh);
-    }
-
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.AchievementCanComplete, onRefresh);
-        Send.UnregisterMsg(SendType.AchievementProfitChange, onRefresh);
+        BroadcastCallBack refresh = _ => Refresh();
+        return new Subscriptions((SendType.AchievementCanComplete, refresh), (SendType.AchievementProfitChange, refresh));
     }
 
     public override void Update()

@@ -85,15 +85,23 @@ public abstract class BaseWindow : Behaviour
         Node.SetActive(false);
     }
 
-    /// <summary>Subscribes the window's bus messages (start of opening).</summary>
+    private Core.Subscriptions? messages;
+
+    /// <summary>
+    /// The window's bus subscriptions, registered while it is open. Made on the live window the
+    /// first time it opens, so its handlers are bound to it and not to the template it was copied from.
+    /// </summary>
+    protected virtual Core.Subscriptions? Messages() => null;
+
+    /// <summary>Subscribes the window's bus messages (start of opening). Overrides call this.</summary>
     public virtual void InitMsg()
     {
+        messages ??= Messages();
+        messages?.Register();
     }
 
-    /// <summary>Unsubscribes them (start of closing).</summary>
-    public virtual void ClearMsg()
-    {
-    }
+    /// <summary>Unsubscribes them (start of closing). Overrides call this.</summary>
+    public virtual void ClearMsg() => messages?.Unregister();
 
     public virtual void InitBtn()
     {

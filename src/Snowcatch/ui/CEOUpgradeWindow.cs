@@ -14,7 +14,6 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>, IOpenWith<CEOInfo>
 {
-    private BroadcastCallBack onRefresh;
     private UIText? title;
     private UIImage? icon;
     private UIText? level;
@@ -24,15 +23,6 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>, IOpe
     private UIText? price;
     private Node? upText;
     private Node? max;
-
-    public CEOUpgradeWindow() => onRefresh = _ => Refresh();
-
-    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        onRefresh = _ => Refresh();
-    }
 
     /// <summary>The CEO shown.</summary>
     public CEOInfo? Info { get; private set; }
@@ -81,16 +71,10 @@ public sealed class CEOUpgradeWindow : BaseWindowWrapper<CEOUpgradeWindow>, IOpe
 
     public override void OnPreOpen() => Refresh();
 
-    public override void InitMsg()
+    protected override Subscriptions Messages()
     {
-        Send.RegisterMsg(SendType.CEOUpgrade, onRefresh);
-        Send.RegisterMsg(SendType.DiamondChange, onRefresh);
-    }
-
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.CEOUpgrade, onRefresh);
-        Send.UnregisterMsg(SendType.DiamondChange, onRefresh);
+        BroadcastCallBack refresh = _ => Refresh();
+        return new Subscriptions((SendType.CEOUpgrade, refresh), (SendType.DiamondChange, refresh));
     }
 
     public void Refresh()

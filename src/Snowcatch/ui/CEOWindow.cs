@@ -16,18 +16,14 @@ namespace Snowcatch.UI;
 public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 {
     private List<(WindowRow Row, Node Max, Node Cover)> rows = new();
-    private BroadcastCallBack onRefresh;
     private RectTransform? content;
     private WindowRow? hire;
 
-    public CEOWindow() => onRefresh = _ => Refresh();
-
-    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    // A window is a copy of its template: it gets its own lists.
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         rows = new();
-        onRefresh = _ => Refresh();
     }
 
     public WindowRow? HireRow => hire;
@@ -45,16 +41,10 @@ public sealed class CEOWindow : BaseWindowWrapper<CEOWindow>
 
     public override void OnPreOpen() => Refresh();
 
-    public override void InitMsg()
+    protected override Subscriptions Messages()
     {
-        Send.RegisterMsg(SendType.CEOUpgrade, onRefresh);
-        Send.RegisterMsg(SendType.DiamondChange, onRefresh);
-    }
-
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.CEOUpgrade, onRefresh);
-        Send.UnregisterMsg(SendType.DiamondChange, onRefresh);
+        BroadcastCallBack refresh = _ => Refresh();
+        return new Subscriptions((SendType.CEOUpgrade, refresh), (SendType.DiamondChange, refresh));
     }
 
     public void Refresh()

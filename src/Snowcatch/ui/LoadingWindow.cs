@@ -24,9 +24,7 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         Apply();
     }
 
-    public override void InitMsg() => Send.RegisterMsg(SendType.LoadingProgress, OnLoadingProgress);
-
-    public override void ClearMsg() => Send.UnregisterMsg(SendType.LoadingProgress, OnLoadingProgress);
+    protected override Subscriptions Messages() => new((SendType.LoadingProgress, OnLoadingProgress));
 
     private void OnLoadingProgress(object[] _objs)
     {

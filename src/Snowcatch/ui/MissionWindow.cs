@@ -19,23 +19,13 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
     public const float SlideSeconds = 0.5f;
 
     private List<MissionRowView> rows = new();
-    private BroadcastCallBack onValueChange;
-    private BroadcastCallBack onComplete;
     private RectTransform? content;
 
-    public MissionWindow()
-    {
-        onValueChange = _ => Refresh();
-        onComplete = OnMissionComplete;
-    }
-
-    // A window is a copy of its template: it gets its own rows and handlers bound to itself.
+    // A window is a copy of its template: it gets its own rows.
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         rows = new();
-        onValueChange = _ => Refresh();
-        onComplete = OnMissionComplete;
     }
 
     public IReadOnlyList<MissionRowView> Rows => rows;
@@ -55,17 +45,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         Refresh();
     }
 
-    public override void InitMsg()
-    {
-        Send.RegisterMsg(SendType.MissionValueChange, onValueChange);
-        Send.RegisterMsg(SendType.MissionComplete, onComplete);
-    }
-
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.MissionValueChange, onValueChange);
-        Send.UnregisterMsg(SendType.MissionComplete, onComplete);
-    }
+    protected override Subscriptions Messages() =>
+        new((SendType.MissionValueChange, _ => Refresh()), (SendType.MissionComplete, OnMissionComplete));
 
     /// <summary>Shows every slot that holds a mission; a row in the middle of its slide keeps its old picture until it is out.</summary>
     public void Refresh()

@@ -19,22 +19,12 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
 {
-    private BroadcastCallBack onDiamondChange;
     private UIText? away;
     private UIText? amount;
     private UIText? price;
     private Button? btnCollect;
     private Button? btnAd;
     private Button? btnDiamond;
-
-    public OfflineWindow() => onDiamondChange = _ => RefreshDiamond();
-
-    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
-    protected override void OnCloned(Component original)
-    {
-        base.OnCloned(original);
-        onDiamondChange = _ => RefreshDiamond();
-    }
 
     /// <summary>The offer shown; null when there is none (the window then closes at once).</summary>
     public OfflineReward? Offer { get; private set; }
@@ -64,9 +54,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         }
     }
 
-    public override void InitMsg() => Send.RegisterMsg(SendType.DiamondChange, onDiamondChange);
-
-    public override void ClearMsg() => Send.UnregisterMsg(SendType.DiamondChange, onDiamondChange);
+    protected override Subscriptions Messages() => new((SendType.DiamondChange, _ => RefreshDiamond()));
 
     public override void Update()
     {

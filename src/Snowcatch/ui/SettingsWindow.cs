@@ -58,6 +58,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
             SettingsMgr.Instance.Notation == NumberNotation.Letters ? NumberNotation.Scientific : NumberNotation.Letters);
         Listen(btnFullscreen, () => SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen);
         Listen(btnCopy, CopyFolder);
+        Find("More/Statistics")?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow<StatisticsWindow>());
         btnClose?.onClick.AddListener(CloseWindow);
         for (var i = 0; i < VolumeSteps; i++)
         {

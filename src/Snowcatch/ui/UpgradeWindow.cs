@@ -16,7 +16,6 @@ namespace Snowcatch.UI;
 public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
 {
     private List<UpgradeRowView> rows = new();
-    private BroadcastCallBack onRefresh;
     private ScrollView? list;
     private RectTransform? content;
     private Button? tabCommon;
@@ -24,14 +23,11 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     private UIText? badgeCommon;
     private UIText? badgeEpic;
 
-    public UpgradeWindow() => onRefresh = _ => Refresh();
-
-    // A window is a copy of its template: it gets its own lists and handlers bound to itself.
+    // A window is a copy of its template: it gets its own lists.
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
         rows = new();
-        onRefresh = _ => Refresh();
     }
 
     /// <summary>The tab shown.</summary>
@@ -61,18 +57,10 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         Refresh();
     }
 
-    public override void InitMsg()
+    protected override Subscriptions Messages()
     {
-        Send.RegisterMsg(SendType.ResearchRefresh, onRefresh);
-        Send.RegisterMsg(SendType.GoldChange, onRefresh);
-        Send.RegisterMsg(SendType.DiamondChange, onRefresh);
-    }
-
-    public override void ClearMsg()
-    {
-        Send.UnregisterMsg(SendType.ResearchRefresh, onRefresh);
-        Send.UnregisterMsg(SendType.GoldChange, onRefresh);
-        Send.UnregisterMsg(SendType.DiamondChange, onRefresh);
+        BroadcastCallBack refresh = _ => Refresh();
+        return new Subscriptions((SendType.ResearchRefresh, refresh), (SendType.GoldChange, refresh), (SendType.DiamondChange, refresh));
     }
 
     // Per frame: the free buttons turn grey while no video is ready. No allocation.

@@ -111,12 +111,19 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
                 // The pool logged the missing template; the ground shows nothing and play goes on.
                 return null;
             }
-            GroundScenery.Finish(obj, mapName, factoryInfo.FactoryID);
+            GroundScenery.Finish(obj, mapName, factoryInfo.FactoryID, SignText(factoryInfo.FactoryID));
             view = new FactoryView(obj);
             factoryViewDic[factoryInfo.FactoryID] = view;
         }
         view.SetData(factoryInfo, isShowAnim, isRight, action);
         return view;
+    }
+
+    /// <summary>The ground's name on its signpost: its world's name and its number in that world.</summary>
+    public static string SignText(int factoryID)
+    {
+        var world = RefWorld.GetRef(FactoryMgr.Instance.GetWorldID(factoryID));
+        return world == null ? "Ground " + factoryID : world.WorldName + " " + (factoryID - world.StartFactory + 1);
     }
 
     /// <summary>Shows the portal named <paramref name="nameKey"/> (fetched once) and hides every other; null hides them all.</summary>

@@ -7,7 +7,7 @@ using Snowcatch.Engine.Animation;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
-using Snowcatch.Input;
+using Snowcatch.Controls;
 using Snowcatch.Sim;
 
 namespace Snowcatch.View;

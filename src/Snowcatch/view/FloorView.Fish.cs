@@ -2,7 +2,7 @@ using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Engine.Animation;
 using Snowcatch.Engine.Scene;
-using Snowcatch.Input;
+using Snowcatch.Controls;
 using Snowcatch.Sim;
 
 namespace Snowcatch.View;

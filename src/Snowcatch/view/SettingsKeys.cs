@@ -2,11 +2,10 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Scene;
 using Snowcatch.UI;
-using EngineInput = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.View;
 
-/// <summary>The desktop keys of the settings: F10 opens or closes the settings window, F11 or Alt+Enter switches fullscreen.</summary>
+/// <summary>The desktop keys of the settings: F10 opens or closes the settings window, F9 the statistics, F11 or Alt+Enter switches fullscreen.</summary>
 public sealed class SettingsKeys : Behaviour
 {
     // Per frame: a few key reads, no allocation.
@@ -17,8 +16,8 @@ public sealed class SettingsKeys : Behaviour
             return;
         }
         // F10 with Ctrl or Shift belongs to other shortcuts.
-        var modified = EngineInput.GetKey(Key.LeftControl) || EngineInput.GetKey(Key.RightControl) || EngineInput.GetKey(Key.LeftShift) || EngineInput.GetKey(Key.RightShift);
-        if (!modified && EngineInput.GetKeyDown(Key.F10))
+        var modified = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
+        if (!modified && Input.GetKeyDown(Key.F10))
         {
             var window = SettingsWindow.Instance;
             if (window is { hasOpen: true })
@@ -30,8 +29,20 @@ public sealed class SettingsKeys : Behaviour
                 WindowMgr.Instance.OpenWindow<SettingsWindow>();
             }
         }
-        var alt = EngineInput.GetKey(Key.LeftAlt) || EngineInput.GetKey(Key.RightAlt);
-        if (EngineInput.GetKeyDown(Key.F11) || (alt && EngineInput.GetKeyDown(Key.Enter)))
+        if (!modified && Input.GetKeyDown(Key.F9))
+        {
+            var stats = StatisticsWindow.Instance;
+            if (stats is { hasOpen: true })
+            {
+                stats.CloseWindow();
+            }
+            else
+            {
+                WindowMgr.Instance.OpenWindow<StatisticsWindow>();
+            }
+        }
+        var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
+        if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter)))
         {
             SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen;
             SettingsWindow.Instance?.Refresh();

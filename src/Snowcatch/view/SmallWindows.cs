@@ -1,5 +1,4 @@
 using Snowcatch.Engine.Logging;
-using Snowcatch.Engine.Resources;
 using Snowcatch.Sim;
 using Snowcatch.UI;
 
@@ -7,43 +6,33 @@ namespace Snowcatch.View;
 
 /// <summary>
 /// The ground's one way to the small windows it opens: the message tip, the new-fish window and
-/// the reset-floor window, reached by name through the window manager. The floor a window is
-/// about is kept in <see cref="Floor"/> for the window to read when it opens. A window whose
-/// template is not registered is skipped; a tip is always written to the log as well.
+/// the reset-floor window. A tip is written to the log as well, so it is on record even where no
+/// window can be shown.
 /// </summary>
 public static class SmallWindows
 {
-    /// <summary>The floor handed to the last new-fish or reset-floor window opened.</summary>
-    public static FloorInfo? Floor { get; private set; }
+    /// <summary>The text of the last tip shown.</summary>
+    public static string? LastTip { get; private set; }
 
     /// <summary>Shows a short message tip ("Not much cash", "Please wait, AD not ready" ...).</summary>
     public static void ShowTip(string text)
     {
         Log.Info("Tip: " + text);
         LastTip = text;
-        Open("MsgTipWindow");
+        MsgTipWindow.Instance?.ShowTip(text, Array.Empty<object>());
     }
 
-    /// <summary>The text of the last tip shown.</summary>
-    public static string? LastTip { get; private set; }
-
+    /// <summary>Tells of the new fish a floor's upgrade brought.</summary>
     public static void OpenNewFish(FloorInfo floor)
     {
-        Floor = floor;
-        Open("NewFishWindow");
+        WindowMgr.Instance.OpenWindow(nameof(NewFishWindow));
+        NewFishWindow.Instance?.SetData(floor);
     }
 
+    /// <summary>Offers the prestige reset of a floor at its top level.</summary>
     public static void OpenResetFloor(FloorInfo floor)
     {
-        Floor = floor;
-        Open("ResetFloorWindow");
-    }
-
-    private static void Open(string window)
-    {
-        if (ResourceRegistry.Current.HasTemplate("ui/Win_" + window))
-        {
-            WindowMgr.Instance.OpenWindow(window);
-        }
+        WindowMgr.Instance.OpenWindow(nameof(ResetFloorWindow));
+        ResetFloorWindow.Instance?.SetData(floor);
     }
 }

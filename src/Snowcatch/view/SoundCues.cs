@@ -24,43 +24,36 @@ public sealed class SoundCues : Singleton<SoundCues>
 
     private float lastSplash = float.NegativeInfinity;
     private float lastCoin = float.NegativeInfinity;
-    private bool subscribed;
+    private readonly Subscriptions subscriptions;
 
     // Buttons are an engine-wide event that outlives a game's singletons: joined once per process.
     private static bool clicksJoined;
 
+    public SoundCues()
+    {
+        subscriptions = new Subscriptions(
+            (SendType.GoldChange, OnGoldChange),
+            (SendType.GetFish, OnGetFish),
+            (SendType.FloorUpgrade, OnFloorUpgrade),
+            (SendType.FactoryChange, OnGroundChange),
+            (SendType.WorldChange, OnGroundChange));
+    }
+
     public void Init()
     {
-        if (subscribed)
+        if (subscriptions.IsRegistered)
         {
             return;
         }
-        subscribed = true;
         if (!clicksJoined)
         {
             clicksJoined = true;
             Button.AnyClick += OnButton;
         }
-        Send.RegisterMsg(SendType.GoldChange, OnGoldChange);
-        Send.RegisterMsg(SendType.GetFish, OnGetFish);
-        Send.RegisterMsg(SendType.FloorUpgrade, OnFloorUpgrade);
-        Send.RegisterMsg(SendType.FactoryChange, OnGroundChange);
-        Send.RegisterMsg(SendType.WorldChange, OnGroundChange);
+        subscriptions.Register();
     }
 
-    public void Clear()
-    {
-        if (!subscribed)
-        {
-            return;
-        }
-        subscribed = false;
-        Send.UnregisterMsg(SendType.GoldChange, OnGoldChange);
-        Send.UnregisterMsg(SendType.GetFish, OnGetFish);
-        Send.UnregisterMsg(SendType.FloorUpgrade, OnFloorUpgrade);
-        Send.UnregisterMsg(SendType.FactoryChange, OnGroundChange);
-        Send.UnregisterMsg(SendType.WorldChange, OnGroundChange);
-    }
+    public void Clear() => subscriptions.Unregister();
 
     private static void Play(string name)
     {

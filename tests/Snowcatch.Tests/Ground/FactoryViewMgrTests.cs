@@ -36,6 +36,18 @@ public sealed class FactoryViewMgrTests : IDisposable
         Assert.Equal(2, mgr.factoryViewDic.Count);
     }
 
+    [Theory]
+    [InlineData(1, "Frozen Lakes 1")]
+    [InlineData(7, "Meadow Farms 2")]
+    public void EachGroundsSignpostNamesItsWorldAndNumber(int factory, string text)
+    {
+        Assert.Equal(text, FactoryViewMgr.SignText(factory));
+        if (factory == 1)
+        {
+            Assert.Equal(text, world.View.ItemGO.FindDeep("Signpost")!.Find("Name")!.GetComponent<TextMesh3D>()!.Text);
+        }
+    }
+
     [Fact]
     public void AGroundWithoutAMapRowUsesTheDefaultScene()
     {

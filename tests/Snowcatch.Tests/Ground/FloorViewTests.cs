@@ -5,6 +5,7 @@ using Snowcatch.Engine.Animation;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Tests.Ground;
@@ -82,8 +83,16 @@ public sealed class FloorViewTests
         world.View.RefreshFloor();
         var panel = world.FloorView(0).FloorUI.ItemGO;
         Assert.Equal("Max", panel.Find("up/Canvas/upgrade/btnUp/Text")!.GetComponent<UIText>()!.Text);
-        Assert.Equal(offered, panel.Find("up/Canvas/upgrade/btnUp/btnReset")!.ActiveSelf);
+        var reset = panel.Find("up/Canvas/upgrade/btnUp/btnReset")!;
+        Assert.Equal(offered, reset.ActiveSelf);
         Assert.Equal(prestige > 0, panel.Find("up/Canvas/upgrade/Text/lvicon")!.ActiveSelf);
+        if (offered)
+        {
+            reset.GetComponent<Button>()!.onClick.Invoke();
+            var window = ResetFloorWindow.Instance!;
+            Assert.True(window.hasOpen);
+            Assert.Same(floor, window.floorInfo);
+        }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 using Snowcatch.View;
 
 namespace Snowcatch.Tests.Ground;
@@ -72,13 +73,14 @@ public sealed class UnlockPanelTests
     {
         using var world = new GroundWorld(2);
         var ui = world.View.FactoryUI;
+        CurrencyMgr.Instance.Gold = 1;
         CurrencyMgr.Instance.Gold = 0;
-        Send();
         Assert.True(ui.Lock!.Find("Lock/btnUpgrade/unactive")!.ActiveSelf);
         ui.BtnUnlock!.onClick.Invoke();
         Assert.Equal("Not much cash", SmallWindows.LastTip);
+        var tip = MsgTipWindow.Instance!;
+        Assert.True(tip.hasOpen);
+        Assert.Equal("Not much cash", tip.txtTitle!.Text);
         Assert.Equal(FloorState.Lock, world.Floor(1).State);
     }
-
-    private static void Send() => Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange);
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Snowcatch.Engine.Scene;
-using Snowcatch.Input;
+using Snowcatch.Controls;
 
 namespace Snowcatch.Tests.Ground;
 

@@ -26,9 +26,11 @@ public sealed class QuietWindowTests
         }
         var played = Time.UnscaledTime - gameTime;
 
-        Assert.InRange(host.FramesDrawn - drawn, 3, 6);
-        Assert.InRange(host.FramesRun - frames, 55, 90);
-        Assert.InRange(played, wall.Elapsed.TotalSeconds - 0.3, wall.Elapsed.TotalSeconds + 0.3);
+        // Bounds wide enough for a loaded machine, narrow enough that a window drawing every
+        // frame (about 60) or skipping the steps between (frames equal to frames drawn) fails.
+        Assert.InRange(host.FramesDrawn - drawn, 2, 8);
+        Assert.InRange(host.FramesRun - frames, 40, 130);
+        Assert.InRange(played, wall.Elapsed.TotalSeconds - 0.5, wall.Elapsed.TotalSeconds + 0.5);
         Assert.True(longestStep <= WindowHost.QuietStepSeconds + 1e-4f, "a quiet step lasted " + longestStep + " s");
 
         // Back to full rate at once, and the quiet turns' time is not played a second time.

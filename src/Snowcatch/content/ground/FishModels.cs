@@ -8,7 +8,7 @@ namespace Snowcatch.Content.Ground;
 
 /// <summary>
 /// The fish of the ten species (one per hole position): the pooled catch "Fish_1" to "Fish_10"
-/// (a "Fish" model with its "WaterFX" splash, a clip player that wags the tail, and the states
+/// (a "Fish" model with its "WaterFX" splash, a clip player that wags it, and the states
 /// "fish_Jump" and "fish_Idle"), the swimmers under the ice with their glow and bubbles, and the
 /// bucket with the fish shapes inside it.
 /// </summary>
@@ -27,7 +27,7 @@ public static class FishModels
 
     public static RgbaColor BodyColor(int species) => Bodies[(species - 1 + Bodies.Length) % Bodies.Length];
 
-    /// <summary>The model of species 1..10 under a node named "Fish": body, belly, tail, fin, eye; about 0.7 long along +z.</summary>
+    /// <summary>The model of species 1..10 under a node named "Fish": body, belly, fin, eyes and tail merged in "Shape", about 0.7 long along +z.</summary>
     public static Node Model(Node parent, int species)
     {
         var body = BodyColor(species);
@@ -40,10 +40,10 @@ public static class FishModels
         fin.LocalEulerAngles = new Vector3(-20f, 0, 0);
         Parts.Solid(shape, "EyeL", PrimitiveShape.Sphere, new Vector3(-girth * 0.38f, 0.04f, 0.2f), new Vector3(0.06f), RgbaColor.Black);
         Parts.Solid(shape, "EyeR", PrimitiveShape.Sphere, new Vector3(girth * 0.38f, 0.04f, 0.2f), new Vector3(0.06f), RgbaColor.Black);
+        var tail = Parts.Solid(shape, "TailFin", PrimitiveShape.Cone, new Vector3(0, 0, -0.38f), new Vector3(0.05f, 0.3f, 0.26f), body.Scaled(0.85f));
+        tail.LocalEulerAngles = new Vector3(-90f, 0, 0);
+        // One merged mesh per fish: a pile of sixty caught fish costs sixty draws, not twice that.
         StaticBatch.Combine(shape);
-        var tail = Parts.Empty(fish, "Tail", new Vector3(0, 0, -0.28f));
-        var tailShape = Parts.Solid(tail, "TailFin", PrimitiveShape.Cone, new Vector3(0, 0, -0.1f), new Vector3(0.05f, 0.3f, 0.26f), body.Scaled(0.85f));
-        tailShape.LocalEulerAngles = new Vector3(-90f, 0, 0);
         return fish;
     }
 
@@ -62,7 +62,7 @@ public static class FishModels
             StartColor = new RgbaColor(210, 240, 255, 230), EndColor = new RgbaColor(160, 210, 255, 0),
         });
         var player = root.AddComponent<ClipPlayer>();
-        player.AddClip(new AnimClip("Swim", 0.5f, loop: true).Rotate("Fish/Tail", AnimClip.Swing(new Vector3(0, 28f, 0))));
+        player.AddClip(new AnimClip("Swim", 0.5f, loop: true).Rotate("Fish/Shape", AnimClip.Swing(new Vector3(0, 14f, 0))));
         player.DefaultClip = "Swim";
         root.AddComponent<Animator>().Controller = Controller;
         return root;
@@ -76,7 +76,7 @@ public static class FishModels
         var fish = Model(root, index + 1);
         fish.LocalScale = new Vector3(0.8f);
         var player = root.AddComponent<ClipPlayer>();
-        player.AddClip(new AnimClip("Swim", 0.7f, loop: true).Rotate("Fish/Tail", AnimClip.Swing(new Vector3(0, 22f, 0))));
+        player.AddClip(new AnimClip("Swim", 0.7f, loop: true).Rotate("Fish/Shape", AnimClip.Swing(new Vector3(0, 10f, 0))));
         player.DefaultClip = "Swim";
         player.PlayOnEnable = true;
         var light = Parts.Empty(fish, "LightFX", Vector3.Zero);

@@ -62,8 +62,7 @@ public static class FloorPanelTemplate
         level.OutlineWidth = 1.5f;
         var medal = UiFactory.Image(level.Node, "lvicon", RgbaColor.White);
         medal.RaycastTarget = false;
-        medal.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(34f, 34f), new Vector2(-14f, -12f));
-        medal.Node.SetAsFirstSibling();
+        medal.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(32f, 32f), new Vector2(70f, 1f));
 
         var stars = UiFactory.Rect(body.Node, "Stars").Place(UiFactory.TopLeft, new Vector2(110f, 24f), new Vector2(128f, 17f));
         for (var i = 0; i < 5; i++)

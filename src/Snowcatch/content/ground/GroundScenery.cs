@@ -61,9 +61,10 @@ public static class GroundScenery
 
     /// <summary>
     /// Dresses a ground made from a template for ground <paramref name="factoryId"/>: its own
-    /// colours and props, then every still part is merged into a few meshes.
+    /// colours and props and a signpost reading <paramref name="signText"/>, then every still part
+    /// is merged into a few meshes.
     /// </summary>
-    public static void Finish(Node factory, string mapName, int factoryId)
+    public static void Finish(Node factory, string mapName, int factoryId, string signText)
     {
         var scenery = factory.Find("Scenery");
         if (scenery == null)
@@ -84,7 +85,21 @@ public static class GroundScenery
         {
             LakeProps.Build(props, theme, random);
         }
+        Signpost(props, theme, signText);
         StaticBatch.Combine(scenery);
+    }
+
+    /// <summary>A wooden signpost by the south shore naming the ground.</summary>
+    private static void Signpost(Node props, GroundTheme theme, string text)
+    {
+        var y = GroundLayout.GroundY;
+        var sign = Parts.Empty(props, "Signpost", new Vector3(-6.2f, y, -10.8f));
+        Parts.Solid(sign, "PostL", PrimitiveShape.Box, new Vector3(-1.1f, 0.7f, 0f), new Vector3(0.14f, 1.4f, 0.14f), theme.Wood.Scaled(0.8f));
+        Parts.Solid(sign, "PostR", PrimitiveShape.Box, new Vector3(1.1f, 0.7f, 0f), new Vector3(0.14f, 1.4f, 0.14f), theme.Wood.Scaled(0.8f));
+        Parts.Solid(sign, "Board", PrimitiveShape.Box, new Vector3(0f, 1.25f, 0f), new Vector3(2.8f, 0.75f, 0.1f), theme.Wood);
+        Parts.Solid(sign, "Snow", PrimitiveShape.Box, new Vector3(0f, 1.66f, 0f), new Vector3(2.9f, 0.1f, 0.16f), Palette.Snow);
+        var label = new Node("Name", sign) { LocalPosition = new Vector3(0f, 1.25f, -0.1f) };
+        label.AddComponent(new TextMesh3D { Text = text, WorldHeight = 0.36f, Color = Palette.Snow, OutlineColor = new RgbaColor(60, 36, 20, 230) });
     }
 
     private static void Recolor(Node? node, RgbaColor color)

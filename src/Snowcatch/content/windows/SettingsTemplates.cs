@@ -2,7 +2,7 @@ using Snowcatch.Engine.Resources;
 
 namespace Snowcatch.Content.Windows;
 
-/// <summary>Registers the message tip, the small game windows and the settings window.</summary>
+/// <summary>Registers the message tip, the small game windows, the settings window and the statistics it opens.</summary>
 public static class SettingsTemplates
 {
     public static void Register(ResourceRegistry registry)
@@ -12,5 +12,6 @@ public static class SettingsTemplates
         registry.RegisterTemplate("ui/Win_ResetFloorWindow", ResetFloorWindowTemplate.Build);
         registry.RegisterTemplate("ui/Win_RateWindow", RateWindowTemplate.Build);
         registry.RegisterTemplate("ui/Win_SettingsWindow", SettingsWindowTemplate.Build);
+        registry.RegisterTemplate("ui/Win_StatisticsWindow", StatisticsWindowTemplate.Build);
     }
 }

@@ -23,7 +23,7 @@ public static class SettingsWindowTemplate
             Mask = true,
             CloseOnEmpty = true,
         });
-        var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 640f)).Node;
+        var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 700f)).Node;
         var gear = WindowChrome.Icon(body.Find("TitleBar")!, "Gear", SettingsIcons.Gear);
         gear.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(14f, 0f));
         var rows = UiFactory.Rect(body, "Rows").Stretch().Node;
@@ -45,6 +45,10 @@ public static class SettingsWindowTemplate
         path.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(600f, 54f), new Vector2(20f, 46f));
         var copy = WindowChrome.Primary(folder.Node, "Copy", "Copy path", 22f);
         copy.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(150f, 58f), new Vector2(644f, 44f));
+
+        var more = UiFactory.Rect(rows, "More", Left, new Vector2(800f, 56f), new Vector2(30f, RowTop + 5 * RowStep + 122f));
+        var stats = WindowChrome.ColoredButton(more.Node, "Statistics", "Statistics (F9)", Palette.PanelLight, 22f);
+        stats.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(10f, 0f));
 
         var footer = UiFactory.Text(body, "Footer", "F10 opens and closes the settings  ·  every change is saved at once", 18f, Palette.Frost.WithAlpha(200));
         footer.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(800f, 30f), new Vector2(0f, -14f));
