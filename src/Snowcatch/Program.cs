@@ -1,5 +1,7 @@
+using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
 using Snowcatch.View;
@@ -34,6 +36,21 @@ public static class Program
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 3;
+        }
+        if (options.TourDir != null)
+        {
+            if (options.Headless)
+            {
+                Console.Error.WriteLine("Snowcatch: --tour takes pictures and needs a window, not --headless");
+                return 2;
+            }
+            // The tour always starts a new game, in a folder of its own.
+            var tourData = Path.Combine(options.TourDir, "data");
+            if (Directory.Exists(tourData))
+            {
+                Directory.Delete(tourData, true);
+            }
+            options = options with { DataDir = tourData };
         }
         var dataDir = DataFolder.Resolve(options.DataDir);
         try
@@ -102,6 +119,10 @@ public static class Program
         else
         {
             GameBoot.CreateScene(content.Result);
+            if (options.TourDir != null)
+            {
+                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
+            }
             if (host.HasWindow)
             {
                 new PlaceholderScreen().Show();

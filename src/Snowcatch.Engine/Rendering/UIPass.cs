@@ -150,7 +150,7 @@ internal sealed class UIPass : IRenderPass
             if (image.OutlineWidth > 0f)
             {
                 var w = image.OutlineWidth * factor * image.LayoutScale;
-                Raylib.DrawRing(new Vector2(cx, cy), MathF.Min(rect.Width, rect.Height) / 2f - w, MathF.Min(rect.Width, rect.Height) / 2f, 0f, 360f, 48, Outline(image, color));
+                DrawEllipseRing(cx, cy, rect.Width / 2f, rect.Height / 2f, w, Outline(image, color));
             }
             return;
         }
@@ -176,6 +176,31 @@ internal sealed class UIPass : IRenderPass
             var w = image.OutlineWidth * factor * image.LayoutScale;
             Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, w, Outline(image, color));
         }
+    }
+
+    /// <summary>A band <paramref name="width"/> pixels wide just inside the ellipse's edge, so an ellipse's outline follows its shape.</summary>
+    private static void DrawEllipseRing(float cx, float cy, float rx, float ry, float width, Color color)
+    {
+        const int segments = 48;
+        var ix = MathF.Max(0f, rx - width);
+        var iy = MathF.Max(0f, ry - width);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < segments; i++)
+        {
+            var a0 = i * MathF.Tau / segments;
+            var a1 = (i + 1) * MathF.Tau / segments;
+            var (s0, c0) = MathF.SinCos(a0);
+            var (s1, c1) = MathF.SinCos(a1);
+            // Two triangles per segment, wound the way the batch draws 2D shapes.
+            Rlgl.Vertex2f(cx + c0 * rx, cy + s0 * ry);
+            Rlgl.Vertex2f(cx + c0 * ix, cy + s0 * iy);
+            Rlgl.Vertex2f(cx + c1 * rx, cy + s1 * ry);
+            Rlgl.Vertex2f(cx + c1 * rx, cy + s1 * ry);
+            Rlgl.Vertex2f(cx + c0 * ix, cy + s0 * iy);
+            Rlgl.Vertex2f(cx + c1 * ix, cy + s1 * iy);
+        }
+        Rlgl.End();
     }
 
     private static Color Outline(UIImage image, RgbaColor drawColor)

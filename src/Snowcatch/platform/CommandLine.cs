@@ -16,6 +16,8 @@ public sealed record CommandLine
         "  --fixed-dt SECONDS    make every frame cover SECONDS of game time\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
         "  --gallery             show the engine gallery instead of the game\n" +
+        "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
+        "                        write a numbered PNG of every screen and window into DIR\n" +
         "  --help                show this text\n";
 
     public string? DataDir { get; init; }
@@ -32,6 +34,9 @@ public sealed record CommandLine
 
     /// <summary>Show the engine's gallery scene instead of the game.</summary>
     public bool Gallery { get; init; }
+
+    /// <summary>The folder of the screenshot tour, when one is to be played.</summary>
+    public string? TourDir { get; init; }
 
     /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -58,6 +63,15 @@ public sealed record CommandLine
                     break;
                 case "--gallery":
                     result = result with { Gallery = true };
+                    break;
+                case "--tour":
+                    var tour = Value();
+                    if (string.IsNullOrWhiteSpace(tour))
+                    {
+                        error = "--tour needs a folder for the pictures";
+                        return null;
+                    }
+                    result = result with { TourDir = tour };
                     break;
                 case "--headless":
                     result = result with { Headless = true };

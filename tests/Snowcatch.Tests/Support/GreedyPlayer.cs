@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 
 namespace Snowcatch.Tests.Support;
 
@@ -11,7 +12,8 @@ namespace Snowcatch.Tests.Support;
 /// operations the panels call. The next floor is bought as soon as it can be paid; smaller
 /// purchases (floor levels, research) are bought cheapest first, but only while they cost at most
 /// <see cref="Options.SaveShare"/> of the payment the next floor still needs, so coins are saved
-/// for it. Watches no advertisement.
+/// for it. At the end of a world it saves both payments of the next world's first floor, then
+/// goes through the portal. Watches advertisements only when <see cref="Options.WatchAds"/> is set.
 /// </summary>
 public sealed class GreedyPlayer : IDisposable
 {
@@ -32,8 +34,11 @@ public sealed class GreedyPlayer : IDisposable
         /// <summary>Collects missions and achievements and opens every gift and guide the tip panel shows.</summary>
         public bool CollectGoals { get; init; }
 
-        /// <summary>When the ground on screen is complete, opens the next ground of the world and moves there.</summary>
+        /// <summary>When the ground on screen is complete, opens the next ground of the world and moves there, and through the portal at the world's end.</summary>
         public bool MoveOn { get; init; } = true;
+
+        /// <summary>Watches the rewarded advertisements of the flying reward, the offline window and the gift window.</summary>
+        public bool WatchAds { get; init; }
     }
 
     /// <summary>What the player did, for reports and assertions.</summary>
@@ -50,6 +55,17 @@ public sealed class GreedyPlayer : IDisposable
         public int WaitsSkipped;
         public int Research;
         public int CeoLevels;
+        public int Ads;
+        public int FreeCash;
+        public int SpeedBoosts;
+        public int AutoCollects;
+        public int WorldsEntered;
+
+        /// <summary>Gold of the free-cash rewards.</summary>
+        public double FreeCashGold;
+
+        /// <summary>Gold of the offline window's payments.</summary>
+        public double OfflineGold;
 
         /// <summary>Coins moved from coin stores into the gold balance by collecting.</summary>
         public double Collected;
@@ -64,26 +80,47 @@ public sealed class GreedyPlayer : IDisposable
     private readonly Options options;
     private readonly Queue<TipInfo> pendingTips = new();
     private readonly BroadcastCallBack onShowTip;
+    private readonly AdWatcher? ads;
 
-    public GreedyPlayer(Options options)
+    public GreedyPlayer(Options options, Tally? counts = null)
     {
         this.options = options;
+        Counts = counts ?? new Tally();
         onShowTip = objs => pendingTips.Enqueue((TipInfo)objs[0]);
         Send.RegisterMsg(SendType.ShowTip, onShowTip);
+        ads = options.WatchAds ? new AdWatcher(Counts) : null;
     }
 
-    public Tally Counts { get; } = new();
+    /// <summary>What the player did; a tally passed in goes on counting across sessions.</summary>
+    public Tally Counts { get; }
 
-    public void Dispose() => Send.UnregisterMsg(SendType.ShowTip, onShowTip);
+    public void Dispose()
+    {
+        Send.UnregisterMsg(SendType.ShowTip, onShowTip);
+        ads?.Dispose();
+    }
 
     /// <summary>One round of the player's taps.</summary>
     public void Act()
     {
+        if (AdWatcher.Busy)
+        {
+            return; // an advertisement fills the screen
+        }
         var factories = FactoryMgr.Instance;
         var factory = factories.GetCurrentFactory();
         if (factory == null)
         {
             return;
+        }
+        if (ads != null)
+        {
+            ads.Act();
+        }
+        else if (OfflineMgr.Instance.offlineReward is { IsPaid: false } offer && offer.Collect(System.Numerics.Vector3.Zero))
+        {
+            Counts.OfflineGold += offer.reward;
+            WindowMgr.Instance.CloseWindow("OfflineWindow");
         }
         Counts.Collected += factory.Coin;
         factory.CollectCoin();
@@ -98,10 +135,36 @@ public sealed class GreedyPlayer : IDisposable
         }
         SpendGold(factory);
 
-        if (options.MoveOn && factory.IsCompleted() && factories.GetNextFactory(true) is { FactoryID: not 0 } next && next.IsUnlock())
+        if (!options.MoveOn || !factory.IsCompleted())
         {
-            factories.CurFactoryID = next.FactoryID;
+            return;
         }
+        if (factories.GetNextFactoryID(true) != 0)
+        {
+            if (factories.GetNextFactory(true) is { } next && next.IsUnlock())
+            {
+                factories.CurFactoryID = next.FactoryID;
+            }
+        }
+        else if (NextWorldFloor() is { } first && CurrencyMgr.Instance.Gold >= 2 * first.GetUnlockCost())
+        {
+            // The new world earns nothing until its first floor is built, and the old one stands
+            // still behind the portal: both payments are saved before going through.
+            factories.EnterNextWorld();
+            Counts.WorldsEntered++;
+        }
+    }
+
+    /// <summary>The first floor of the next world, when the current world is done and a next one exists.</summary>
+    private static FloorInfo? NextWorldFloor()
+    {
+        var factories = FactoryMgr.Instance;
+        if (!factories.IsCanPortal() || factories.GetNextFactoryID(true) != 0
+            || !RefWorld.cacheMap.TryGetValue(factories.CurWorldID + 1, out var row))
+        {
+            return null;
+        }
+        return factories.GetFacotryInfoFromID(row.StartFactory)?.FloorDic.Values.First();
     }
 
     /// <summary>
@@ -120,7 +183,12 @@ public sealed class GreedyPlayer : IDisposable
         {
             return null;
         }
-        var next = FactoryMgr.Instance.GetNextFactory(true);
+        var factories = FactoryMgr.Instance;
+        if (factories.GetNextFactoryID(true) == 0)
+        {
+            return null;
+        }
+        var next = factories.GetNextFactory(true);
         return next is { FactoryID: not 0 } && !next.IsUnlock() ? next.FloorDic.Values.First() : null;
     }
 
@@ -153,7 +221,8 @@ public sealed class GreedyPlayer : IDisposable
                 }
             }
 
-            var limit = target == null ? double.PositiveInfinity : options.SaveShare * target.GetUnlockCost();
+            var goal = target?.GetUnlockCost() ?? (options.MoveOn ? 2 * NextWorldFloor()?.GetUnlockCost() : null);
+            var limit = goal is { } g ? options.SaveShare * g : double.PositiveInfinity;
             FloorInfo? floor = CheapestLevel(factory);
             UpgradeInfo? research = options.BuyResearch ? CheapestResearch() : null;
             var floorCost = floor?.GetUpgradeCost() ?? double.PositiveInfinity;
@@ -284,6 +353,10 @@ public sealed class GreedyPlayer : IDisposable
                     Counts.CashGifts++;
                 }
                 var reward = gift.GetRewardCount();
+                if (ads != null && ads.WatchForGift(gift, reward, gift.Recycle))
+                {
+                    break;
+                }
                 Counts.GiftGold += reward;
                 CurrencyMgr.Instance.AddCoin(reward);
                 gift.Recycle();

@@ -1,0 +1,99 @@
+using System.Collections;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Routines;
+using Snowcatch.Sim;
+using Snowcatch.UI;
+
+namespace Snowcatch.Core;
+
+/// <summary>
+/// The stops of the screenshot tour, in the order a player meets them: the loading screen, a new
+/// game, the ground growing, and every window of the game open in a realistic state.
+/// </summary>
+public static class TourScript
+{
+    public static List<TourStop> Stops() => new()
+    {
+        new("loading", "The loading screen while the tables load", Nothing),
+        new("new-game", "A new game: the first hole is free to dig", NewGame),
+        new("research", "Research: common upgrades, some affordable, some not", () => Window(nameof(UpgradeWindow), gold: 2_000, diamonds: 0)),
+        new("ceo", "CEOs: the first one is free to hire", () => Window(nameof(CEOWindow), gold: 0, diamonds: 0)),
+        new("ceo-detail", "A hired CEO's details and the price of his next level", CeoDetail),
+        new("missions", "Missions with their progress and rewards", () => Window(nameof(MissionWindow), gold: 0, diamonds: 0)),
+        new("achievements", "Achievements of the first world", () => Window(nameof(AchievementWindow), gold: 0, diamonds: 0)),
+        new("offline", "Back after two hours away: the offline earnings and the three ways to take them", Offline),
+        new("new-hole", "A new hole is open: its fish and what a catch pays", NewHole),
+        new("rating", "The rating prompt after the first hole reaches level 15", Rating),
+        new("message", "A message tip", Message),
+        new("settings", "The settings", () => Window(nameof(SettingsWindow), gold: 0, diamonds: 0)),
+        new("statistics", "Lifetime statistics", () => Window(nameof(StatisticsWindow), gold: 0, diamonds: 0)),
+    };
+
+    private static IEnumerator Nothing()
+    {
+        yield break;
+    }
+
+    private static IEnumerator NewGame()
+    {
+        while (GameStateMgr.Instance.curState != GameState.Main)
+        {
+            yield return null;
+        }
+        yield return new WaitForSecondsRealtime(1.5f);
+    }
+
+    private static IEnumerator Window(string name, double gold, double diamonds)
+    {
+        yield return Tour.CloseAll();
+        Tour.Earn(gold, diamonds);
+        yield return Tour.Open(name);
+    }
+
+    private static IEnumerator CeoDetail()
+    {
+        yield return Tour.CloseAll();
+        if (CEOMgr.Instance.HireCount == 0)
+        {
+            CEOMgr.Instance.ClickHire();
+        }
+        Tour.Earn(0, 30);
+        CEOUpgradeWindow.ShowFirstHired();
+        yield return new WaitForSecondsRealtime(Tour.Settle);
+    }
+
+    private static IEnumerator Offline()
+    {
+        yield return Tour.CloseAll();
+        // Leave and come back two hours later, as closing and reopening the game does.
+        OfflineMgr.Instance.OnPause(true);
+        OfflineMgr.Instance.OfflineDate -= 2 * 3600;
+        OfflineMgr.Instance.OnPause(false);
+        yield return new WaitForSecondsRealtime(Tour.Settle);
+    }
+
+    private static IEnumerator NewHole()
+    {
+        yield return Tour.CloseAll();
+        var floor = FirstFloor();
+        WindowMgr.Instance.OpenWindow(nameof(NewFishWindow));
+        NewFishWindow.Instance?.SetData(floor);
+        yield return new WaitForSecondsRealtime(Tour.Settle);
+    }
+
+    private static IEnumerator Rating()
+    {
+        yield return Tour.CloseAll();
+        Send.SendMsg(SendType.ShowRate, new object[] { FirstFloor().RefFloor.FloorID, 15 });
+        yield return new WaitForSecondsRealtime(Tour.Settle);
+    }
+
+    private static IEnumerator Message()
+    {
+        yield return Tour.CloseAll();
+        ShopMgr.ShowMsgTip("Please wait, AD not ready");
+        yield return new WaitForSecondsRealtime(0.4f);
+    }
+
+    private static FloorInfo FirstFloor() => Tour.Ground.FloorDic.Values.First();
+}
