@@ -55,18 +55,35 @@ public sealed class TestGame : IDisposable
     public void RunUntilMain(int maxFrames = 600) =>
         Host.RunUntil(() => GameStateMgr.Instance.curState == GameState.Main, maxFrames);
 
+    /// <summary>Set by a test that makes callbacks fail on purpose; otherwise any failure the frame loop caught fails the test.</summary>
+    public bool ExpectsCaughtFailures { get; set; }
+
     public void Dispose()
     {
+        // The frame loop logs a failing callback and plays on; in a test that would hide an
+        // assertion made inside a handler, so it counts as a failure here.
+        var caught = ErrorBoundary.CaughtCount;
+        var first = LogCapture.Lines.FirstOrDefault(l => l.Message.StartsWith("Caught a failure in ", StringComparison.Ordinal)).Message;
         Host.Dispose();
+        // Nothing of this game's engine state reaches the next test, host or not.
+        EngineState.Reset();
         Log.RemoveSink(LogCapture);
         WallClock.Current = new SystemWallClock();
         GameRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
-        if (!ownsDataDir)
+        if (ownsDataDir)
         {
-            return;
+            DeleteDataDir();
         }
+        if (caught > 0 && !ExpectsCaughtFailures)
+        {
+            throw new InvalidOperationException(caught + " failure(s) caught by the frame loop during the test; the first: " + first);
+        }
+    }
+
+    private void DeleteDataDir()
+    {
         try
         {
             Directory.Delete(DataDir, true);

@@ -31,6 +31,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public override void Awake()
     {
         _Instance = this;
+        SaveInterrupted = false;
         Log.Info(" Launch Awake Begin......");
         Log.Info(" Factory Version:" + Version);
         var culture = CultureInfo.GetCultureInfo("en-US");
@@ -122,11 +123,17 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         FactoryViewMgr.Instance.Update();
     }
 
+    /// <summary>True while a save runs, and after one that threw before it finished.</summary>
+    public static bool SaveInterrupted { get; private set; }
+
     /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>
     public void SaveData()
     {
+        SaveInterrupted = true;
         Send.SendMsg(SendType.SaveGame);
-        if (LocalSave.SaveAll())
+        var saved = LocalSave.SaveAll();
+        SaveInterrupted = false;
+        if (saved)
         {
             Log.Info("Progress saved");
         }
@@ -170,16 +177,29 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
 
     public override void OnApplicationQuit()
     {
-        OfflineMgr.Instance.OnPause(true);
+        // Stamped only once play runs: a quit while loading must not swallow the absence before it, never paid.
+        if (BattleMgr.Instance.state == BattleState.Game)
+        {
+            OfflineMgr.Instance.OnPause(true);
+        }
         SaveData();
     }
 
+    /// <summary>
+    /// Losing focus saves. It is not leaving: the desktop game keeps running unfocused or
+    /// minimised and earns on the ground, so regaining focus pays nothing; the save only stamps
+    /// the moment, so that a crash or a kill while away pays just the time since it.
+    /// </summary>
     public override void OnApplicationFocus(bool focus)
     {
-        OfflineMgr.Instance.OnPause(!focus);
-        if (!focus)
+        if (focus)
         {
-            SaveData();
+            return;
         }
+        if (BattleMgr.Instance.state == BattleState.Game)
+        {
+            OfflineMgr.Instance.OnPause(true);
+        }
+        SaveData();
     }
 }

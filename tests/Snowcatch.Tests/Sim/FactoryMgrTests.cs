@@ -225,7 +225,7 @@ public sealed class FactoryMgrTests
         SimTables.Boot();
 
         Assert.Equal(level, SimTables.Floor(4).Level);
-        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Saved level " + saved + " of floor 4"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Saved FLOOR_LEVEL_4_1 = " + saved + " is outside 0 to 25; read as " + level));
     }
 
     [Fact]
