@@ -4,7 +4,6 @@ using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
-using Snowcatch.View;
 
 namespace Snowcatch;
 
@@ -162,10 +161,6 @@ public static class Program
             if (options.TourDir != null)
             {
                 new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
-            }
-            if (host.HasWindow)
-            {
-                new PlaceholderScreen().Show();
             }
         }
         var code = host.Run();

@@ -30,6 +30,8 @@ public sealed class TestGame : IDisposable
         ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
         Store = GameBoot.OpenStore(DataDir);
+        // Templates registered by an earlier test (the curtain, windows) must not reach this one.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         if (boot)
         {
             Launch = GameBoot.CreateScene();

@@ -18,22 +18,22 @@ public static class CameraRig
     public const float Pitch = 50f;
 
     /// <summary>Height of the camera above the snow, in world units.</summary>
-    public const float Height = 16f;
+    public const float Height = 17f;
 
     /// <summary>Vertical field of view of the opening view, and the zoom limits, in degrees.</summary>
-    public const float OpeningFieldOfView = 42f;
+    public const float OpeningFieldOfView = 50f;
     public const float MinFieldOfView = 25f;
-    public const float MaxFieldOfView = 46f;
+    public const float MaxFieldOfView = 56f;
 
     /// <summary>The camera's (x, z) range after a drag (inner) and while dragging (outer, two units wider).</summary>
     public const float InnerMinX = -1f;
     public const float InnerMaxX = 6f;
-    public const float InnerMinZ = -21.5f;
+    public const float InnerMinZ = -22.5f;
     public const float InnerMaxZ = 18f;
     public const float OuterMargin = 2f;
 
     /// <summary>Where the camera starts: the opening view.</summary>
-    public static readonly Vector3 OpeningPosition = new(2.4f, GroundLayout.GroundY + Height, -20.2f);
+    public static readonly Vector3 OpeningPosition = new(2.4f, GroundLayout.GroundY + Height, -21.5f);
 
     /// <summary>Makes the camera node with its <see cref="Camera"/> and <see cref="CameraCTR"/> under <paramref name="parent"/>.</summary>
     public static CameraCTR Create(Node? parent)

@@ -10,6 +10,7 @@ public static class GameContent
     {
         WindowTemplates.Register(resources);
         PathTemplates.Register(resources);
+        Windows.MainScreenTemplates.Register(resources, sprites);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
         UnitTemplates.Register(resources);
@@ -18,5 +19,6 @@ public static class GameContent
         IconPainters.Register(sprites);
         Windows.SettingsIcons.Register(sprites);
         TableIcons.Register(sprites, TableIcons.Names(resources));
+        Windows.WindowsBTemplates.Register(resources, sprites);
     }
 }

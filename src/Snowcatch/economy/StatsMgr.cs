@@ -134,7 +134,11 @@ public sealed class StatsMgr : Singleton<StatsMgr>
 
     private void OnGoldChange(object[] args)
     {
-        var change = (double)args[0];
+        // A raise without its change (a view asking for a refresh) counts nothing.
+        if (args is not [double change, ..])
+        {
+            return;
+        }
         if (change > 0)
         {
             GoldEarned += change;

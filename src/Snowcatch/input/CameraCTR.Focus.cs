@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
@@ -11,7 +12,8 @@ public sealed partial class CameraCTR
 {
     /// <summary>
     /// Glides to the next floor to unlock of the current ground: to the unlock panel's building
-    /// button while the panel shows its timed face, otherwise to the ground of that floor's view.
+    /// button while the panel shows its timed face (the countdown face while the wait runs),
+    /// otherwise to the ground of that floor's view.
     /// Nothing happens when every floor is built or the ground has no view of it.
     /// </summary>
     public void CameraToLastLockFloor(object[] args)
@@ -23,26 +25,44 @@ public sealed partial class CameraCTR
             return;
         }
         var ui = view.FactoryUI;
-        var goal = ui.TimeLock is { ActiveInHierarchy: true } && ui.btnBuilding != null
-            ? ui.btnBuilding.Node
-            : view.GetFloorViewWithInfo(floor)?.Ground;
-        if (goal == null)
+        if (ui.TimeLock is { ActiveInHierarchy: true } timeLock)
         {
+            // The building button while it is offered; during the wait its face is hidden and the
+            // face with the countdown stands in for it.
+            var shown = ui.btnBuilding is { Node.ActiveInHierarchy: true } button ? button.Node
+                : ui.BuildingPermitPending is { ActiveInHierarchy: true } pending ? pending
+                : timeLock;
+            FocusPinned(shown);
             return;
         }
-        FocusMove(WorldPointOf(goal), new Vector2(0.5f, 0.5f));
+        if (view.GetFloorViewWithInfo(floor)?.Ground is { } ground)
+        {
+            FocusMove(ground.Position, new Vector2(0.5f, 0.5f));
+        }
     }
 
-    /// <summary>Where a node stands in the world; for interface pinned into the scene, the world point it is pinned to.</summary>
-    private static Vector3 WorldPointOf(Node node)
+    /// <summary>
+    /// Centres interface pinned into the scene: its pin point is aimed at the screen point that puts
+    /// the node itself (drawn beside the pin at its last layout) at the centre.
+    /// </summary>
+    private void FocusPinned(Node node)
     {
-        for (var n = node; n != null; n = n.Parent)
+        WorldAnchor? anchor = null;
+        for (var n = node; n != null && anchor == null; n = n.Parent)
         {
-            if (n.GetComponent<WorldAnchor>() is { } anchor)
-            {
-                return anchor.WorldPoint;
-            }
+            anchor = n.GetComponent<WorldAnchor>();
         }
-        return node.Position;
+        if (anchor == null)
+        {
+            FocusMove(node.Position, new Vector2(0.5f, 0.5f));
+            return;
+        }
+        var offset = Vector2.Zero;
+        if (node.GetComponent<RectTransform>() is { ScreenRect.Width: > 0f } rect && anchor.OnScreen)
+        {
+            var pin = anchor.Node.LocalPosition;
+            offset = (rect.ScreenRect.Center - new Vector2(pin.X, pin.Y)) * UIScale.Factor;
+        }
+        FocusMove(anchor.WorldPoint, new Vector2(0.5f - offset.X / Screen.Width, 0.5f - offset.Y / Screen.Height));
     }
 }

@@ -161,6 +161,12 @@ public sealed partial class CameraCTR : Behaviour
         }
         else if (EngineInput.GetPointerUp())
         {
+            // Only the end of a drag pulls back: a tap ends none, and a tap on a button that aims
+            // the camera (the new-floor button) is released in the same frame as its glide starts.
+            if (!inDrag)
+            {
+                return;
+            }
             inDrag = false;
             if (OutMainRange())
             {

@@ -66,6 +66,7 @@ public static class GameBoot
         boot.AddComponent<DebugWindowKeys>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
+        AdManager.Instance.Node.AddComponent<AdBreakProxy>();
         return launch;
     }
 }

@@ -27,13 +27,13 @@ public sealed class CameraCTRTests : IDisposable
 
         // 800 pixels left at 80 pixels a unit would put the camera at x = 20.
         fx.DragAndHold(centre, centre - new Vector2(800f, 0f));
-        Assert.Equal(15.7f, ctr.targetPos.X, 3);
-        Assert.Equal(15.7f, ctr.Node.Position.X, 2);
+        Assert.Equal(15.7f, ctr.targetPos.X, 0.001);
+        Assert.Equal(15.7f, ctr.Node.Position.X, 0.01);
         Assert.True(drags >= 10, "CameraDrag is raised each frame the drag moves the camera: " + drags);
 
         fx.Release(centre - new Vector2(800f, 0f));
-        Assert.Equal(13.7f, ctr.targetPos.X, 3);
-        Assert.Equal(13.7f, ctr.Node.Position.X, 2);
+        Assert.Equal(13.7f, ctr.targetPos.X, 0.001);
+        Assert.Equal(13.7f, ctr.Node.Position.X, 0.01);
         Send.UnregisterMsg(SendType.CameraDrag, count);
     }
 
@@ -46,7 +46,7 @@ public sealed class CameraCTRTests : IDisposable
         fx.DragAndHold(centre, centre - new Vector2(3.7f * 80f, 0f));
         var held = ctr.targetPos;
         fx.Release(centre - new Vector2(3.7f * 80f, 0f));
-        Assert.Equal(13.7f, held.X, 3);
+        Assert.Equal(13.7f, held.X, 0.001);
         Assert.Equal(held, ctr.targetPos);
     }
 
@@ -140,8 +140,8 @@ public sealed class CameraCTRTests : IDisposable
         var after = ctr.GetMousePointInPlane(ctr.Y, pointer);
 
         var expected = Math.Clamp(size * MathF.Pow(1f - CameraCTR.ZoomStepFraction, notches), ctr.minGraphicSize, ctr.maxGraphicSize);
-        Assert.Equal(expected, ctr.OrSize, 3);
-        Assert.Equal(expected, ctr.ViewSize, 2);
+        Assert.Equal(expected, ctr.OrSize, 0.001);
+        Assert.Equal(expected, ctr.ViewSize, 0.01);
         Assert.True(Vector3.Distance(before, after) < 0.05f, $"{before} was under the pointer, now {after}");
     }
 
@@ -172,10 +172,10 @@ public sealed class CameraCTRTests : IDisposable
         var ctr = fx.Rig();
         fx.Input.PressKey(Key.D);
         fx.Host.RunFrames(240);
-        Assert.Equal(CameraRig.InnerMaxX + CameraRig.OuterMargin, ctr.targetPos.X, 3);
+        Assert.Equal(CameraRig.InnerMaxX + CameraRig.OuterMargin, ctr.targetPos.X, 0.001);
         fx.Input.ReleaseKey(Key.D);
         fx.Host.RunFrames(60);
-        Assert.Equal(CameraRig.InnerMaxX, ctr.Node.Position.X, 2);
+        Assert.Equal(CameraRig.InnerMaxX, ctr.Node.Position.X, 0.01);
 
         fx.Input.PressKey(Key.Up);
         fx.Host.RunFrames(30);
@@ -218,7 +218,7 @@ public sealed class CameraCTRTests : IDisposable
             fx.Host.RunFrames(2);
             Assert.True(Vector3.Distance(centre, ctr.GetMousePointInPlane(ctr.Y, CameraFixture.ScreenCentre)) < 0.01f);
             Assert.Equal(size, ctr.ViewSize);
-            Assert.Equal(heightShare, ctr.ControlledCamera.WorldToViewportPoint(ground).Y, 4);
+            Assert.Equal(heightShare, ctr.ControlledCamera.WorldToViewportPoint(ground).Y, 0.0001);
         }
         finally
         {

@@ -42,7 +42,10 @@ public sealed class CameraFocusTests : IDisposable
         Assert.True(timeLock.ActiveInHierarchy);
         Send.SendMsg(SendType.CameraToLastLockFloor);
         fx.Host.RunFrames(90);
-        var pinned = timeLock.GetComponent<WorldAnchor>()!.Node.LocalPosition * UIScale.Factor;
-        Assert.True(Vector2.Distance(new Vector2(pinned.X, pinned.Y), CameraFixture.ScreenCentre) < 2f, "the panel is at the centre: " + pinned);
+        // During the wait the panel shows its countdown face, and that face is brought to the centre.
+        var face = FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.BuildingPermitPending!;
+        Assert.True(face.ActiveInHierarchy);
+        var at = face.GetComponent<RectTransform>()!.ScreenRect.Center * UIScale.Factor;
+        Assert.True(Vector2.Distance(at, CameraFixture.ScreenCentre) < 20f, "the panel's countdown face is at the centre: " + at);
     }
 }

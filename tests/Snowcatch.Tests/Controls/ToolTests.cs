@@ -67,8 +67,8 @@ public sealed class ToolTests
     public void AngleBlend(float start, float target, float t, float expected)
     {
         var r = Tool.InterpolateDirection(new Vector3(start, 0, start), new Vector3(target, 0, target), t);
-        Assert.Equal(expected, r.X, 3);
-        Assert.Equal(expected, r.Z, 3);
+        Assert.Equal(expected, r.X, 0.001);
+        Assert.Equal(expected, r.Z, 0.001);
         Assert.Equal(0f, r.Y);
     }
 }

@@ -4,12 +4,16 @@ using System.Numerics;
 using Snowcatch.Content;
 using Snowcatch.Controls;
 using Snowcatch.Core;
+using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Storage;
+using Snowcatch.Engine.UI;
 using Snowcatch.Platform;
 using Snowcatch.Tests.Support;
+using Snowcatch.UI;
+using Snowcatch.View;
 using Xunit.Abstractions;
 
 namespace Snowcatch.Tests.EndToEnd;
@@ -28,14 +32,30 @@ public sealed class CameraMouseTests
     public CameraMouseTests(ITestOutputHelper output) => this.output = output;
 
     [DisplayFact(NeedsXdotool = true)]
-    public void DraggingMovesTheGroundWithThePointerTheWheelZoomsAndTheCameraComesBackInside()
+    public void DraggingMovesTheGroundWithThePointerTheWheelZoomsAndTheCameraComesBackInside() =>
+        RunInWindow(_ => { }, Play);
+
+    [DisplayFact(NeedsXdotool = true)]
+    public void TheNewHoleButtonBringsTheNextHoleOnScreen() =>
+        RunInWindow(store =>
+        {
+            // Five holes built and gold for the sixth, whose place is beyond the opening view.
+            for (var id = 1; id <= 5; id++)
+            {
+                store.SetInt(SaveKeys.Floor(SaveKeys.FLOOR_LEVEL, id, 1), 1);
+            }
+            store.SetString(SaveKeys.GOLD, "1000000000000000");
+        }, PlayNewHole);
+
+    /// <summary>Boots the game in a real window on a seeded save and runs its frames here while <paramref name="play"/> acts from another thread.</summary>
+    private void RunInWindow(Action<PreferenceStore> seed, Action<CameraCTR, string> play)
     {
         SingletonRegistry.ResetAll();
         var shots = Directory.CreateTempSubdirectory("snowcatch-camera-").FullName;
         var host = new WindowHost(new HostOptions { Title = Title, Width = 1280, Height = 800, DataDirectory = shots });
         try
         {
-            GameBoot.OpenStore(Path.Combine(shots, "data"));
+            seed(GameBoot.OpenStore(Path.Combine(shots, "data")));
             GameBoot.CreateScene();
             var watch = Stopwatch.StartNew();
             while (GameStateMgr.Instance.curState != GameState.Main && watch.Elapsed < TimeSpan.FromSeconds(60))
@@ -43,7 +63,7 @@ public sealed class CameraMouseTests
                 host.RunFrame(1f / 60f);
             }
             var ctr = CameraCTR.Instance!;
-            var script = Task.Run(() => Play(ctr, shots));
+            var script = Task.Run(() => play(ctr, shots));
             while (!script.IsCompleted && watch.Elapsed < TimeSpan.FromSeconds(150))
             {
                 host.RunFrame(1f / 60f);
@@ -62,6 +82,37 @@ public sealed class CameraMouseTests
             PreferenceStore.Current = PreferenceStore.InMemory();
             Directory.Delete(shots, true);
         }
+    }
+
+    private void PlayNewHole(CameraCTR ctr, string shots)
+    {
+        var window = XdoTool.FindWindow(Title);
+        Thread.Sleep(1500);
+        var sixth = GroundLayout.HolePosition(5);
+        var (button, seenBefore) = OnMain(() =>
+        {
+            var node = UIRootTwoD.Instance?.Node.FindDeep("btnNewFloor");
+            Vector2? at = node is { ActiveInHierarchy: true } ? node.GetComponent<RectTransform>()!.ScreenRect.Center * UIScale.Factor : null;
+            return (at, ctr.ControlledCamera!.WorldToViewportPoint(sixth));
+        });
+        Assert.True(button != null, "the new-hole button shows while the sixth hole is off screen");
+        Assert.True(seenBefore.Y < 0f, "the sixth hole starts beyond the top of the view: " + seenBefore);
+        var before = Grab(window, shots, "before");
+
+        XdoTool.Click(window, (int)button.Value.X, (int)button.Value.Y);
+        Thread.Sleep(1200);
+        var after = Grab(window, shots, "after");
+        var seen = OnMain(() => ctr.ControlledCamera!.WorldToViewportPoint(sixth));
+        output.WriteLine($"new-hole button at {button}: the sixth hole went from viewport {seenBefore} to {seen}");
+        Assert.True(seen.X is > 0.1f and < 0.9f && seen.Y is > 0.1f and < 0.9f, "the sixth hole is in view: " + seen);
+        var (button6, centre) = OnMain(() =>
+        {
+            var rect = FactoryViewMgr.Instance.CurrentFactoryView!.FactoryUI.btnBuilding!.Node.GetComponent<RectTransform>()!;
+            return (rect.ScreenRect.Center * UIScale.Factor, new Vector2(Engine.Rendering.Screen.Width / 2f, Engine.Rendering.Screen.Height / 2f));
+        });
+        output.WriteLine($"the sixth hole's building button is at {button6}, the screen's centre {centre}");
+        Assert.True(Vector2.Distance(button6, centre) < 30f, "the sixth hole's building button is at the centre: " + button6);
+        Assert.True(before.MeanDifference(after) > 3, "the picture moved to the new hole");
     }
 
     private void Play(CameraCTR ctr, string shots)
@@ -97,7 +148,7 @@ public sealed class CameraMouseTests
         Thread.Sleep(1200);
         var zoomed = Grab(window, shots, "zoomed");
         var sizeAfter = OnMain(() => ctr.ViewSize);
-        Assert.Equal(sizeBefore * MathF.Pow(1f - CameraCTR.ZoomStepFraction, 3), sizeAfter, 1);
+        Assert.Equal(sizeBefore * MathF.Pow(1f - CameraCTR.ZoomStepFraction, 3), sizeAfter, 0.01);
         var stayed = released.Track(zoomed, nearPointer, nearPointer, 20);
         Assert.True(Math.Abs(stayed.X - nearPointer.X) <= 4 && Math.Abs(stayed.Y - nearPointer.Y) <= 4,
             $"the ground under the pointer stays there while zooming: {nearPointer} went to {stayed}");
@@ -114,13 +165,13 @@ public sealed class CameraMouseTests
         Thread.Sleep(700);
         var atEdge = Grab(window, shots, "edge");
         var heldZ = OnMain(() => ctr.Node.Position.Z);
-        Assert.Equal(CameraRig.InnerMinZ - CameraRig.OuterMargin, heldZ, 1);
+        Assert.Equal(CameraRig.InnerMinZ - CameraRig.OuterMargin, heldZ, 0.05);
         var mark = Free(atEdge, 400, 260, 880, 500);
         XdoTool.Release();
         Thread.Sleep(1000);
         var back = Grab(window, shots, "back");
         var backZ = OnMain(() => ctr.Node.Position.Z);
-        Assert.Equal(CameraRig.InnerMinZ, backZ, 1);
+        Assert.Equal(CameraRig.InnerMinZ, backZ, 0.05);
         var slid = atEdge.Track(back, mark, (mark.X, mark.Y + 60), 80);
         output.WriteLine($"edge: camera z held at {heldZ}, back at {backZ}; a patch slid from {mark} to ({slid.X}, {slid.Y})");
         Assert.True(slid.Y - mark.Y > 20 && Math.Abs(slid.X - mark.X) < (slid.Y - mark.Y) / 4,

@@ -73,8 +73,8 @@ public sealed class UnlockPanelTests
     {
         using var world = new GroundWorld(2);
         var ui = world.View.FactoryUI;
-        CurrencyMgr.Instance.Gold = 1;
         CurrencyMgr.Instance.Gold = 0;
+        Send();
         Assert.True(ui.Lock!.Find("Lock/btnUpgrade/unactive")!.ActiveSelf);
         ui.BtnUnlock!.onClick.Invoke();
         Assert.Equal("Not much cash", SmallWindows.LastTip);
@@ -83,4 +83,8 @@ public sealed class UnlockPanelTests
         Assert.Equal("Not much cash", tip.txtTitle!.Text);
         Assert.Equal(FloorState.Lock, world.Floor(1).State);
     }
+
+    /// <summary>A gold change of nothing, with the message's documented arguments (change, new balance).</summary>
+    private static void Send() =>
+        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange, new object[] { 0.0, Snowcatch.Sim.CurrencyMgr.Instance.Gold });
 }

@@ -51,6 +51,14 @@ internal static class XdoTool
 
     private static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
 
+    /// <summary>A left click at window pixel (x, y): the pointer moves there first, and the button is held a tenth of a second.</summary>
+    public static void Click(string window, int x, int y) =>
+        Run(new[]
+        {
+            "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv),
+            "sleep", "0.3", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        }, TimeSpan.FromSeconds(10));
+
     private static int Run(IEnumerable<string> args, TimeSpan timeout)
     {
         try
