@@ -13,6 +13,7 @@ public static class GameContent
         Windows.MainScreenTemplates.Register(resources, sprites);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
+        UnitTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
         Windows.BackupsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);

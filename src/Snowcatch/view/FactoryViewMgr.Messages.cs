@@ -30,6 +30,10 @@ public sealed partial class FactoryViewMgr
         (SendType.FloorStoreTranslateToCar, OnFloorStoreTranslateToCar),
         (SendType.FishTrans2LittleCar, OnFishTrans2LittleCar),
         (SendType.PlayerClick, objs => FactoryViewClickObj(ScreenPoint(objs, 0), ScreenPoint(objs, 1))),
+        (SendType.AddTransfor, OnAddTransfor),
+        (SendType.Bucket2FinalCar, OnBucket2FinalCar),
+        (SendType.CarFull, OnCarFull),
+        (SendType.AddUnlockingInfo, OnAddUnlockingInfo),
         (SendType.NextFactory, _ => NextFactor(true)),
         (SendType.PreFactory, _ => NextFactor(false)),
     };
@@ -121,6 +125,38 @@ public sealed partial class FactoryViewMgr
         if (currentFactoryView != null && TryInt(objs, 0, out var floorID))
         {
             currentFactoryView.GetFloorViewWithID(floorID)?.ClearAllFishAnim();
+        }
+    }
+
+    /// <summary>The view on screen when <paramref name="objs"/>[0] is the id of its factory; messages of other factories are not drawn.</summary>
+    private FactoryView? ViewOfFactory(object[] objs) =>
+        currentFactoryView != null && lastFactoryInfo != null && TryInt(objs, 0, out var factoryID) && factoryID == lastFactoryInfo.FactoryID
+            ? currentFactoryView
+            : null;
+
+    private void OnAddTransfor(object[] objs)
+    {
+        if (ViewOfFactory(objs) is { } view && objs.Length > 1 && objs[1] is TranslaterInfo porter)
+        {
+            view.Porters.AddView(porter);
+        }
+    }
+
+    private void OnBucket2FinalCar(object[] objs)
+    {
+        if (ViewOfFactory(objs) is { } view && TryInt(objs, 1, out var position))
+        {
+            view.CarView?.AddBucketModel(position);
+        }
+    }
+
+    private void OnCarFull(object[] objs) => ViewOfFactory(objs)?.CarView?.StartShipTween();
+
+    private void OnAddUnlockingInfo(object[] objs)
+    {
+        if (ViewOfFactory(objs) is { } view && objs.Length > 1 && objs[1] is InUnlockFloorInfo digger)
+        {
+            view.Diggers.AddUnlockingView(digger);
         }
     }
 }
