@@ -19,8 +19,6 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>Frame seconds gathered towards the next minute; not saved.</summary>
     public float countTime;
 
-    private static readonly object[] PlayTimeArgs = { MissionType.PlayTime, 1.0, 0 };
-
     private int m_countMinute;
 
     /// <summary>Minutes of play counted so far. Saved at once.</summary>
@@ -56,7 +54,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         {
             CountMinute = CountMinute + 1;
             countTime = 0f;
-            Send.SendMsg(SendType.MissionValueAdd, PlayTimeArgs);
+            Msg.MissionValueAdd.Raise(MissionType.PlayTime, 1.0, 0);
         }
     }
 

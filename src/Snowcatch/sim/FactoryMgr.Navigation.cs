@@ -180,7 +180,7 @@ public sealed partial class FactoryMgr
         // The camera's return to its initial position joins here.
         CurWorldID = target;
         RefWorld = row;
-        Send.SendMsg(SendType.WorldChange, new object[] { row.StartFactory });
+        Msg.WorldChange.Raise(row.StartFactory);
         CurFactoryID = row.StartFactory;
     }
 }
