@@ -4,7 +4,6 @@ using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
-using Snowcatch.View;
 
 namespace Snowcatch;
 
@@ -23,14 +22,18 @@ public static class Program
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
-            Console.Error.WriteLine("Snowcatch: " + error);
-            Console.Error.WriteLine(CommandLine.Usage);
+            Console.Error.WriteLine("Snowcatch: " + error + " (--help lists the options)");
             return 2;
         }
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
             return 0;
+        }
+        if (!options.Headless && options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } shotProblem)
+        {
+            Console.Error.WriteLine("Snowcatch: --screenshot " + options.ScreenshotPath + " cannot be written: " + shotProblem);
+            return 2;
         }
         if (!options.Headless && !DisplayProbe.HasDisplay())
         {
@@ -44,56 +47,92 @@ public static class Program
                 Console.Error.WriteLine("Snowcatch: --tour takes pictures and needs a window, not --headless");
                 return 2;
             }
-            // The tour always starts a new game, in a folder of its own.
-            var tourData = Path.Combine(options.TourDir, "data");
-            if (Directory.Exists(tourData))
+            if (ScreenshotProblem(Path.Combine(options.TourDir, "tour.png")) is { } tourProblem)
             {
-                Directory.Delete(tourData, true);
+                Console.Error.WriteLine("Snowcatch: --tour " + options.TourDir + " cannot be written: " + tourProblem);
+                return 2;
             }
-            options = options with { DataDir = tourData };
+            options = options with { DataDir = Path.Combine(options.TourDir, "data") };
         }
-        var dataDir = DataFolder.Resolve(options.DataDir);
+        string dataDir;
         try
         {
+            dataDir = DataFolder.Resolve(options.DataDir);
+            if (options.TourDir != null && Directory.Exists(dataDir))
+            {
+                // The tour always starts a new game, in a folder of its own.
+                Directory.Delete(dataDir, true);
+            }
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + dataDir + ": " + e.Message);
+            // A path the system cannot even name (a NUL byte, too long) is as unusable as one it refuses.
+            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + (options.DataDir ?? "") + ": " + e.Message);
             return 4;
         }
-        FolderLock? folderLock = null;
+        using var folderLock = FolderLock.TryAcquire(dataDir, out var unwritable);
+        if (folderLock == null && unwritable == null)
+        {
+            Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
+            return 5;
+        }
+        string? withoutSaving = null;
+        if (unwritable != null)
+        {
+            // Nothing can be written there, so no second copy can damage it either: play on, unsaved.
+            withoutSaving = "the data folder " + dataDir + " cannot be written (" + unwritable + ")";
+            Console.Error.WriteLine("Snowcatch: " + withoutSaving + "; you can play, but progress will not be saved");
+        }
+        return Run(options, dataDir, withoutSaving);
+    }
+
+    /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (its folder cannot be made or written), or null.</summary>
+    public static string? ScreenshotProblem(string path)
+    {
         try
         {
-            folderLock = FolderLock.TryAcquire(dataDir);
-            if (folderLock == null)
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
             {
-                Console.Error.WriteLine(AlreadyRunningMessage + dataDir);
-                return 5;
+                return "it is a folder";
             }
+            var dir = Path.GetDirectoryName(full)!;
+            Directory.CreateDirectory(dir);
+            var probe = Path.Combine(dir, ".snowcatch-write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, Array.Empty<byte>());
+            File.Delete(probe);
+            return null;
         }
-        catch (UnauthorizedAccessException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            // A read-only folder: nothing can be written, so no second copy can damage it either.
-            Console.Error.WriteLine("Snowcatch: the data folder " + dataDir + " is read-only (" + e.Message + "); progress will not be saved");
-        }
-        using (folderLock)
-        {
-            return Run(options, dataDir);
+            return e.Message;
         }
     }
 
-    private static int Run(CommandLine options, string dataDir)
+    private static int Run(CommandLine options, string dataDir, string? withoutSaving)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
-        using var file = OpenLogFile(Path.Combine(dataDir, "snowcatch.log"));
+        var logPath = Path.Combine(dataDir, "snowcatch.log");
+        using var file = withoutSaving == null ? OpenLogFile(logPath) : null;
         if (file != null)
         {
             Log.AddSink(file);
         }
+        var code = LastResort.Run(() => Play(options, dataDir, withoutSaving), Console.Error, file != null ? logPath : "the console output above");
+        if (file != null)
+        {
+            Log.RemoveSink(file);
+        }
+        Log.RemoveSink(console);
+        return code;
+    }
+
+    private static int Play(CommandLine options, string dataDir, string? withoutSaving)
+    {
         Log.Info("Data folder: " + dataDir);
-        GameBoot.OpenStore(dataDir);
+        GameBoot.OpenStore(dataDir, withoutSaving);
         var hostOptions = new HostOptions
         {
             Title = "Snowcatch",
@@ -123,24 +162,37 @@ public static class Program
             {
                 new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
             }
-            if (host.HasWindow)
-            {
-                new PlaceholderScreen().Show();
-            }
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
-        if (file != null)
+        return ExitCode(code, PreferenceStore.Current, Console.Error);
+    }
+
+    /// <summary>The exit code of a run that ended through the quit path.</summary>
+    public const int NotSavedAtQuitCode = 7;
+
+    /// <summary>
+    /// The run's exit code: the host's, unless the quit save did not reach the disk (a full disk,
+    /// a damaged save that could not be moved aside), which is not a success: then one line says
+    /// so and the code is <see cref="NotSavedAtQuitCode"/>. A folder played without saving by
+    /// choice is no failure.
+    /// </summary>
+    public static int ExitCode(int hostCode, PreferenceStore store, TextWriter player)
+    {
+        if (store.WithoutSaving != null || !store.HasUnsavedChanges)
         {
-            Log.RemoveSink(file);
+            return hostCode;
         }
-        return code;
+        Log.Error("Progress since the last save could not be saved at quit");
+        player.WriteLine("Snowcatch: your progress since the last save could not be saved (see the log for why)");
+        return NotSavedAtQuitCode;
     }
 
     private static FileLogSink? OpenLogFile(string path)
     {
         try
         {
+            // The console sink already shows every line, so the file needs no fallback of its own.
             return new FileLogSink(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
+using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Platform;
@@ -24,8 +25,13 @@ public sealed class TestGame : IDisposable
         WallClock.Current = Clock;
         GameRandom.Current = new SeededRandom(seed);
         Log.AddSink(LogCapture);
+        // A fresh process knows no templates until the boot registers them; one left by an earlier
+        // test would open windows (the world change's curtain) that this test never set up.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
         Store = GameBoot.OpenStore(DataDir);
+        // Templates registered by an earlier test (the curtain, windows) must not reach this one.
+        ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
         if (boot)
         {
             Launch = GameBoot.CreateScene();
@@ -51,18 +57,35 @@ public sealed class TestGame : IDisposable
     public void RunUntilMain(int maxFrames = 600) =>
         Host.RunUntil(() => GameStateMgr.Instance.curState == GameState.Main, maxFrames);
 
+    /// <summary>Set by a test that makes callbacks fail on purpose; otherwise any failure the frame loop caught fails the test.</summary>
+    public bool ExpectsCaughtFailures { get; set; }
+
     public void Dispose()
     {
+        // The frame loop logs a failing callback and plays on; in a test that would hide an
+        // assertion made inside a handler, so it counts as a failure here.
+        var caught = ErrorBoundary.CaughtCount;
+        var first = LogCapture.Lines.FirstOrDefault(l => l.Message.StartsWith("Caught a failure in ", StringComparison.Ordinal)).Message;
         Host.Dispose();
+        // Nothing of this game's engine state reaches the next test, host or not.
+        EngineState.Reset();
         Log.RemoveSink(LogCapture);
         WallClock.Current = new SystemWallClock();
         GameRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
-        if (!ownsDataDir)
+        if (ownsDataDir)
         {
-            return;
+            DeleteDataDir();
         }
+        if (caught > 0 && !ExpectsCaughtFailures)
+        {
+            throw new InvalidOperationException(caught + " failure(s) caught by the frame loop during the test; the first: " + first);
+        }
+    }
+
+    private void DeleteDataDir()
+    {
         try
         {
             Directory.Delete(DataDir, true);

@@ -57,4 +57,12 @@ public class SaveBenchmarks
     /// <summary>What a start reads: the 2,000-key save opened from disk.</summary>
     [Benchmark]
     public PreferenceStore OpenSavedStore() => PreferenceStore.Open(folder);
+
+    /// <summary>The save read through the bounded reader a start uses (regular file, no blocking, size limit).</summary>
+    [Benchmark]
+    public FileReadOutcome ReadSaveBounded() => SafeFile.Read(store.FilePath!, out _, out _);
+
+    /// <summary>The same file read plainly, to show what the reader's checks cost.</summary>
+    [Benchmark]
+    public byte[] ReadSavePlain() => File.ReadAllBytes(store.FilePath!);
 }

@@ -7,7 +7,8 @@ namespace Snowcatch.Engine.Animation;
 /// <summary>
 /// Calls an animation event's handler: a handler registered by name on the animator, else every
 /// public method of that name (no parameters, or one string parameter) on the node's behaviours.
-/// Method look-ups are cached per type.
+/// Method look-ups are cached per type. A handler that throws is reported to
+/// <see cref="ErrorBoundary"/>; the animation and the other receivers go on.
 /// </summary>
 internal static class AnimEventDispatcher
 {
@@ -18,7 +19,14 @@ internal static class AnimEventDispatcher
     {
         if (registered.TryGetValue(handler, out var action))
         {
-            action();
+            try
+            {
+                action();
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report("Animation event " + handler + " on " + node.Name, e);
+            }
             return;
         }
         var called = false;
@@ -31,8 +39,15 @@ internal static class AnimEventDispatcher
             {
                 continue;
             }
-            method.Invoke(c, method.GetParameters().Length == 0 ? NoArgs : new object[] { stateName });
             called = true;
+            try
+            {
+                method.Invoke(c, method.GetParameters().Length == 0 ? NoArgs : new object[] { stateName });
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report("Animation event " + handler + " on " + c.GetType().Name, e);
+            }
         }
         if (!called)
         {

@@ -29,10 +29,7 @@ public abstract class GameHost : IDisposable
     {
         Options = options;
         InputSource = input;
-        Time.Reset();
-        global::Snowcatch.Engine.Input.Input.Reset();
-        Tweens.Reset();
-        UISystem.Reset();
+        EngineState.Reset();
         Screen.SetSize(options.Width, options.Height);
         Scene = new GameScene();
         GameScene.Current = Scene;

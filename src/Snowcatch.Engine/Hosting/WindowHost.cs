@@ -59,6 +59,12 @@ public sealed class WindowHost : GameHost
     /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
 
+    /// <summary>Set when a screenshot could not be written; the run then ends with <see cref="ScreenshotFailedExitCode"/> after the quit path.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>The exit code of a run whose screenshot could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 6;
+
     public override int Run()
     {
         while (!QuitRequested && !BudgetSpent)
@@ -83,7 +89,7 @@ public sealed class WindowHost : GameHost
             Advance();
         }
         Quit();
-        return 0;
+        return ScreenshotFailed ? ScreenshotFailedExitCode : 0;
     }
 
     /// <summary>Seconds without focus before the window runs quietly.</summary>
@@ -135,7 +141,9 @@ public sealed class WindowHost : GameHost
         // A stall longer than a second (a suspended machine) is not played back step by step.
         var owed = Math.Min(now - lastQuietTurn, 1.0);
         lastQuietTurn = now;
-        var steps = Math.Max(1, (int)Math.Round(owed / QuietStepSeconds));
+        // Whole steps, then the rest in the last one: rounding up keeps that rest at most one
+        // normal step (rounding to nearest made it up to one and a half, a step the timers are not made for).
+        var steps = Math.Max(1, (int)Math.Ceiling(owed / QuietStepSeconds - 1e-6));
         for (var i = 0; i < steps - 1; i++)
         {
             RunFrame(QuietStepSeconds, draw: false);
@@ -163,7 +171,14 @@ public sealed class WindowHost : GameHost
         Raylib.ClearBackground(new Color(c.R, c.G, c.B, c.A));
         foreach (var pass in passes)
         {
-            pass.Draw(Scene);
+            try
+            {
+                pass.Draw(Scene);
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report(pass, "Draw", e);
+            }
         }
         if (pendingScreenshot != null)
         {
@@ -180,24 +195,33 @@ public sealed class WindowHost : GameHost
     /// <summary>Logged once with the milliseconds from the process's start to the end of its first drawn frame.</summary>
     public const string FirstFrameMessage = "First frame drawn after ";
 
-    private static void WriteScreenshot(string path)
+    private void WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
+        try
         {
-            Directory.CreateDirectory(dir);
-        }
-        if (Raylib.ExportImage(image, path))
-        {
-            Log.Info("Screenshot written to " + path);
-        }
-        else
-        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir))
+            {
+                Directory.CreateDirectory(dir);
+            }
+            if (Raylib.ExportImage(image, path))
+            {
+                Log.Info("Screenshot written to " + path);
+                return;
+            }
             Log.Error("Screenshot could not be written to " + path);
         }
-        Raylib.UnloadImage(image);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Error("Screenshot could not be written to " + path + ": " + e.Message);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        ScreenshotFailed = true;
     }
 
     public override void Dispose()

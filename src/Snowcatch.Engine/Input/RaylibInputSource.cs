@@ -7,6 +7,9 @@ internal sealed class RaylibInputSource : IInputSource
 {
     private static readonly Key[] PolledKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    private Dictionary<int, System.Numerics.Vector2> lastTouches = new();
+    private Dictionary<int, System.Numerics.Vector2> currentTouches = new();
+
     public void Poll(InputState state)
     {
         state.PointerDown = Raylib.IsMouseButtonPressed(MouseButton.Left);
@@ -19,10 +22,21 @@ internal sealed class RaylibInputSource : IInputSource
             var k = (KeyboardKey)(int)key;
             state.SetKey(key, Raylib.IsKeyDown(k), Raylib.IsKeyPressed(k), Raylib.IsKeyReleased(k));
         }
+        // The window library gives positions only; the phase comes from last frame's touches:
+        // a new id has just begun, a changed position has moved, anything else stands still.
+        (lastTouches, currentTouches) = (currentTouches, lastTouches);
+        currentTouches.Clear();
         var touches = Raylib.GetTouchPointCount();
         for (var i = 0; i < touches; i++)
         {
-            state.AddTouch(new TouchPoint(Raylib.GetTouchPointId(i), Raylib.GetTouchPosition(i), TouchPhase.Moved));
+            var id = Raylib.GetTouchPointId(i);
+            var position = Raylib.GetTouchPosition(i);
+            var phase = !lastTouches.TryGetValue(id, out var before) ? TouchPhase.Began
+                : before != position ? TouchPhase.Moved
+                : TouchPhase.Stationary;
+            currentTouches[id] = position;
+            state.AddTouch(new TouchPoint(id, position, phase));
         }
     }
+
 }

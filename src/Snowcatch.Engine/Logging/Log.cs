@@ -18,11 +18,19 @@ public static class Log
 
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Writes to every sink; a sink that throws is skipped for this line, never passed on to the caller.</summary>
     public static void Write(LogLevel level, string message)
     {
         foreach (var sink in sinks)
         {
-            sink.Write(level, message);
+            try
+            {
+                sink.Write(level, message);
+            }
+            catch (Exception)
+            {
+                // Logging must never stop the game; the file sink reports its own failures.
+            }
         }
     }
 }

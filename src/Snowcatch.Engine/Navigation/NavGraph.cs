@@ -13,6 +13,9 @@ public sealed class NavGraph : Behaviour
 
     public override void OnEnable() => active = this;
 
+    /// <summary>Forgets the active graph (a new host).</summary>
+    internal static void Forget() => active = null;
+
     public override void OnDisable()
     {
         if (active == this)

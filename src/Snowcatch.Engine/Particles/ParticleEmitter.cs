@@ -14,11 +14,15 @@ namespace Snowcatch.Engine.Particles;
 /// </summary>
 public sealed class ParticleEmitter : Behaviour
 {
-    private static int seedCounter = 9173;
+    private const int FirstSeed = 9173;
+    private static int seedCounter = FirstSeed;
     private Particle[] particles;
     private SeededRandom random;
     private float emitDebt;
     private float playTime;
+
+    /// <summary>The next emitter made gets the first seed again, so a new game's particles repeat the last one's.</summary>
+    internal static void ResetSeeds() => seedCounter = FirstSeed;
 
     public ParticleEmitter() : this(256)
     {

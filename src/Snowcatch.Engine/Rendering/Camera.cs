@@ -41,6 +41,9 @@ public sealed class Camera : Behaviour
     /// <summary>Makes this camera <see cref="Main"/> (also done when it is shown).</summary>
     public void MakeMain() => main = this;
 
+    /// <summary>Forgets the main camera (a new host).</summary>
+    internal static void Forget() => main = null;
+
     /// <summary>A small extra turn of the view (yaw, pitch in degrees) for a brief shake; zero at rest.</summary>
     public Vector2 ShakeDegrees { get; set; }
 

@@ -12,6 +12,8 @@ public static class RenderStats
     /// <summary>Particles drawn in the last frame.</summary>
     public static int Particles { get; internal set; }
 
+    internal static void Reset() => BeginFrame();
+
     internal static void BeginFrame()
     {
         MeshDrawCalls = 0;

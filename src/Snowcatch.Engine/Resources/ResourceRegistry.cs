@@ -1,5 +1,6 @@
 using System.Text;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Storage;
 
 namespace Snowcatch.Engine.Resources;
 
@@ -16,8 +17,11 @@ public sealed class ResourceRegistry
 
     public ResourceRegistry(string resourceRoot) => ResourceRoot = resourceRoot;
 
+    /// <summary>The resources folder beside the program.</summary>
+    public static readonly string DefaultRoot = Path.Combine(AppContext.BaseDirectory, "resources");
+
     /// <summary>The process's registry; the host sets it at start-up.</summary>
-    public static ResourceRegistry Current { get; set; } = new(Path.Combine(AppContext.BaseDirectory, "resources"));
+    public static ResourceRegistry Current { get; set; } = new(DefaultRoot);
 
     /// <summary>The folder text resources are read from.</summary>
     public string ResourceRoot { get; }
@@ -54,15 +58,23 @@ public sealed class ResourceRegistry
     /// The text of resources/<paramref name="path"/>.txt, or null when the file is missing.
     /// Bytes that are not valid UTF-8 become replacement characters and <paramref name="invalidUtf8"/> is set.
     /// </summary>
-    public string? LoadText(string path, out bool invalidUtf8)
+    public string? LoadText(string path, out bool invalidUtf8) => LoadText(path, out invalidUtf8, out _);
+
+    /// <summary>
+    /// The text of resources/<paramref name="path"/>.txt, or null when the file is missing or is
+    /// not a readable file within <see cref="SafeFile.DefaultLimit"/> (a folder, a pipe, a
+    /// device, unreadable), <paramref name="problem"/> then saying why. Never blocks or throws.
+    /// </summary>
+    public string? LoadText(string path, out bool invalidUtf8, out string? problem)
     {
         invalidUtf8 = false;
-        var file = TextFilePath(path);
-        if (!File.Exists(file))
+        problem = null;
+        var outcome = SafeFile.Read(TextFilePath(path), out var bytes, out var reason);
+        if (outcome != FileReadOutcome.Read)
         {
+            problem = outcome == FileReadOutcome.Damaged ? reason : null;
             return null;
         }
-        var bytes = File.ReadAllBytes(file);
         var start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         try
         {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Timing;
 
 namespace Snowcatch.Engine.Routines;
@@ -7,7 +8,9 @@ namespace Snowcatch.Engine.Routines;
 /// Runs stepwise routines written as C# iterators. A started routine runs its first step at
 /// once, then resumes once per frame in <see cref="Tick"/>. A routine may yield null (next
 /// frame), an <see cref="IWaitInstruction"/>, a <see cref="RoutineHandle"/> (wait until that
-/// routine ends) or another iterator (run it to its end first).
+/// routine ends) or another iterator (run it to its end first). A step that throws ends that
+/// routine (an iterator cannot go on after a failure) and is reported to
+/// <see cref="ErrorBoundary"/>; the caller and the other routines go on.
 /// </summary>
 public sealed class RoutineRunner
 {
@@ -93,6 +96,19 @@ public sealed class RoutineRunner
     private static readonly Predicate<RoutineHandle> IsDone = h => h.IsDone;
 
     private static void Step(RoutineHandle h)
+    {
+        try
+        {
+            StepUnguarded(h);
+        }
+        catch (Exception e)
+        {
+            h.IsDone = true;
+            ErrorBoundary.Report("Routine " + (h.Name ?? (h.Stack.Count > 0 ? h.Stack.Peek() : h.Routine).GetType().Name), e);
+        }
+    }
+
+    private static void StepUnguarded(RoutineHandle h)
     {
         h.LastStepFrame = Time.FrameCount;
         while (!h.IsDone)

@@ -67,11 +67,11 @@ public abstract class Behaviour : Component
         if (enabledCalled)
         {
             enabledCalled = false;
-            OnDisable();
+            GameScene.Call(this, GameScene.Callback.OnDisable);
         }
         if (awoken)
         {
-            OnDestroy();
+            GameScene.Call(this, GameScene.Callback.OnDestroy);
         }
     }
 }

@@ -1,3 +1,5 @@
+using Snowcatch.Engine.Logging;
+
 namespace Snowcatch.Engine.Scene;
 
 /// <summary>
@@ -40,7 +42,7 @@ public sealed class GameScene
         if (!b.awoken)
         {
             b.awoken = true;
-            b.Awake();
+            Call(b, Callback.Awake);
             if (b.IsDestroyed || !b.Node.ActiveInHierarchy)
             {
                 return;
@@ -49,13 +51,14 @@ public sealed class GameScene
         if (!b.enabledCalled)
         {
             b.enabledCalled = true;
-            b.OnEnable();
+            Call(b, Callback.OnEnable);
         }
     }
 
     /// <summary>
     /// One frame of behaviours: Start (first time) and Update for each active behaviour, then
     /// LateUpdate for each. Behaviours added during the frame run from the next frame on.
+    /// A callback that throws is reported to <see cref="ErrorBoundary"/> and the others still run.
     /// Per frame: no allocation.
     /// </summary>
     public void Update()
@@ -71,23 +74,83 @@ public sealed class GameScene
             if (!b.started)
             {
                 b.started = true;
-                b.Start();
+                Call(b, Callback.Start);
                 if (!IsRunnable(b))
                 {
                     continue;
                 }
             }
-            b.Update();
+            Call(b, Callback.Update);
         }
         for (var i = 0; i < count && i < behaviours.Count; i++)
         {
             var b = behaviours[i];
             if (IsRunnable(b) && b.started)
             {
-                b.LateUpdate();
+                Call(b, Callback.LateUpdate);
             }
         }
         Compact();
+    }
+
+    /// <summary>Runs one callback of <paramref name="b"/>; what it throws is reported, not passed on.</summary>
+    internal static void Call(Behaviour b, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake:
+                    b.Awake();
+                    break;
+                case Callback.OnEnable:
+                    b.OnEnable();
+                    break;
+                case Callback.Start:
+                    b.Start();
+                    break;
+                case Callback.Update:
+                    b.Update();
+                    break;
+                case Callback.LateUpdate:
+                    b.LateUpdate();
+                    break;
+                case Callback.OnDisable:
+                    b.OnDisable();
+                    break;
+                case Callback.OnDestroy:
+                    b.OnDestroy();
+                    break;
+                case Callback.OnApplicationQuit:
+                    b.OnApplicationQuit();
+                    break;
+                case Callback.FocusGained:
+                    b.OnApplicationFocus(true);
+                    break;
+                case Callback.FocusLost:
+                    b.OnApplicationFocus(false);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            ErrorBoundary.Report(b, callback.ToString(), e);
+        }
+    }
+
+    /// <summary>The behaviour callbacks the scene makes.</summary>
+    internal enum Callback
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        LateUpdate,
+        OnDisable,
+        OnDestroy,
+        OnApplicationQuit,
+        FocusGained,
+        FocusLost,
     }
 
     private bool IsRunnable(Behaviour b)
@@ -131,7 +194,7 @@ public sealed class GameScene
         {
             if (!b.IsDestroyed && b.awoken)
             {
-                b.OnApplicationQuit();
+                Call(b, Callback.OnApplicationQuit);
             }
         }
     }
@@ -143,7 +206,7 @@ public sealed class GameScene
         {
             if (!b.IsDestroyed && b.awoken)
             {
-                b.OnApplicationFocus(focus);
+                Call(b, focus ? Callback.FocusGained : Callback.FocusLost);
             }
         }
     }

@@ -317,7 +317,7 @@ public sealed partial class Node
                 else if (b.enabledCalled)
                 {
                     b.enabledCalled = false;
-                    b.OnDisable();
+                    GameScene.Call(b, GameScene.Callback.OnDisable);
                 }
             }
         }

@@ -1,11 +1,15 @@
+using System.Runtime.InteropServices;
+
 namespace Snowcatch.Engine.Storage;
 
 /// <summary>
 /// An exclusive lock on a data folder, held for as long as the object lives (and released by
 /// the system if the process dies). A second holder on the same folder, in this process or
-/// another, is refused, so two copies of the game never write the same save.
+/// another, is refused, so two copies of the game never write the same save. A folder where the
+/// lock file cannot even be opened for writing (a read-only mount, a path too long, a system
+/// folder) is told apart from a held lock: it has no lock, and nothing can be saved there.
 /// </summary>
-public sealed class FolderLock : IDisposable
+public sealed partial class FolderLock : IDisposable
 {
     public const string LockFileName = "snowcatch.lock";
 
@@ -19,10 +23,29 @@ public sealed class FolderLock : IDisposable
 
     public string LockPath { get; }
 
-    /// <summary>Takes the lock on <paramref name="folder"/>; null when someone already holds it.</summary>
-    public static FolderLock? TryAcquire(string folder)
+    /// <summary>Takes the lock on <paramref name="folder"/>; null when someone holds it or the folder cannot be written.</summary>
+    public static FolderLock? TryAcquire(string folder) => TryAcquire(folder, out _);
+
+    /// <summary>
+    /// Takes the lock on <paramref name="folder"/>. Null with <paramref name="unwritable"/> null
+    /// when another holder has it; null with <paramref name="unwritable"/> set to the reason when
+    /// the folder cannot be written at all.
+    /// </summary>
+    public static FolderLock? TryAcquire(string folder, out string? unwritable)
     {
         var path = Path.Combine(folder, LockFileName);
+        try
+        {
+            unwritable = OpenProblem(path);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unwritable = null;
+        }
+        if (unwritable != null)
+        {
+            return null;
+        }
         try
         {
             // FileShare.None takes an exclusive advisory lock (flock) on Unix and a sharing
@@ -34,7 +57,42 @@ public sealed class FolderLock : IDisposable
         {
             return null;
         }
+        catch (UnauthorizedAccessException e)
+        {
+            unwritable = e.Message;
+            return null;
+        }
     }
 
     public void Dispose() => stream.Dispose();
+
+    /// <summary>
+    /// Why the lock file cannot be opened for writing, or null when it can. Opened without any
+    /// lock, so a lock held by someone else does not count as a problem here.
+    /// </summary>
+    private static string? OpenProblem(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            // Elsewhere the lock's own open below reports an unwritable folder as access denied.
+            return null;
+        }
+        var fd = open(path, O_RDWR | O_CREAT | O_CLOEXEC, 0x1A4);
+        if (fd < 0)
+        {
+            return Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+        }
+        close(fd);
+        return null;
+    }
+
+    private const int O_RDWR = 2;
+    private const int O_CREAT = 0x40;
+    private const int O_CLOEXEC = 0x80000;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int open(string path, int flags, int mode);
+
+    [LibraryImport("libc")]
+    private static partial int close(int fd);
 }

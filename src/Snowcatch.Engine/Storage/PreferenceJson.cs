@@ -95,62 +95,82 @@ internal sealed class PreferenceJson
     }
 
     /// <summary>
-    /// Parses a whole file. Anything that is not exactly the format (bad JSON, a section that is
-    /// not an object, a value of the wrong kind) fails the whole file, so a damaged save is never
-    /// half-read.
+    /// Parses a whole file. Anything that is not exactly the format (bad JSON, bytes that are not
+    /// UTF-8, half a surrogate pair, anything after the object, a section that is not an object,
+    /// a value of the wrong kind) fails the whole file, so a damaged save is never half-read. A
+    /// leading byte-order mark is allowed. Never throws.
     /// </summary>
     public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> into, out string error)
     {
         into.Clear();
+        if (bytes.StartsWith(Utf8Bom))
+        {
+            bytes = bytes[Utf8Bom.Length..];
+        }
         try
         {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
-            using var document = JsonDocument.ParseValue(ref reader);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
+            if (TryReadObject(bytes, into, out error))
             {
-                error = "the file does not hold a JSON object";
-                return false;
+                return true;
             }
-            foreach (var section in root.EnumerateObject())
-            {
-                var kind = section.Name switch
-                {
-                    IntsSection => PreferenceKind.Int,
-                    FloatsSection => PreferenceKind.Float,
-                    StringsSection => PreferenceKind.String,
-                    _ => (PreferenceKind?)null,
-                };
-                if (kind == null)
-                {
-                    continue;
-                }
-                if (section.Value.ValueKind != JsonValueKind.Object)
-                {
-                    error = "section \"" + section.Name + "\" is not an object";
-                    into.Clear();
-                    return false;
-                }
-                foreach (var entry in section.Value.EnumerateObject())
-                {
-                    if (!TryReadValue(kind.Value, entry.Value, out var value))
-                    {
-                        error = "the value of \"" + entry.Name + "\" in \"" + section.Name + "\" is not of that kind";
-                        into.Clear();
-                        return false;
-                    }
-                    into[entry.Name] = value;
-                }
-            }
-            error = "";
-            return true;
         }
-        catch (JsonException e)
+        catch (Exception e)
         {
-            into.Clear();
+            // JsonException for bad JSON; InvalidOperationException and others for text that
+            // parses as JSON but holds no valid string (invalid UTF-8, a lone surrogate escape).
             error = e.Message;
+        }
+        into.Clear();
+        return false;
+    }
+
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    private static bool TryReadObject(ReadOnlySpan<byte> bytes, Dictionary<string, PreferenceValue> into, out string error)
+    {
+        var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+        using var document = JsonDocument.ParseValue(ref reader);
+        if (reader.Read())
+        {
+            error = "the file holds more after its JSON object";
             return false;
         }
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            error = "the file does not hold a JSON object";
+            return false;
+        }
+        foreach (var section in root.EnumerateObject())
+        {
+            var kind = section.Name switch
+            {
+                IntsSection => PreferenceKind.Int,
+                FloatsSection => PreferenceKind.Float,
+                StringsSection => PreferenceKind.String,
+                _ => (PreferenceKind?)null,
+            };
+            if (kind == null)
+            {
+                continue;
+            }
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                error = "section \"" + section.Name + "\" is not an object";
+                return false;
+            }
+            foreach (var entry in section.Value.EnumerateObject())
+            {
+                if (!TryReadValue(kind.Value, entry.Value, out var value))
+                {
+                    error = "the value of \"" + entry.Name + "\" in \"" + section.Name + "\" is not of that kind";
+                    return false;
+                }
+                into[entry.Name] = value;
+            }
+        }
+        error = "";
+        return true;
     }
 
     private static bool TryReadValue(PreferenceKind kind, JsonElement element, out PreferenceValue value)

@@ -9,31 +9,54 @@ public sealed partial class PreferenceStore
     /// empty. A file that cannot be read is moved aside under a dated name, never overwritten;
     /// the outcome is logged and kept in <see cref="LoadOutcome"/> and <see cref="LoadProblem"/>.
     /// </summary>
-    public static PreferenceStore Open(string folder)
+    public static PreferenceStore Open(string folder) => Open(folder, null);
+
+    /// <summary>
+    /// Opens the store in <paramref name="folder"/> for play without saving when
+    /// <paramref name="withoutSaving"/> gives the reason (a folder that cannot be written): the
+    /// save is read as usual, nothing is removed, moved or written, and <see cref="Save"/> returns
+    /// false without a line each time.
+    /// </summary>
+    public static PreferenceStore Open(string folder, string? withoutSaving)
     {
-        Directory.CreateDirectory(folder);
-        var store = new PreferenceStore(Path.GetFullPath(folder));
+        if (withoutSaving == null)
+        {
+            Directory.CreateDirectory(folder);
+        }
+        var store = new PreferenceStore(Path.GetFullPath(folder)) { WithoutSaving = withoutSaving };
+        if (withoutSaving != null)
+        {
+            Log.Error("Progress will not be saved: " + withoutSaving);
+        }
         store.Load();
+        if (withoutSaving != null)
+        {
+            store.LoadProblem = "Progress cannot be saved: the data folder cannot be written." + (store.LoadProblem != null ? " " + store.LoadProblem : "");
+        }
         return store;
     }
 
     private void Load()
     {
+        if (WithoutSaving == null)
+        {
+            RemoveLeftoverTemp();
+        }
         var now = DateTime.Now;
-        var mainExists = File.Exists(FilePath);
-        if (mainExists && TryLoadFile(FilePath!, now))
+        var main = TryLoadFile(FilePath!, now);
+        if (main == FileReadOutcome.Read)
         {
             LoadOutcome = PreferenceLoadOutcome.Loaded;
             Log.Info("Preferences loaded from " + FilePath + " (" + values.Count + " keys)");
             return;
         }
-        var backupExists = File.Exists(BackupPath);
-        if (backupExists && TryLoadFile(BackupPath!, now))
+        var backup = TryLoadFile(BackupPath!, now);
+        if (backup == FileReadOutcome.Read)
         {
             LoadOutcome = PreferenceLoadOutcome.RestoredFromBackup;
             // The main file is gone (moved aside or never renamed in): write it on the next save.
             dirty = true;
-            if (mainExists)
+            if (main == FileReadOutcome.Damaged)
             {
                 LoadProblem = "Your save was damaged; progress was restored from the backup.";
                 Log.Error("The save file was damaged; progress was restored from the backup " + BackupPath);
@@ -44,7 +67,7 @@ public sealed partial class PreferenceStore
             }
             return;
         }
-        if (mainExists || backupExists)
+        if (main == FileReadOutcome.Damaged || backup == FileReadOutcome.Damaged)
         {
             LoadOutcome = PreferenceLoadOutcome.DamagedStartedFresh;
             LoadProblem = "Your save could not be read; the game starts fresh. The damaged files were kept.";
@@ -55,25 +78,32 @@ public sealed partial class PreferenceStore
         Log.Info("No save yet in " + Folder + "; starting fresh");
     }
 
-    private bool TryLoadFile(string path, DateTime now)
+    /// <summary>
+    /// Reads one file into the store. Anything but a readable regular file holding exactly the
+    /// format (see <see cref="SafeFile"/> and <see cref="PreferenceJson.TryRead"/>) is damaged:
+    /// it is moved aside, or, when that fails, left untouched with saving refused.
+    /// </summary>
+    private FileReadOutcome TryLoadFile(string path, DateTime now)
     {
-        string error;
-        try
+        var outcome = SafeFile.Read(path, out var bytes, out var error);
+        if (outcome == FileReadOutcome.Missing)
         {
-            var bytes = File.ReadAllBytes(path);
-            if (PreferenceJson.TryRead(bytes, values, out error))
-            {
-                return true;
-            }
+            return outcome;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (outcome == FileReadOutcome.Read && PreferenceJson.TryRead(bytes, values, out error))
         {
-            error = e.Message;
+            return outcome;
+        }
+        values.Clear();
+        if (WithoutSaving != null)
+        {
+            Log.Error("The save file " + path + " could not be read (" + error + "); it is left untouched");
+            return FileReadOutcome.Damaged;
         }
         var aside = DamagedName(path, now);
         try
         {
-            File.Move(path, aside);
+            MoveAside(path, aside);
             damagedKept.Add(aside);
             Log.Error("The save file " + path + " could not be read (" + error + "); it was kept as " + aside);
         }
@@ -84,7 +114,47 @@ public sealed partial class PreferenceStore
             Log.Error("The save file " + path + " could not be read (" + error + ") nor moved aside (" + e.Message +
                       "); saving is disabled so that it is not overwritten");
         }
-        return false;
+        return FileReadOutcome.Damaged;
+    }
+
+    /// <summary>
+    /// Renames whatever is at <paramref name="path"/> (a file, a pipe, a folder, a link to any of
+    /// them; a link is renamed itself, never what it points at) to <paramref name="aside"/>.
+    /// </summary>
+    private static void MoveAside(string path, string aside)
+    {
+        if (Directory.Exists(path))
+        {
+            Directory.Move(path, aside);
+            return;
+        }
+        File.Move(path, aside);
+    }
+
+    /// <summary>A temporary file left by a save that was killed half-way holds nothing the main file lacks: it goes.</summary>
+    private void RemoveLeftoverTemp()
+    {
+        if (!SafeFile.AnythingAt(TempPath!))
+        {
+            return;
+        }
+        try
+        {
+            if (Directory.Exists(TempPath))
+            {
+                // A folder is not one of ours: keep it, out of the way of the next save.
+                var aside = DamagedName(TempPath!, DateTime.Now);
+                MoveAside(TempPath!, aside);
+                Log.Warning("A folder stood at " + TempPath + ", where saves write; it was kept as " + aside);
+                return;
+            }
+            File.Delete(TempPath!);
+            Log.Info("Removed the temporary file " + TempPath + " left by an interrupted save");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The temporary file " + TempPath + " left by an interrupted save could not be removed (" + e.Message + ")");
+        }
     }
 
     /// <summary>
@@ -102,6 +172,10 @@ public sealed partial class PreferenceStore
         if (SavingDisabled)
         {
             Log.Error("Saving is disabled: a damaged save file could not be moved aside in " + Folder);
+            return false;
+        }
+        if (WithoutSaving != null)
+        {
             return false;
         }
         if (!dirty && File.Exists(FilePath))

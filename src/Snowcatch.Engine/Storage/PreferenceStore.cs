@@ -66,6 +66,9 @@ public sealed partial class PreferenceStore
     /// <summary>True when saving is refused because a damaged file could not be moved out of the way.</summary>
     public bool SavingDisabled { get; private set; }
 
+    /// <summary>Why this store plays without saving (a data folder that cannot be written); null when it saves.</summary>
+    public string? WithoutSaving { get; private init; }
+
     /// <summary>True when a value changed since the last successful save.</summary>
     public bool HasUnsavedChanges => dirty;
 
@@ -130,7 +133,7 @@ public sealed partial class PreferenceStore
     {
         var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         var name = path + ".damaged-" + stamp;
-        for (var n = 2; File.Exists(name); n++)
+        for (var n = 2; SafeFile.AnythingAt(name); n++)
         {
             name = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         }

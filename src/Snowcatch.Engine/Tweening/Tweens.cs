@@ -1,3 +1,4 @@
+using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
 
@@ -62,7 +63,10 @@ public static class Tweens
         return n;
     }
 
-    /// <summary>Advances every tween by this frame's time. Per frame: no allocation.</summary>
+    /// <summary>
+    /// Advances every tween by this frame's time. A tween that throws (its setter or its completion)
+    /// is stopped and reported; the others go on. Per frame: no allocation.
+    /// </summary>
     public static void Tick()
     {
         var frame = Time.FrameCount;
@@ -86,7 +90,16 @@ public static class Tweens
                 anyDone = true;
                 continue;
             }
-            t.Advance(t.IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            try
+            {
+                t.Advance(t.IsUnscaled ? Time.UnscaledDeltaTime : Time.DeltaTime);
+            }
+            catch (Exception e)
+            {
+                // A tween whose setter or callback threw would throw again next frame: it stops here.
+                t.Kill();
+                ErrorBoundary.Report("Tween of " + (t.Target?.GetType().Name ?? "a value"), e);
+            }
             anyDone |= !t.IsActive;
         }
         if (anyDone)

@@ -1,6 +1,11 @@
+using Snowcatch.Engine.Logging;
+
 namespace Snowcatch.Engine.UI;
 
-/// <summary>A list of listeners called in the order they were added; a listener may remove listeners while it runs.</summary>
+/// <summary>
+/// A list of listeners called in the order they were added; a listener may remove listeners while
+/// it runs. A listener that throws is reported to <see cref="ErrorBoundary"/> and the rest still run.
+/// </summary>
 public sealed class UIEvent
 {
     private readonly List<Action> listeners = new();
@@ -17,7 +22,14 @@ public sealed class UIEvent
     {
         foreach (var listener in listeners.ToArray())
         {
-            listener();
+            try
+            {
+                listener();
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report("Listener " + listener.Method.DeclaringType?.Name + "." + listener.Method.Name, e);
+            }
         }
     }
 }

@@ -40,6 +40,14 @@ internal static class UILayout
         {
             return;
         }
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is WorldAnchor anchor)
+            {
+                anchor.Follow();
+            }
+        }
         var rt = node.GetComponent<RectTransform>();
         var pos = new Vector2(node.LocalPosition.X, node.LocalPosition.Y);
         var local = rt != null
@@ -76,7 +84,6 @@ internal static class UILayout
         var interactable = state.Interactable;
         var blocks = state.Blocks;
         var clip = state.Clip;
-        var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])

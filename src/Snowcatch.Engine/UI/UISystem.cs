@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 
 namespace Snowcatch.Engine.UI;
@@ -120,9 +121,9 @@ public static class UISystem
         var hover = hit != null ? FindUp<IPointerPressHandler>(hit.Node) : null;
         if (hover != hoverTarget)
         {
-            hoverTarget?.OnPointerExit(e);
+            Deliver(hoverTarget, PointerCall.Exit, e);
             hoverTarget = hover;
-            hoverTarget?.OnPointerEnter(e);
+            Deliver(hoverTarget, PointerCall.Enter, e);
         }
 
         if (Input.Input.GetPointerDown())
@@ -132,7 +133,7 @@ public static class UISystem
             pressTarget = hover;
             clickTarget = hit != null ? FindUp<IPointerClickHandler>(hit.Node) : null;
             dragTarget = hit != null ? FindUp<IDragHandler>(hit.Node) : null;
-            pressTarget?.OnPointerDown(e);
+            Deliver(pressTarget, PointerCall.Down, e);
         }
         else if (Input.Input.GetPointer() && dragTarget != null)
         {
@@ -140,25 +141,25 @@ public static class UISystem
             {
                 dragging = true;
                 clickTarget = null;
-                dragTarget.OnBeginDrag(e);
+                Deliver(dragTarget, PointerCall.BeginDrag, e);
             }
             if (dragging && delta != Vector2.Zero)
             {
-                dragTarget.OnDrag(e);
+                Deliver(dragTarget, PointerCall.Drag, e);
             }
         }
 
         if (Input.Input.GetPointerUp())
         {
-            pressTarget?.OnPointerUp(e);
+            Deliver(pressTarget, PointerCall.Up, e);
             if (dragging)
             {
-                dragTarget?.OnEndDrag(e);
+                Deliver(dragTarget, PointerCall.EndDrag, e);
             }
             var upClick = hit != null ? FindUp<IPointerClickHandler>(hit.Node) : null;
             if (clickTarget != null && upClick == clickTarget && !IsGone(clickTarget))
             {
-                clickTarget.OnPointerClick(e);
+                Deliver(clickTarget, PointerCall.Click, e);
             }
             pressTarget = null;
             clickTarget = null;
@@ -166,6 +167,61 @@ public static class UISystem
             dragging = false;
         }
         lastPosition = ui;
+    }
+
+    /// <summary>Calls one pointer handler; what it throws is reported and the frame goes on.</summary>
+    private static void Deliver(object? target, PointerCall call, PointerEvent e)
+    {
+        if (target == null)
+        {
+            return;
+        }
+        try
+        {
+            switch (call)
+            {
+                case PointerCall.Enter:
+                    ((IPointerPressHandler)target).OnPointerEnter(e);
+                    break;
+                case PointerCall.Exit:
+                    ((IPointerPressHandler)target).OnPointerExit(e);
+                    break;
+                case PointerCall.Down:
+                    ((IPointerPressHandler)target).OnPointerDown(e);
+                    break;
+                case PointerCall.Up:
+                    ((IPointerPressHandler)target).OnPointerUp(e);
+                    break;
+                case PointerCall.BeginDrag:
+                    ((IDragHandler)target).OnBeginDrag(e);
+                    break;
+                case PointerCall.Drag:
+                    ((IDragHandler)target).OnDrag(e);
+                    break;
+                case PointerCall.EndDrag:
+                    ((IDragHandler)target).OnEndDrag(e);
+                    break;
+                case PointerCall.Click:
+                    ((IPointerClickHandler)target).OnPointerClick(e);
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            ErrorBoundary.Report(target, "OnPointer" + call, ex);
+        }
+    }
+
+    private enum PointerCall
+    {
+        Enter,
+        Exit,
+        Down,
+        Up,
+        BeginDrag,
+        Drag,
+        EndDrag,
+        Click,
     }
 
     private static bool IsGone(object handler) => handler is Component c && (c.IsDestroyed || !c.Node.ActiveInHierarchy);

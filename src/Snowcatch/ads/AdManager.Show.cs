@@ -77,7 +77,8 @@ public sealed partial class AdManager
 
     private IEnumerator DelayReward()
     {
-        yield return new WaitForSeconds(delayRewardTime);
+        // Real seconds, like the break itself: a paused or slowed game still gets its reward.
+        yield return new WaitForSecondsRealtime(delayRewardTime);
         // Cleared before it runs, so a callback that asks for another ad keeps that one's callback.
         var done = rewardDoneCallBack;
         rewardDoneCallBack = null;

@@ -10,8 +10,8 @@ namespace Snowcatch.Content;
 /// <remarks>
 /// The ground is the plane y = <see cref="GroundY"/> (the height the camera drags on). Holes run
 /// in a zig-zag down the ground from slot 1 near the car (small z) to slot 10 (large z), between
-/// x = 0 and x = 5, so the unlock panels at x = -4.15 and -5.31 stand to their left and the whole
-/// field sits inside the camera's range (x -10 to 15.7, z -17 to 40).
+/// x = 0 and x = 5, so the unlock panels at x = -4.15 and -5.31 stand to their left; the camera's
+/// range (<see cref="CameraRig"/>) can bring every one of them, the car and the unload spot on screen.
 /// </remarks>
 public static class GroundLayout
 {

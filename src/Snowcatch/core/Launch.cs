@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Snowcatch.Content.Audio;
+using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
@@ -30,6 +31,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     public override void Awake()
     {
         _Instance = this;
+        SaveInterrupted = false;
         Log.Info(" Launch Awake Begin......");
         Log.Info(" Factory Version:" + Version);
         var culture = CultureInfo.GetCultureInfo("en-US");
@@ -100,7 +102,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         RateMgr.Instance.Init(); // 16
         TimeMgr.Instance.Init(); // 17
         TipMgr.Instance.Init(); // 18
-        // 19 PlayerInputMgr.Init
+        PlayerInputMgr.Instance.Init(); // 19
         PathMgr.Instance.Init(); // 20
         // Lifetime statistics count after every other handler of a message has run.
         StatsMgr.Instance.Init();
@@ -109,6 +111,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
     public void InitView()
     {
+        SceneCamera.Ensure();
+        FactoryViewMgr.Instance.Init();
         SoundCues.Instance.Init();
         SoundMgr.Instance.PlayMusic(SoundBank.Music);
     }
@@ -116,13 +120,20 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>Advances the current factory's view after all simulation of the frame.</summary>
     public void UpdateView()
     {
+        FactoryViewMgr.Instance.Update();
     }
+
+    /// <summary>True while a save runs, and after one that threw before it finished.</summary>
+    public static bool SaveInterrupted { get; private set; }
 
     /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>
     public void SaveData()
     {
+        SaveInterrupted = true;
         Send.SendMsg(SendType.SaveGame);
-        if (LocalSave.SaveAll())
+        var saved = LocalSave.SaveAll();
+        SaveInterrupted = false;
+        if (saved)
         {
             Log.Info("Progress saved");
         }
@@ -160,22 +171,35 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         BoostMgr.Instance.Update(); // 4
         TipMgr.Instance.Update(); // 5
         StatsMgr.Instance.Update();
-        // 6 PlayerInputMgr.Update
+        PlayerInputMgr.Instance.Update(); // 6
         UpdateView();
     }
 
     public override void OnApplicationQuit()
     {
-        OfflineMgr.Instance.OnPause(true);
+        // Stamped only once play runs: a quit while loading must not swallow the absence before it, never paid.
+        if (BattleMgr.Instance.state == BattleState.Game)
+        {
+            OfflineMgr.Instance.OnPause(true);
+        }
         SaveData();
     }
 
+    /// <summary>
+    /// Losing focus saves. It is not leaving: the desktop game keeps running unfocused or
+    /// minimised and earns on the ground, so regaining focus pays nothing; the save only stamps
+    /// the moment, so that a crash or a kill while away pays just the time since it.
+    /// </summary>
     public override void OnApplicationFocus(bool focus)
     {
-        OfflineMgr.Instance.OnPause(!focus);
-        if (!focus)
+        if (focus)
         {
-            SaveData();
+            return;
         }
+        if (BattleMgr.Instance.state == BattleState.Game)
+        {
+            OfflineMgr.Instance.OnPause(true);
+        }
+        SaveData();
     }
 }

@@ -24,6 +24,12 @@ public static class TourScript
         new("offline", "Back after two hours away: the offline earnings and the three ways to take them", Offline),
         new("new-hole", "A new hole is open: its fish and what a catch pays", NewHole),
         new("rating", "The rating prompt after the first hole reaches level 15", Rating),
+        new("shop", "The shop: time warps and boosts for diamonds, some affordable, some not", () => Window(nameof(ShopWindow), gold: 0, diamonds: 65)),
+        new("spin", "The lucky wheel with its segments", () => Window(nameof(SpinWindow), gold: 0, diamonds: 0)),
+        new("gift", "A random cash gift, ten times as much after a video", () => Tip(TipMgr.Instance.tipGift.GetGiftTip(Data.TipGiftType.Cash))),
+        new("treasure", "A treasure chest to sell", () => Tip(TipMgr.Instance.tipGift.GetGiftTip(Data.TipGiftType.GoldProduct))),
+        new("guide", "A guide that leads to the shop", () => Tip(TipMgr.Instance.tipGuide.infoList.OfType<TipGuideInfo>().FirstOrDefault(g => g.GuideType == Data.TipGuideType.Shop))),
+        new("ad-break", "A rewarded video break: a card for a game feature and its countdown", AdBreak),
         new("message", "A message tip", Message),
         new("settings", "The settings", () => Window(nameof(SettingsWindow), gold: 0, diamonds: 0)),
         new("statistics", "Lifetime statistics", () => Window(nameof(StatisticsWindow), gold: 0, diamonds: 0)),
@@ -93,6 +99,40 @@ public static class TourScript
         yield return Tour.CloseAll();
         ShopMgr.ShowMsgTip("Please wait, AD not ready");
         yield return new WaitForSecondsRealtime(0.4f);
+    }
+
+    /// <summary>Opens a tip's window as its button in the tip panel would, holding the tip's place in its group.</summary>
+    private static IEnumerator Tip(TipInfo? tip)
+    {
+        yield return Tour.CloseAll();
+        switch (tip)
+        {
+            case TipGiftInfo { GiftType: Data.TipGiftType.GoldProduct } chest:
+                chest.tipGift?.ChangeShowCount(1);
+                GoldItemWindow.Show(chest, Tour.Ground.FactoryID);
+                break;
+            case TipGiftInfo gift:
+                gift.tipGift?.ChangeShowCount(1);
+                TipGiftWindow.Show(gift);
+                break;
+            case TipGuideInfo guide:
+                guide.tipGuide?.ChangeShowCount(1);
+                TipGuideWindow.Show(guide);
+                break;
+        }
+        // The gift's OK button shows two seconds after the window opens.
+        yield return new WaitForSecondsRealtime(2.2f);
+    }
+
+    private static IEnumerator AdBreak()
+    {
+        yield return Tour.CloseAll();
+        while (!Ads.AdManager.Instance.IsRewardADReady())
+        {
+            yield return null;
+        }
+        Ads.AdManager.Instance.ShowRewardAD("Spin", null, null);
+        yield return new WaitForSecondsRealtime(1.5f);
     }
 
     private static FloorInfo FirstFloor() => Tour.Ground.FloorDic.Values.First();

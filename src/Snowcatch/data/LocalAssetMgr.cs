@@ -16,14 +16,20 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
 
     /// <summary>
     /// Reads "refdata/" + <paramref name="name"/> and calls <paramref name="callback"/> at once, with
-    /// the text or with null when it is missing. Invalid UTF-8 is read with replacement characters and logged.
+    /// the text or with null when it is missing or not a readable file (a folder, a pipe, a device,
+    /// too large). Invalid UTF-8 is read with replacement characters and logged.
     /// </summary>
     public void Load_RefData(string name, Action<TextResource?> callback)
     {
         var path = "refdata/" + name;
-        var text = ResourceRegistry.Current.LoadText(path, out var invalidUtf8);
+        var text = ResourceRegistry.Current.LoadText(path, out var invalidUtf8, out var problem);
         if (text == null)
         {
+            if (problem != null)
+            {
+                // Shipped files are never written by the game, so the damaged one is left as it is.
+                Log.Error("Load_RefData: " + path + " cannot be read (" + problem + "); the table stays empty");
+            }
             Log.Error("Failed Load_RefData from " + path);
             callback(null);
             return;

@@ -40,6 +40,26 @@ public static class LocalSave
 
     public static void SetBool(string key, bool value) => Store.SetInt(key, value ? 1 : 0);
 
+    /// <summary>
+    /// Reads an integer that must lie in [<paramref name="min"/>, <paramref name="max"/>] (a level,
+    /// a count): a saved value outside is mended to the nearest bound, with a warning, so an edited
+    /// or damaged save cannot push a level past its table. The mended value is written back.
+    /// </summary>
+    public static int GetIntInRange(string key, int defaultValue, int min, int max)
+    {
+        var value = Store.GetInt(key, defaultValue);
+        max = Math.Max(min, max);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        var mended = Math.Clamp(value, min, max);
+        Log.Warning("Saved " + key + " = " + value + " is outside " + min + " to " + max + "; read as " + mended);
+        // The next save keeps the mended value, so the warning is not repeated at every start.
+        Store.SetInt(key, mended);
+        return mended;
+    }
+
     public static bool HasKey(string key) => Store.HasKey(key);
 
     public static void DeleteAll() => Store.DeleteAll();
@@ -128,7 +148,7 @@ public static class LocalSave
         {
             return value;
         }
-        Log.Error(text + " Error:" + key + " does not hold a whole number; read as 0");
+        Log.Error(LogText.Short(text) + " Error:" + key + " does not hold a whole number; read as 0");
         return 0;
     }
 

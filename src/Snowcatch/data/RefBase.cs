@@ -32,14 +32,51 @@ public abstract class RefBase
 
     public int GetInt(string key) => TryGetValue(key, out var v) ? ParseInt(v) : 0;
 
-    /// <summary>Decimal point "."; an exponent and "," thousands separators are accepted; bad text gives 0 silently.</summary>
+    /// <summary>
+    /// Decimal point "."; an exponent and "," thousands separators are accepted; bad text gives 0
+    /// silently. NaN and values past the range of a float (1e400) are logged and give 0, so no
+    /// table cell can make a gain or a cost that is not a number.
+    /// </summary>
     public float GetFloat(string key)
     {
         if (!TryGetValue(key, out var v) || v.Length == 0)
         {
             return 0f;
         }
-        return float.TryParse(v, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var f) ? f : 0f;
+        if (!float.TryParse(v, NumberStyles.Float | NumberStyles.AllowThousands, CultureInfo.InvariantCulture, out var f))
+        {
+            return 0f;
+        }
+        if (!float.IsFinite(f))
+        {
+            Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, LogText.Short(v)));
+            return 0f;
+        }
+        return f;
+    }
+
+    /// <summary><see cref="GetInt(string)"/> for a column whose sensible values lie in [<paramref name="min"/>, <paramref name="max"/>]; anything else is logged and gives <paramref name="fallback"/>.</summary>
+    public int GetInt(string key, int min, int max, int fallback)
+    {
+        var value = GetInt(key);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, value) + " (allowed " + min + " to " + max + ")");
+        return fallback;
+    }
+
+    /// <summary><see cref="GetFloat(string)"/> for a column whose sensible values lie in [<paramref name="min"/>, <paramref name="max"/>]; anything else is logged and gives <paramref name="fallback"/>.</summary>
+    public float GetFloat(string key, float min, float max, float fallback)
+    {
+        var value = GetFloat(key);
+        if (value >= min && value <= max)
+        {
+            return value;
+        }
+        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, value.ToString(CultureInfo.InvariantCulture)) + " (allowed " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + ")");
+        return fallback;
     }
 
     /// <summary>"true" or "false" in any case; anything else is logged and gives false.</summary>

@@ -16,7 +16,7 @@ public sealed class RefBoost : RefTable<RefBoost>
         base.LoadByLine(_value, _line);
         Index = GetInt("Index");
         BoostType = GetEnum<BoostType>("BoostType");
-        Multiple = GetFloat("Multiple");
+        Multiple = GetFloat("Multiple", 0f, 1e6f, 1f);
         Time = GetInt("Time");
         IconStr = GetString("IconStr");
     }

@@ -17,12 +17,12 @@ public sealed class RefFloor : RefTable<RefFloor>
     {
         base.LoadByLine(_value, _line);
         FloorID = GetInt("FloorID");
-        Factory = GetInt("Factory");
-        GrindRate = GetInt("GrindRate");
-        // Whole minutes: the column is read as an integer, so a fraction gives 0.
-        UnlockTime = GetInt("UnlockTime");
+        Factory = GetInt("Factory", 1, 100_000, 1);
+        GrindRate = GetInt("GrindRate", 0, 1000, 1);
+        // Whole minutes: the column is read as an integer, so a fraction gives 0. A year at most.
+        UnlockTime = GetInt("UnlockTime", 0, 525_600, 0);
         FactoryType = GetEnum<FactoryType>("FactoryType");
-        ProductID = GetInt("ProductID");
-        TipModel = GetInt("TipModel");
+        ProductID = GetInt("ProductID", 0, 100_000, 1);
+        TipModel = GetInt("TipModel", 0, 100_000, 1);
     }
 }

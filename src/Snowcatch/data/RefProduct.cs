@@ -12,6 +12,6 @@ public sealed class RefProduct : RefTable<RefProduct>
     {
         base.LoadByLine(_value, _line);
         Lv = GetInt("Lv");
-        Speed = GetFloat("Speed");
+        Speed = GetFloat("Speed", 1e-4f, 1e6f, 1f);
     }
 }

@@ -24,7 +24,7 @@ public sealed class AchievementData
     {
         achInfo = info;
         refAchievement = row;
-        m_curValue = LocalSave.GetInt(CurValueKey, 0);
+        m_curValue = LocalSave.GetIntInRange(CurValueKey, 0, 0, int.MaxValue);
         m_state = (AchievementState)LocalSave.GetInt(StateKey, (int)AchievementState.Doing);
     }
 

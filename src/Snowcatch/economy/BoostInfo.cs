@@ -19,7 +19,7 @@ public sealed class BoostInfo
     {
         refBoost = row;
         index = row.Index;
-        m_boostBackpack = LocalSave.GetInt(SaveKeys.BoostBackpack(index), 0);
+        m_boostBackpack = LocalSave.GetIntInRange(SaveKeys.BoostBackpack(index), 0, 0, int.MaxValue);
     }
 
     /// <summary>Boosts of this row held; saved at once and announced with BoostBackpackChange.</summary>

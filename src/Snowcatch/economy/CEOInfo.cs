@@ -30,7 +30,7 @@ public sealed class CEOInfo
     public CEOInfo(RefCEO row)
     {
         refCEO = row;
-        m_lv = LocalSave.GetInt(SaveKeys.CEOLv(row.Index), 0);
+        m_lv = LocalSave.GetIntInRange(SaveKeys.CEOLv(row.Index), 0, 0, MAX_LV);
         ParseSkills();
     }
 

@@ -42,7 +42,7 @@ public sealed class CEOMgr : Singleton<CEOMgr>
     /// <summary>Boot step: hire count, one CEO per table row with its saved level, the additions, the subscription.</summary>
     public void Init()
     {
-        m_hireCount = LocalSave.GetInt(HIRE_CEO_COUNT_KEY, 0);
+        m_hireCount = LocalSave.GetIntInRange(HIRE_CEO_COUNT_KEY, 0, 0, int.MaxValue);
         infoList.Clear();
         foreach (var row in RefCEO.cacheMap.Values)
         {

@@ -1,5 +1,6 @@
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Sim;
 
@@ -19,7 +20,18 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>Frame seconds gathered towards the next minute; not saved.</summary>
     public float countTime;
 
+    /// <summary>The last second of the year 9999, past which no saved stamp is believed.</summary>
+    private const long LatestCalendarSecond = 253_402_300_799;
+
     private int m_countMinute;
+
+    /// <summary>Milliseconds added to the wall clock since it was set back; not saved (the last save's stamp rebuilds it).</summary>
+    private long shiftMs;
+
+    /// <summary>The latest game time handed out, in milliseconds.</summary>
+    private long latestMs;
+
+    private bool floored;
 
     /// <summary>Minutes of play counted so far. Saved at once.</summary>
     public int CountMinute
@@ -32,14 +44,36 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         }
     }
 
-    /// <summary>Unix time in seconds when <paramref name="bflag"/> is true, else in milliseconds; seconds round to nearest, halves to even.</summary>
+    /// <summary>
+    /// Unix time in seconds when <paramref name="bflag"/> is true, else in milliseconds; seconds
+    /// round to nearest, halves to even. The game's time never runs backwards: a wall clock set
+    /// back (during play, or between runs behind the last save) is carried forward by the
+    /// difference, so a boost, a wait or an absence never gains the time the clock lost.
+    /// </summary>
     public long GetTimeStamp(bool bflag = false)
     {
-        var ms = WallClock.Current.UnixMilliseconds;
+        if (!floored)
+        {
+            floored = true;
+            // The last save's stamp is the earliest "now" can be; read here so it holds from the first call on.
+            var saved = LocalSave.GetLong(SaveKeys.OFFLINE_DATE, "0");
+            latestMs = Math.Max(latestMs, saved > 0 && saved <= LatestCalendarSecond ? saved * 1000 : 0);
+        }
+        var ms = WallClock.Current.UnixMilliseconds + shiftMs;
+        if (ms < latestMs)
+        {
+            if (latestMs - ms >= 1000)
+            {
+                Log.Warning("The clock was set back by " + (latestMs - ms) / 1000 + " s; the game's time goes on from where it was");
+            }
+            shiftMs += latestMs - ms;
+            ms = latestMs;
+        }
+        latestMs = ms;
         return bflag ? (long)Math.Round(ms / 1000.0, MidpointRounding.ToEven) : ms;
     }
 
-    public void Init() => m_countMinute = LocalSave.GetInt(COUNT_MINUTE_KEY, 0);
+    public void Init() => m_countMinute = LocalSave.GetIntInRange(COUNT_MINUTE_KEY, 0, 0, int.MaxValue);
 
     /// <summary>Every frame, in every state: counts a minute per 60 s of frame time once the factories earn.</summary>
     public void Update()

@@ -41,7 +41,7 @@ public sealed class UpgradeInfo
     }
 
     /// <summary>Reads the level from the save store, keeping the current one when none is saved.</summary>
-    public void InitData() => m_Lv = LocalSave.GetInt(SaveKeys.UpgradeLv(refUpgrade.Index), m_Lv);
+    public void InitData() => m_Lv = LocalSave.GetIntInRange(SaveKeys.UpgradeLv(refUpgrade.Index), m_Lv, 0, Math.Max(refUpgrade.Max, m_Lv));
 
     public void ResetAll() => InitData();
 

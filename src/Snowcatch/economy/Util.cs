@@ -73,7 +73,7 @@ public static class Util
 
     /// <summary>
     /// Parses a decimal text with the current culture's rules. Any failure (null, empty, malformed,
-    /// out of range) logs str + " Error:" + the reason, gives 0 and returns false; it never throws.
+    /// out of range, NaN) logs str (shortened) + " Error:" + the reason, gives 0 and returns false; it never throws.
     /// </summary>
     public static bool TryDoubleParse(string? str, out double value)
     {
@@ -90,12 +90,16 @@ public static class Util
         {
             reason = "Value was either too large or too small for a Double.";
         }
+        else if (double.IsNaN(value))
+        {
+            reason = "The value is not a number.";
+        }
         else
         {
             return true;
         }
         value = 0;
-        Log.Error(str + " Error:" + reason);
+        Log.Error(LogText.Short(str) + " Error:" + reason);
         return false;
     }
 }

@@ -13,12 +13,14 @@ public sealed record CommandLine
         "                        else $XDG_DATA_HOME/snowcatch, else ~/.local/share/snowcatch)\n" +
         "  --headless            run without a window (nothing is drawn)\n" +
         "  --frames N            run N frames, then quit through the normal save path\n" +
-        "  --fixed-dt SECONDS    make every frame cover SECONDS of game time\n" +
+        "  --fixed-dt SECONDS    make every frame cover SECONDS of game time (0.0001 to 60)\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
         "  --gallery             show the engine gallery instead of the game\n" +
         "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
         "                        write a numbered PNG of every screen and window into DIR\n" +
-        "  --help                show this text\n";
+        "  --help                show this text\n" +
+        "\n" +
+        "Each option may be given once.\n";
 
     public string? DataDir { get; init; }
 
@@ -38,22 +40,37 @@ public sealed record CommandLine
     /// <summary>The folder of the screenshot tour, when one is to be played.</summary>
     public string? TourDir { get; init; }
 
-    /// <summary>Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.</summary>
+    /// <summary>The shortest and longest frame time <c>--fixed-dt</c> takes, in seconds.</summary>
+    public const float MinFixedDt = 0.0001f;
+
+    public const float MaxFixedDt = 60f;
+
+    /// <summary>
+    /// Parses <paramref name="args"/>; on a bad argument returns null and sets <paramref name="error"/>.
+    /// An option given twice, and an option whose value is missing or is itself an option
+    /// (<c>--data-dir --headless</c>), are bad arguments.
+    /// </summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var result = new CommandLine();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
             string? Value()
             {
-                if (i + 1 >= args.Count)
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                 {
                     return null;
                 }
                 i++;
                 return args[i];
+            }
+            if (!seen.Add(arg == "-h" ? "--help" : arg))
+            {
+                error = arg + " is given twice";
+                return null;
             }
             switch (arg)
             {
@@ -96,9 +113,9 @@ public sealed record CommandLine
                     break;
                 case "--fixed-dt":
                     var dtText = Value();
-                    if (!float.TryParse(dtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt > 0f) || dt > 3600f)
+                    if (!float.TryParse(dtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) || !(dt >= MinFixedDt) || !(dt <= MaxFixedDt))
                     {
-                        error = "--fixed-dt needs a number of seconds above 0 and at most 3600, got '" + dtText + "'";
+                        error = "--fixed-dt needs a number of seconds from 0.0001 to 60, got '" + dtText + "'";
                         return null;
                     }
                     result = result with { FixedDt = dt };

@@ -12,16 +12,20 @@ namespace Snowcatch.Platform;
 /// <summary>Builds the game's one scene: a node carrying the boot component.</summary>
 public static class GameBoot
 {
-    /// <summary>The folder the shipped tables and texts are read from.</summary>
-    public static string ResourceRoot => Path.Combine(AppContext.BaseDirectory, "resources");
+    /// <summary>The folder shipped with the game.</summary>
+    public static readonly string ShippedResourceRoot = Path.Combine(AppContext.BaseDirectory, "resources");
+
+    /// <summary>The folder the tables and texts are read from: the shipped one unless a test points elsewhere.</summary>
+    public static string ResourceRoot { get; set; } = ShippedResourceRoot;
 
     /// <summary>
     /// Opens the save store kept in <paramref name="dataDir"/> as the game's store. Must run
-    /// before the boot, since managers read their saved values when they initialise.
+    /// before the boot, since managers read their saved values when they initialise. With
+    /// <paramref name="withoutSaving"/> (why the folder cannot be written) the game plays unsaved.
     /// </summary>
-    public static PreferenceStore OpenStore(string dataDir)
+    public static PreferenceStore OpenStore(string dataDir, string? withoutSaving = null)
     {
-        var store = PreferenceStore.Open(dataDir);
+        var store = PreferenceStore.Open(dataDir, withoutSaving);
         PreferenceStore.Current = store;
         return store;
     }
@@ -62,6 +66,7 @@ public static class GameBoot
         boot.AddComponent<DebugWindowKeys>();
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
+        AdManager.Instance.Node.AddComponent<AdBreakProxy>();
         return launch;
     }
 }

@@ -107,23 +107,40 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
         return true;
     }
 
+    /// <summary>A saved balance; text that is no amount of at least 0 is mended to 0, logged and written back as "0".</summary>
     private static double ReadAmount(string key)
+    {
+        var value = ParseAmount(key);
+        if (value == 0 && LocalSave.HasKey(key) && LocalSave.GetString(key, "") != "0")
+        {
+            LocalSave.SetString(key, LocalSave.FormatWhole(0));
+        }
+        return value;
+    }
+
+    private static double ParseAmount(string key)
     {
         var text = LocalSave.GetString(key, SaveKeys.DEFAULT_AMOUNT_TEXT);
         try
         {
             var value = double.Parse(text, NumberStyles.Float | NumberStyles.AllowThousands, EnUs);
-            if (double.IsFinite(value))
+            if (!double.IsFinite(value))
             {
-                return value;
+                // "NaN" and "Infinity" parse, but no balance can be either.
+                Log.Error(LogText.Short(text) + " Error:" + key + " is not a finite amount");
+                return 0;
             }
-            // "NaN" and "Infinity" parse, but no balance can be either.
-            Log.Error(text + " Error:" + key + " is not a finite amount");
-            return 0;
+            if (value < 0)
+            {
+                // Only an edited save holds a debt: spending always checks the balance first.
+                Log.Warning("Saved " + key + " " + LogText.Short(text) + " is below 0; read as 0");
+                return 0;
+            }
+            return value;
         }
         catch (FormatException e)
         {
-            Log.Error(text + " Error:" + e.Message);
+            Log.Error(LogText.Short(text) + " Error:" + e.Message);
             return 0;
         }
     }

@@ -54,8 +54,13 @@ public sealed class FactoryInfo
         FactoryID = factoryID;
         coinSaveKey = SaveKeys.FactoryCoin(factoryID);
 
-        // Unreadable or out-of-range text (a hand-edited save) is logged and starts the store at 0.
+        // Unreadable, out-of-range or negative text (a hand-edited save) is logged and starts the store at 0.
         Util.TryDoubleParse(LocalSave.GetString(coinSaveKey, SaveKeys.DEFAULT_AMOUNT_TEXT), out m_coin);
+        if (m_coin < 0)
+        {
+            Log.Warning("Saved coin store of factory " + factoryID + " is negative; read as 0");
+            m_coin = 0;
+        }
 
         foreach (var row in refFloorList)
         {
@@ -97,6 +102,12 @@ public sealed class FactoryInfo
         get => m_coin;
         set
         {
+            if (double.IsNaN(value))
+            {
+                // Not an overflow but a fault in the caller's arithmetic: the store keeps its amount.
+                Log.Error("Coin store of factory " + FactoryID + " change refused: the amount is not a number");
+                return;
+            }
             if (!double.IsFinite(value))
             {
                 if (!warnedCoinOverflow)
@@ -184,7 +195,7 @@ public sealed class FactoryInfo
                 sum += floor.GetPerSecondIncome();
             }
         }
-        FloorsPerSecondIncome = SimMath.Finite(sum, "Income per second of factory " + FactoryID);
+        FloorsPerSecondIncome = SimMath.FiniteGain(sum, "Income per second of factory " + FactoryID);
     }
 
     public void RefreshProfit()

@@ -1,3 +1,4 @@
+using Snowcatch.Controls;
 using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
@@ -162,9 +163,9 @@ public sealed partial class FactoryMgr
     /// <summary>Changes world behind a black fade.</summary>
     public void BlackSwitch(bool isNext)
     {
-        // The black fade window plugs in here: opened with OnScreenBlack as its completion action,
-        // auto-close on, speed 1.0. Until it exists the screen counts as covered at once.
-        OnScreenBlack(isNext);
+        // The curtain covers the screen within a second, the world changes while it is black, and
+        // it uncovers by itself; without its window the screen counts as covered at once.
+        UI.BlackWindow.Show(() => OnScreenBlack(isNext), true, 1f);
     }
 
     /// <summary>The world change proper, run while the screen is black.</summary>
@@ -177,7 +178,7 @@ public sealed partial class FactoryMgr
             Log.Warning("No world " + target + " to change to; staying in world " + CurWorldID);
             return;
         }
-        // The camera's return to its initial position joins here.
+        CameraCTR.Instance?.BackInitPos();
         CurWorldID = target;
         RefWorld = row;
         Msg.WorldChange.Raise(row.StartFactory);

@@ -304,7 +304,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             sum += factory.FloorsPerSecondIncome;
         }
-        FactorysPerSecondIncome = SimMath.Finite(sum, "Total income per second");
+        FactorysPerSecondIncome = SimMath.FiniteGain(sum, "Total income per second");
     }
 
     private void OnSaveGame(object[] _objs)

@@ -108,11 +108,18 @@ public sealed partial class FloorInfo
         produceAction = Produce;
         checkUnlockAction = CheckUnlockTimeProgress;
 
-        m_level = ReadClamped(levelKey, 0, FactoryInfo.MAX_FLOOR_LEVEL, "level");
-        m_prestigeLv = ReadClamped(prestigeKey, 0, GetFloorID(), "prestige level");
+        m_level = LocalSave.GetIntInRange(levelKey, 0, 0, FactoryInfo.MAX_FLOOR_LEVEL);
+        m_prestigeLv = LocalSave.GetIntInRange(prestigeKey, 0, 0, GetFloorID());
         // Read tolerantly: text that is not a whole number means no wait was started.
         var unlockText = LocalSave.GetString(unlockTimeKey, "0");
         m_unlockTime = long.TryParse(unlockText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var started) ? started : 0;
+        var now = TimeMgr.Instance.GetTimeStamp(true);
+        if (m_unlockTime > now)
+        {
+            // A wait cannot have started in the future; counted from now it lasts no longer than its length.
+            Log.Warning("Saved wait of floor " + refFloor.FloorID + " starts in the future; it starts now");
+            m_unlockTime = now;
+        }
 
         if (m_level > 0)
         {
@@ -260,7 +267,7 @@ public sealed partial class FloorInfo
         float ceoTerm = 1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits);
         var value = Math.Pow(BASE_GAIN, RefFloor.FloorID - 1) * levelTerm * ceoTerm * BASE_DATA_MUL
             * CurPrestigeProfit * productPriceMul * revenueMul * achieveProfit;
-        return SimMath.Finite(value, "Gain of floor " + RefFloor.FloorID);
+        return SimMath.FiniteGain(value, "Gain of floor " + RefFloor.FloorID);
     }
 
     /// <summary>Advances the floor by one frame; <paramref name="speedMul"/> scales production only.</summary>
@@ -343,7 +350,7 @@ public sealed partial class FloorInfo
         var income = gain / productTime * f;
         // A gain already held at the largest amount (logged when it was computed) can still
         // overflow here; the panels read this every frame, so it is held without a new warning.
-        return double.IsFinite(income) ? income : double.MaxValue;
+        return double.IsFinite(income) ? income : double.IsNaN(income) ? 0 : double.MaxValue;
     }
 
     /// <summary>
@@ -373,16 +380,4 @@ public sealed partial class FloorInfo
     public float GetModelScale() => MathF.Pow(1.2f - 0.01f * GetFloorIndex(), Level / STEP_MUL);
 
     public void SetStepLevel() => CurStepLevel = Level % STEP_MUL + 1;
-
-    private int ReadClamped(string key, int min, int max, string what)
-    {
-        var value = LocalSave.GetInt(key, 0);
-        if (value < min || value > max)
-        {
-            var clamped = Math.Clamp(value, min, max);
-            Log.Warning("Saved " + what + " " + value + " of floor " + RefFloor.FloorID + " is out of range; using " + clamped);
-            return clamped;
-        }
-        return value;
-    }
 }

@@ -76,7 +76,8 @@ public sealed class WindowMgr : Singleton<WindowMgr>
 
     /// <summary>
     /// Closes the most recently opened window that closes when the player taps outside it: the
-    /// desktop's Esc. Screens that stay (loading, main) are left alone. True when one was closed.
+    /// desktop's Esc. Screens that stay (loading, main) are left alone, and a masked pop-up that
+    /// does not close that way stops the search. True when one was closed.
     /// </summary>
     public bool CloseTopDismissible()
     {
@@ -85,8 +86,18 @@ public sealed class WindowMgr : Singleton<WindowMgr>
             var name = openList[i];
             if (allList.TryGetValue(name, out var window) && window != null && window.windowInfo.closeOnEmpty)
             {
-                CloseWindow(name);
-                return true;
+                // The window's own closing, as a tap outside it runs: a window may refuse (a
+                // turning wheel) or close in its own way (an ad break).
+                window.CloseWindow();
+                // False when the window refused (a wheel still turning), so a caller looping
+                // until nothing closes does not spin on it.
+                return !window.hasOpen;
+            }
+            if (window is { windowInfo.mask: true })
+            {
+                // A pop-up that must be answered (a treasure to sell) holds Esc: nothing hidden
+                // behind its mask closes instead.
+                return false;
             }
         }
         return false;

@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Scene;
 using Snowcatch.UI;
+using Keyboard = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.View;
 
@@ -16,8 +17,8 @@ public sealed class SettingsKeys : Behaviour
             return;
         }
         // F10 with Ctrl or Shift belongs to other shortcuts.
-        var modified = Input.GetKey(Key.LeftControl) || Input.GetKey(Key.RightControl) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (!modified && Input.GetKeyDown(Key.F10))
+        var modified = Keyboard.GetKey(Key.LeftControl) || Keyboard.GetKey(Key.RightControl) || Keyboard.GetKey(Key.LeftShift) || Keyboard.GetKey(Key.RightShift);
+        if (!modified && Keyboard.GetKeyDown(Key.F10))
         {
             var window = SettingsWindow.Instance;
             if (window is { hasOpen: true })
@@ -29,7 +30,7 @@ public sealed class SettingsKeys : Behaviour
                 WindowMgr.Instance.OpenWindow<SettingsWindow>();
             }
         }
-        if (!modified && Input.GetKeyDown(Key.F9))
+        if (!modified && Keyboard.GetKeyDown(Key.F9))
         {
             var stats = StatisticsWindow.Instance;
             if (stats is { hasOpen: true })
@@ -41,8 +42,8 @@ public sealed class SettingsKeys : Behaviour
                 WindowMgr.Instance.OpenWindow<StatisticsWindow>();
             }
         }
-        var alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter)))
+        var alt = Keyboard.GetKey(Key.LeftAlt) || Keyboard.GetKey(Key.RightAlt);
+        if (Keyboard.GetKeyDown(Key.F11) || (alt && Keyboard.GetKeyDown(Key.Enter)))
         {
             SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen;
             SettingsWindow.Instance?.Refresh();

@@ -192,7 +192,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(folder.LogCapture.Contains(LogLevel.Error, "Could not save progress"));
         Assert.True(store.HasUnsavedChanges);
         Assert.Equal(2, store.GetInt("gold"));
-        Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt("gold"));
+        // Read without saving, so that the look does not tidy the blocker away as a leftover.
+        Assert.Equal(1, PreferenceStore.Open(folder.Path, "only looking").GetInt("gold"));
 
         Directory.Delete(blocker);
         Assert.True(store.Save());

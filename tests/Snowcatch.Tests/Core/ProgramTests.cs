@@ -1,4 +1,7 @@
+using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Core;
 
@@ -14,7 +17,46 @@ public sealed class ProgramTests
         { new[] { "--data-dir" }, "--data-dir needs a folder" },
         { new[] { "--screenshot" }, "--screenshot needs a file path" },
         { new[] { "--fly" }, "unknown option '--fly'" },
+        { new[] { "--fixed-dt", "0.00001" }, "--fixed-dt needs a number of seconds from 0.0001 to 60" },
+        { new[] { "--fixed-dt", "61" }, "--fixed-dt needs a number of seconds from 0.0001 to 60" },
+        { new[] { "--fixed-dt", "Infinity" }, "--fixed-dt needs a number" },
+        { new[] { "--data-dir", "--headless" }, "--data-dir needs a folder" },
+        { new[] { "--screenshot", "--gallery" }, "--screenshot needs a file path" },
+        { new[] { "--frames", "--headless" }, "--frames needs a whole number" },
+        { new[] { "--frames", "5", "--frames", "6" }, "--frames is given twice" },
+        { new[] { "--headless", "--headless" }, "--headless is given twice" },
+        { new[] { "--data-dir", "/a", "--data-dir", "/b" }, "--data-dir is given twice" },
     };
+
+    /// <summary>A bad command line is refused before anything runs, with exit code 2 and one line saying why.</summary>
+    public static TheoryData<string[], string> RefusedAtStart => new()
+    {
+        { new[] { "--frames", "0" }, "--frames needs a whole number" },
+        { new[] { "--headless", "--headless" }, "--headless is given twice" },
+        { new[] { "--screenshot", "/proc/self/no/shot.png" }, "--screenshot /proc/self/no/shot.png cannot be written" },
+        { new[] { "--screenshot", "/tmp" }, "--screenshot /tmp cannot be written: it is a folder" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedAtStart))]
+    public void ABadCommandLineExitsWithCodeTwoAndOneLine(string[] args, string reason)
+    {
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        try
+        {
+            Console.SetError(captured);
+            var code = Program.Main(args);
+
+            Assert.Equal(2, code);
+            var line = Assert.Single(captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("Snowcatch: " + reason, line);
+        }
+        finally
+        {
+            Console.SetError(stderr);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BadArguments))]
@@ -72,6 +114,27 @@ public sealed class ProgramTests
         finally
         {
             Snowcatch.Core.SingletonRegistry.ResetAll();
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [DisplayFact]
+    public void AScreenshotThatCannotBeWrittenStillSavesAndExitsNonZero()
+    {
+        var dir = Directory.CreateTempSubdirectory("snowcatch-shot-").FullName;
+        try
+        {
+            // The folder is fine, so the start accepts it; no picture format is known for the name.
+            using var process = new GameProcess("--data-dir", Path.Combine(dir, "data"), "--frames", "20", "--fixed-dt", "0.05", "--screenshot", Path.Combine(dir, "shot.unknown"));
+            Assert.True(process.WaitForExit(TimeSpan.FromSeconds(90)), process.Output);
+
+            Assert.Equal(WindowHost.ScreenshotFailedExitCode, process.ExitCode);
+            Assert.Contains("Screenshot could not be written", process.Output);
+            Assert.Contains("Progress saved", process.Output);
+            Assert.Equal(PreferenceLoadOutcome.Loaded, PreferenceStore.Open(Path.Combine(dir, "data")).LoadOutcome);
+        }
+        finally
+        {
             Directory.Delete(dir, true);
         }
     }

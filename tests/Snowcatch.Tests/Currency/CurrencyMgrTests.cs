@@ -73,7 +73,7 @@ public sealed class CurrencyMgrTests : IDisposable
     [Theory]
     [InlineData(null, 0.0, null)]
     [InlineData("1500", 1500.0, null)]
-    [InlineData("-7", -7.0, null)]
+    [InlineData("-7", 0.0, null)] // a debt only an edited save holds is mended to 0, with a warning
     [InlineData("abc", 0.0, "abc Error:The input string 'abc' was not in a correct format.")]
     [InlineData("", 0.0, " Error:")]
     [InlineData("NaN", 0.0, "NaN Error:")]

@@ -4,7 +4,6 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
 using Snowcatch.UI;
-using Snowcatch.View;
 
 namespace Snowcatch.Tests.Settings;
 
@@ -29,7 +28,6 @@ public sealed class NotationTests
     {
         using var game = new TestGame();
         game.RunUntilMain();
-        new PlaceholderScreen().Show();
         CurrencyMgr.Instance.AddCoin(1.5e6);
         CurrencyMgr.Instance.AddDiamond(2.5e4);
         FactoryMgr.Instance.GetCurrentFactory()!.Coin = 3e9;
@@ -48,9 +46,9 @@ public sealed class NotationTests
 
         var texts = Texts();
         Assert.Contains("$4.00e6", texts);
-        Assert.Contains("Gold:  1.50e6", texts);
-        Assert.Contains("Diamonds:  2.50e4", texts);
-        Assert.Contains("Coin store:  3.00e9", texts);
+        Assert.Equal("1.50e6", TopDataWindow.Instance!.txtCurrency!.Text);
+        Assert.Equal("2.50e4", TopDataWindow.Instance.txtDiamond!.Text);
+        Assert.Equal("3.00e9", MainWindow.Instance!.bottomPanelProxy!.txtCoin!.Text);
         Assert.DoesNotContain(texts, t => t.EndsWith("1.5M", StringComparison.Ordinal));
         Assert.Equal("1.50e6", SettingsWindow.Instance!.btnNotation!.Node.Find("Text")!.GetComponent<UIText>()!.Text);
     }

@@ -58,6 +58,8 @@ public sealed class FactoryMgrTests
         using var log = new MessageLog(SendType.WorldChange, SendType.FactoryChange);
 
         mgr.EnterNextWorld();
+        // The world changes once the curtain covers the screen (at once when there is no curtain).
+        game.Host.RunUntil(() => mgr.CurWorldID == 101, 120);
 
         Assert.Equal((3, 101), (mgr.CurFactoryID, mgr.CurWorldID));
         Assert.Equal(new[] { SendType.WorldChange, SendType.FactoryChange }, log.Received.Select(m => m.Type));
@@ -68,10 +70,12 @@ public sealed class FactoryMgrTests
 
         // There is no world 102: the change is refused rather than showing no factory.
         mgr.EnterNextWorld();
+        game.Host.RunFrames(150);
         Assert.Equal((3, 101), (mgr.CurFactoryID, mgr.CurWorldID));
         Assert.Equal(2, log.Received.Count);
 
         mgr.EnterPreWorld();
+        game.Host.RunUntil(() => mgr.CurWorldID == 100, 120);
         Assert.Equal((1, 100), (mgr.CurFactoryID, mgr.CurWorldID));
     }
 
@@ -221,7 +225,7 @@ public sealed class FactoryMgrTests
         SimTables.Boot();
 
         Assert.Equal(level, SimTables.Floor(4).Level);
-        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Saved level " + saved + " of floor 4"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Warning, "Saved FLOOR_LEVEL_4_1 = " + saved + " is outside 0 to 25; read as " + level));
     }
 
     [Fact]

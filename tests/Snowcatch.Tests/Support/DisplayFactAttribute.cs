@@ -5,9 +5,14 @@ namespace Snowcatch.Tests.Support;
 /// <summary>A test that needs a display; it skips itself when none can be opened.</summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
+    // Asked once per run: the test runner builds these attributes on several threads at once, and
+    // concurrent probes of the display (Xlib is not thread-safe) could fail and skip tests at random.
+    private static readonly Lazy<bool> HasDisplay = new(DisplayProbe.HasDisplay);
+    private static readonly Lazy<bool> HasXdotool = new(() => XdoTool.Available);
+
     public DisplayFactAttribute()
     {
-        if (!DisplayProbe.HasDisplay())
+        if (!HasDisplay.Value)
         {
             Skip = "needs a display (run under xvfb-run)";
         }
@@ -20,7 +25,7 @@ public sealed class DisplayFactAttribute : FactAttribute
         set
         {
             needsXdotool = value;
-            if (value && Skip == null && !XdoTool.Available)
+            if (value && Skip == null && !HasXdotool.Value)
             {
                 Skip = "needs xdotool for real key presses (apt-get install xdotool)";
             }

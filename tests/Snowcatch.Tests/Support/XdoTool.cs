@@ -20,6 +20,45 @@ internal static class XdoTool
     public static void Key(string window, string key) =>
         Run(new[] { "keydown", "--window", window, key, "sleep", "0.1", "keyup", "--window", window, key }, TimeSpan.FromSeconds(10));
 
+    /// <summary>Puts the pointer at a pixel of the window.</summary>
+    public static void MoveMouse(string window, int x, int y) =>
+        Run(new[] { "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv) }, TimeSpan.FromSeconds(10));
+
+    /// <summary>Presses the left button at a pixel and glides the pointer to another in <paramref name="steps"/> moves, leaving the button held.</summary>
+    public static void PressAndMove(string window, (int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
+        MoveMouse(window, from.X, from.Y);
+        Run(new[] { "mousedown", "1", "sleep", "0.15" }, TimeSpan.FromSeconds(10));
+        for (var i = 1; i <= steps; i++)
+        {
+            var x = from.X + (to.X - from.X) * i / steps;
+            var y = from.Y + (to.Y - from.Y) * i / steps;
+            Run(new[] { "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv), "sleep", "0.05" }, TimeSpan.FromSeconds(10));
+        }
+    }
+
+    public static void Release() => Run(new[] { "mouseup", "1" }, TimeSpan.FromSeconds(10));
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> at a pixel: positive away from the player (button 4), negative towards (button 5).</summary>
+    public static void Wheel(string window, int x, int y, int notches)
+    {
+        MoveMouse(window, x, y);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run(new[] { "click", notches > 0 ? "4" : "5", "sleep", "0.1" }, TimeSpan.FromSeconds(10));
+        }
+    }
+
+    private static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
+
+    /// <summary>A left click at window pixel (x, y): the pointer moves there first, and the button is held a tenth of a second.</summary>
+    public static void Click(string window, int x, int y) =>
+        Run(new[]
+        {
+            "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv),
+            "sleep", "0.3", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        }, TimeSpan.FromSeconds(10));
+
     private static int Run(IEnumerable<string> args, TimeSpan timeout)
     {
         try

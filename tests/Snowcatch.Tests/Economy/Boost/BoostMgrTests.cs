@@ -165,7 +165,7 @@ public sealed class BoostMgrTests : IDisposable
     }
 
     [Fact]
-    public void AClockSetBackDoesNotEndARunningBoost()
+    public void AClockSetBackNeitherEndsNorLengthensARunningBoost()
     {
         var mgr = Boot();
         mgr.AddBoost(3);
@@ -177,7 +177,9 @@ public sealed class BoostMgrTests : IDisposable
         var timer = mgr.GetTimer(BoostType.Boost_x5)!;
         Assert.True(timer.inUse);
         Assert.Equal(5f, mgr.GetTotalMul());
-        Assert.Equal(3600 + 45, timer.OffestTime);
+        // The game's time goes on from where the clock was: 50 s left, then 5 s played (the second in
+        // which the clock jumped counts as none).
+        Assert.InRange(timer.OffestTime, 45, 46);
     }
 
     [Fact]

@@ -1,5 +1,7 @@
+using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Economy.Offline;
@@ -69,25 +71,39 @@ public sealed class OfflineRestartTests
         }
     }
 
-    [Fact]
-    public void LosingAndRegainingFocusPaysTheTimeInBetween()
+    [Theory]
+    [InlineData(20)]
+    [InlineData(400)]
+    public void TimeUnfocusedIsPlayedNotAwaySoRegainingFocusPaysNothingExtra(int seconds)
     {
         using var game = new TestGame();
         LocalSave.SetInt("FLOOR_LEVEL_1_1", 5);
         game.RunUntilMain();
         var factory = FactoryMgr.Instance.GetCurrentFactory()!;
-        factory.Coin = 0;
-        var income = factory.FloorsPerSecondIncome;
+        var offlinePays = 0;
+        BroadcastCallBack onGain = _ => offlinePays++;
+        Send.RegisterMsg(SendType.OfflineTimeGain, onGain);
 
         game.Host.SetFocus(false);
-        game.Clock.Advance(200);
+        var lostAt = game.Clock.UnixSeconds;
+        // The window keeps running unfocused: the ground earns through the frames.
+        var before = factory.Coin;
+        for (var i = 0; i < seconds * 10; i++)
+        {
+            game.Clock.Advance(0.1);
+            game.Host.RunFrame(0.1f);
+        }
+        var played = factory.Coin;
         game.Host.SetFocus(true);
+        Send.UnregisterMsg(SendType.OfflineTimeGain, onGain);
 
-        Assert.Equal(LocalSave.RoundWhole(200 * income * 0.1f), factory.Coin);
-        Assert.Null(OfflineMgr.Instance.offlineReward); // under five minutes
-        game.Host.SetFocus(false);
-        game.Clock.Advance(400);
-        game.Host.SetFocus(true);
-        Assert.Equal(300, OfflineMgr.Instance.offlineReward!.time);
+        Assert.True(played > before, "the unfocused game earned nothing on the ground");
+        Assert.Equal(played, factory.Coin);
+        Assert.Equal(0, offlinePays);
+        Assert.Null(OfflineMgr.Instance.offlineReward);
+        // Focus loss still saved, with the moment stamped for a crash while unfocused.
+        Assert.True(OfflineMgr.Instance.OfflineDate >= lostAt);
+        Assert.Equal(OfflineMgr.Instance.OfflineDate.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            PreferenceStore.Open(game.DataDir).GetString("OfflineDate", ""));
     }
 }

@@ -49,7 +49,7 @@ public sealed class OfflineTests : IDisposable
     [InlineData(7200, 0f, 300L, true)] // two hours pay the 300 s cap
     [InlineData(7200, 10f, 900L, true)] // 10 CEO minutes raise the cap to 900 s
     [InlineData(600, 10f, 600L, true)]
-    [InlineData(-3600, 0f, -3600L, false)] // a clock set back pays nothing
+    [InlineData(-3600, 0f, 0L, false)] // a clock set back measures no absence and pays nothing
     public void AReturnPaysEveryFactoryItsShareOfTheCappedAbsence(long away, float awayMinutes, long expected, bool window)
     {
         if (awayMinutes != 0)
@@ -82,7 +82,8 @@ public sealed class OfflineTests : IDisposable
         {
             Assert.Equal(FactoryMgr.Instance.FactorysPerSecondIncome * expected, offline.offlineReward!.reward);
         }
-        Assert.Equal(game.Clock.UnixSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), LocalSave.GetString("OfflineDate", ""));
+        // The game's own time: the wall clock's, never behind what was already stamped.
+        Assert.Equal(Math.Max(game.Clock.UnixSeconds, game.Clock.UnixSeconds - away).ToString(System.Globalization.CultureInfo.InvariantCulture), LocalSave.GetString("OfflineDate", ""));
     }
 
     [Fact]

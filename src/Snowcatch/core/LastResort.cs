@@ -1,0 +1,63 @@
+using Snowcatch.Data;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Storage;
+
+namespace Snowcatch.Core;
+
+/// <summary>
+/// The catch at the program's entry, for a failure that no callback boundary took (the host, the
+/// drawing, the boot itself): it saves progress once more unless saving is what failed, writes
+/// the error with its stack to the log and ends the run with <see cref="ExitCode"/> and one line
+/// for the player.
+/// </summary>
+public static class LastResort
+{
+    /// <summary>The exit code of a run ended by an unexpected error (the usual code for a software fault).</summary>
+    public const int ExitCode = 70;
+
+    public const string SavedLine = "Snowcatch stopped after an unexpected error. Your progress was saved; the details are in ";
+
+    public const string NotSavedLine = "Snowcatch stopped after an unexpected error, and progress since the last save could not be saved; the details are in ";
+
+    /// <summary>Runs <paramref name="body"/>; on a failure it saves, logs, tells <paramref name="player"/> one line and returns <see cref="ExitCode"/>.</summary>
+    public static int Run(Func<int> body, TextWriter player, string logPath)
+    {
+        try
+        {
+            return body();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Unexpected error; the game stops: " + e);
+            var saved = TrySave();
+            player.WriteLine((saved ? SavedLine : NotSavedLine) + logPath);
+            return ExitCode;
+        }
+    }
+
+    /// <summary>The quit path's save, guarded: false when a save was what failed, or when this one fails.</summary>
+    private static bool TrySave()
+    {
+        if (Launch.SaveInterrupted)
+        {
+            Log.Error("No last save: the failure happened while saving");
+            return false;
+        }
+        try
+        {
+            var launch = GameScene.Current?.FindObjectOfType<Launch>();
+            if (launch != null)
+            {
+                launch.OnApplicationQuit();
+                return !Launch.SaveInterrupted && !PreferenceStore.Current.HasUnsavedChanges;
+            }
+            return LocalSave.SaveAll();
+        }
+        catch (Exception e)
+        {
+            Log.Error("The last save failed too: " + e);
+            return false;
+        }
+    }
+}

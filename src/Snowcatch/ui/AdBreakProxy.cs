@@ -1,0 +1,22 @@
+using Snowcatch.Ads;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Platform;
+
+namespace Snowcatch.UI;
+
+/// <summary>
+/// Puts the ad break card on screen whenever the desktop ads network starts a break. It lives on
+/// the ad facade's node, beside the network; the card closes itself when the break ends.
+/// </summary>
+public sealed class AdBreakProxy : Behaviour
+{
+    // Per frame: no allocation.
+    public override void Update()
+    {
+        if (GetComponent<AdManager>()?.AdsHandler is DesktopAdsHandler { Showing: not AdKind.None }
+            && AdBreakWindow.Instance is { hasOpen: false })
+        {
+            WindowMgr.Instance.OpenWindow<AdBreakWindow>();
+        }
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Snowcatch.Core;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.UI;
+using Snowcatch.Sim;
+
+namespace Snowcatch.UI;
+
+/// <summary>
+/// The currency bar across the top: gold and diamonds with their shop buttons, a close button
+/// for a window that asks for one, and the coin bursts that fly into the balances.
+/// </summary>
+public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
+{
+    public const string ShopWindowName = "ShopWindow";
+    public const string CashIcon = "money21";
+    public const string DiamondIcon = "diamond_11";
+
+    public UIText? txtCurrency;
+    public UIText? txtDiamond;
+    public UIImage? imgCoin;
+    public UIImage? imgDiamond;
+    public Button? btnAddMoney;
+    public Button? btnAddDiamond;
+    public Button? btnClose;
+    public string closeWindowName = "";
+
+    private BroadcastCallBack? onCurrency;
+    private BroadcastCallBack? onShowTopClose;
+    private BroadcastCallBack? onShowFlyCoin;
+    private double shownGold = double.NaN;
+    private double shownDiamond = double.NaN;
+
+    public override void InitCtrl()
+    {
+        txtCurrency = UiFind.Text(Node, "Root/up/BG/Coin/Text");
+        txtDiamond = UiFind.Text(Node, "Root/up/BG/Diamond/Text");
+        imgCoin = UiFind.Image(Node, "Root/up/BG/Coin/imgIcon");
+        imgDiamond = UiFind.Image(Node, "Root/up/BG/Diamond/imgIcon");
+        btnAddMoney = UiFind.Button(Node, "Root/up/BG/Coin/BtnAdd");
+        btnAddDiamond = UiFind.Button(Node, "Root/up/BG/Diamond/BtnAdd");
+        btnClose = UiFind.Button(Node, "Root/up/btnClose");
+        UiFind.Show(btnClose?.Node, false);
+        onCurrency = _ => RefreshCurrency();
+        onShowTopClose = ShowTopClose;
+        onShowFlyCoin = ShowFlyCoin;
+    }
+
+    public override void InitMsg()
+    {
+        Send.RegisterMsg(SendType.GoldChange, onCurrency!);
+        Send.RegisterMsg(SendType.DiamondChange, onCurrency!);
+        Send.RegisterMsg(SendType.ShowTopClose, onShowTopClose!);
+        Send.RegisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
+        btnAddMoney?.onClick.AddListener(OnMoneyClick);
+        btnAddDiamond?.onClick.AddListener(OnDiamondClick);
+        btnClose?.onClick.AddListener(OnCloseClick);
+        SettingsMgr.Instance.NotationChanged += OnNotationChanged;
+    }
+
+    public override void ClearMsg()
+    {
+        Send.UnregisterMsg(SendType.GoldChange, onCurrency!);
+        Send.UnregisterMsg(SendType.DiamondChange, onCurrency!);
+        Send.UnregisterMsg(SendType.ShowTopClose, onShowTopClose!);
+        Send.UnregisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
+        btnAddMoney?.onClick.RemoveListener(OnMoneyClick);
+        btnAddDiamond?.onClick.RemoveListener(OnDiamondClick);
+        btnClose?.onClick.RemoveListener(OnCloseClick);
+        SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
+    }
+
+    /// <summary>The amounts are written again in the number notation now chosen.</summary>
+    private void OnNotationChanged()
+    {
+        shownGold = double.NaN;
+        shownDiamond = double.NaN;
+        RefreshCurrency();
+    }
+
+    public override void OnPreOpen() => RefreshCurrency();
+
+    /// <summary>Both balances; a text is rebuilt only when its amount changed.</summary>
+    public void RefreshCurrency()
+    {
+        var currency = CurrencyMgr.Instance;
+        if (currency.Gold != shownGold)
+        {
+            shownGold = currency.Gold;
+            UiFind.SetText(txtCurrency, ToolMgr.Instance.ACNum(shownGold));
+        }
+        if (currency.Diamond != shownDiamond)
+        {
+            shownDiamond = currency.Diamond;
+            UiFind.SetText(txtDiamond, ToolMgr.Instance.ACNum(shownDiamond));
+        }
+    }
+
+    /// <summary>Arguments: string, the class name of the window the close button is to close.</summary>
+    public void ShowTopClose(object[] args)
+    {
+        closeWindowName = args is { Length: > 0 } && args[0] is string name ? name : "";
+        UiFind.Show(btnClose?.Node, true);
+    }
+
+    public void OnCloseClick()
+    {
+        if (string.IsNullOrEmpty(closeWindowName))
+        {
+            return;
+        }
+        WindowMgr.Instance.CloseWindow(closeWindowName);
+        UiFind.Show(btnClose?.Node, false);
+    }
+
+    /// <summary>
+    /// Per frame: the close button goes away once its window has closed by any other way (Esc, a
+    /// tap outside, its own button), so it never stands over the main screen doing nothing. No allocation.
+    /// </summary>
+    public override void Update()
+    {
+        if (btnClose == null || !btnClose.Node.ActiveSelf || string.IsNullOrEmpty(closeWindowName))
+        {
+            return;
+        }
+        if (WindowMgr.Instance.allList.TryGetValue(closeWindowName, out var window) && window != null && !window.hasOpen)
+        {
+            btnClose.Node.SetActive(false);
+        }
+    }
+
+    public void OnMoneyClick() => WindowOpener.Open(ShopWindowName);
+
+    public void OnDiamondClick() => WindowOpener.Open(ShopWindowName);
+
+    /// <summary>
+    /// Arguments: CurrencyType, where the reward was paid (a node, whose centre on screen is used,
+    /// or a point in UI units), int count. The icons fly into the matching balance.
+    /// </summary>
+    public void ShowFlyCoin(object[] args)
+    {
+        if (args is not { Length: > 2 } || args[2] is not int count)
+        {
+            return;
+        }
+        var start = FxCoinProxy.ScreenPoint(args[1]);
+        var type = args[0] is CurrencyType t ? t : (CurrencyType)(-1);
+        var (target, icon) = type switch
+        {
+            CurrencyType.Cash => (FxCoinProxy.ScreenPoint(imgCoin?.Node), CashIcon),
+            CurrencyType.Diamond => (FxCoinProxy.ScreenPoint(imgDiamond?.Node), DiamondIcon),
+            _ => (Vector3.Zero, CashIcon),
+        };
+        ShowFlyEffect(start, target, count, icon);
+    }
+
+    /// <summary>Bursts <paramref name="count"/> pooled icons out of <paramref name="start"/> towards <paramref name="final"/>.</summary>
+    public void ShowFlyEffect(Vector3 start, Vector3 final, int count, string iconStr)
+    {
+        if (count < 1)
+        {
+            return;
+        }
+        var layer = UIRootTwoD.Ensure().systemCanvas;
+        for (var i = 0; i < count; i++)
+        {
+            var go = ObjectPool.Instance.Get("Particle", FxCoinProxy.TemplateName, false);
+            if (go == null)
+            {
+                return;
+            }
+            var fx = go.GetComponent<FxCoinProxy>() ?? go.AddComponent<FxCoinProxy>();
+            go.SetParent(layer, false);
+            fx.SetData(iconStr);
+            fx.Spawn(start, final, FxCoinProxy.Radius, 1f);
+        }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        shownGold = double.NaN;
+        shownDiamond = double.NaN;
+        closeWindowName = "";
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using Snowcatch.Content;
+using Snowcatch.Core;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Rendering;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Timing;
+using Snowcatch.Engine.UI;
+using Snowcatch.Sim;
+using Snowcatch.View;
+
+namespace Snowcatch.UI;
+
+/// <summary>
+/// The main screen's top panel: the spin button, the button that brings the next affordable hole
+/// into view, the boost multiplier (opens the shop), and the three left columns.
+/// </summary>
+public sealed class TopPanelProxy
+{
+    public const string SpinWindowName = "SpinWindow";
+    public const string ShopWindowName = "ShopWindow";
+
+    /// <summary>Seconds between re-checks of the new-floor button while no drag happens (the camera also moves on its own).</summary>
+    public const float NewFloorCheckSeconds = 0.25f;
+
+    public readonly Node ItemGO;
+    public readonly Node Trans;
+    public readonly Button? btnSpin;
+    public readonly Button? btnNewFloor;
+    public readonly UIText? txtMultiple;
+    public readonly Button? btnMultiple;
+    public readonly TimePanelProxy? timePanelProxy;
+    public readonly CEOPanelProxy? ceoPanelProxy;
+    public readonly TipPanelProxy? tipPanelProxy;
+
+    private readonly BroadcastCallBack onNewFloorTip;
+    private readonly BroadcastCallBack onBoost;
+    private readonly BroadcastCallBack onHide;
+    private readonly BroadcastCallBack onShow;
+    private readonly BroadcastCallBack onCameraDrag;
+    private float checkTimer;
+
+    public TopPanelProxy(Node node)
+    {
+        ItemGO = node;
+        Trans = node;
+        btnSpin = UiFind.Button(node, "btnSpin");
+        btnNewFloor = UiFind.Button(node, "btnNewFloor");
+        txtMultiple = UiFind.Text(node, "btnMultiple/txtMultiple");
+        btnMultiple = UiFind.Button(node, "btnMultiple");
+        if (UiFind.Node(node, "LeftPanel/TimeProgress") is { } time)
+        {
+            timePanelProxy = new TimePanelProxy(time);
+        }
+        if (UiFind.Node(node, "LeftPanel/CEO") is { } ceo)
+        {
+            ceoPanelProxy = new CEOPanelProxy(ceo);
+        }
+        if (UiFind.Node(node, "LeftPanel/Tip") is { } tip)
+        {
+            tipPanelProxy = new TipPanelProxy(tip);
+        }
+        onNewFloorTip = _ => RefreshNewFloorTip();
+        onBoost = _ => RefreshBoost();
+        onHide = _ => UiFind.Show(ItemGO, false);
+        onShow = _ => UiFind.Show(ItemGO, true);
+        onCameraDrag = OnCameraDrag;
+    }
+
+    public void OnOpen()
+    {
+        tipPanelProxy?.SetData();
+        ceoPanelProxy?.SetData();
+        timePanelProxy?.SetData();
+        RefreshNewFloorTip();
+        RefreshBoost();
+        btnSpin?.onClick.AddListener(OnSpinClick);
+        btnMultiple?.onClick.AddListener(OnMultipleClick);
+        btnNewFloor?.onClick.AddListener(OnNewFloorClick);
+        foreach (var type in NewFloorMessages)
+        {
+            Send.RegisterMsg(type, onNewFloorTip);
+        }
+        Send.RegisterMsg(SendType.TotalBoostMulChange, onBoost);
+        Send.RegisterMsg(SendType.HideTopPanel, onHide);
+        Send.RegisterMsg(SendType.ShowTopPanel, onShow);
+        Send.RegisterMsg(SendType.UnlockAllView, onShow);
+        // Leaving the portal without entering brings the panel back; entering changes the ground, which does too.
+        Send.RegisterMsg(SendType.HidePortal, onShow);
+        Send.RegisterMsg(SendType.CameraDrag, onCameraDrag);
+    }
+
+    public void OnClose()
+    {
+        timePanelProxy?.ClearData();
+        ceoPanelProxy?.ClearData();
+        tipPanelProxy?.ClearData();
+        btnSpin?.onClick.RemoveListener(OnSpinClick);
+        btnMultiple?.onClick.RemoveListener(OnMultipleClick);
+        btnNewFloor?.onClick.RemoveListener(OnNewFloorClick);
+        foreach (var type in NewFloorMessages)
+        {
+            Send.UnregisterMsg(type, onNewFloorTip);
+        }
+        Send.UnregisterMsg(SendType.TotalBoostMulChange, onBoost);
+        Send.UnregisterMsg(SendType.HideTopPanel, onHide);
+        Send.UnregisterMsg(SendType.ShowTopPanel, onShow);
+        Send.UnregisterMsg(SendType.UnlockAllView, onShow);
+        Send.UnregisterMsg(SendType.HidePortal, onShow);
+        Send.UnregisterMsg(SendType.CameraDrag, onCameraDrag);
+    }
+
+    private static readonly SendType[] NewFloorMessages =
+    {
+        SendType.GoldChange, SendType.FloorUnlock, SendType.FactoryChange, SendType.CameraClosetChange,
+    };
+
+    public void ShowBtn(bool isShow) => UiFind.Show(ItemGO, isShow);
+
+    /// <summary>The "x" multiplier of the running boosts; the button shows only while there is one.</summary>
+    public void RefreshBoost()
+    {
+        var text = BoostMgr.Instance.GetBoostMulDes();
+        UiFind.SetText(txtMultiple, text);
+        UiFind.Show(btnMultiple?.Node, text.Length > 0);
+    }
+
+    public void RefreshNewFloorTip()
+    {
+        UiFind.Show(btnMultiple?.Node, BoostMgr.Instance.GetTotalMul() > 1f);
+        OnCameraDrag(Array.Empty<object>());
+    }
+
+    /// <summary>The new-floor button shows while the next affordable floor's ground is off screen. Per call: no allocation.</summary>
+    public void OnCameraDrag(object[] args)
+    {
+        var floor = FactoryMgr.Instance.GetCurrentFactory()?.GetLastFloor(false);
+        var show = floor != null && floor.CanUnlock()
+            && !ToolMgr.Instance.IsInCameraView(GroundPosition(floor), Camera.Main);
+        UiFind.Show(btnNewFloor?.Node, show);
+    }
+
+    /// <summary>Per frame: the time column, and a re-check of the new-floor button a few times a second.</summary>
+    public void Update()
+    {
+        timePanelProxy?.Update();
+        checkTimer += Time.UnscaledDeltaTime;
+        if (checkTimer >= NewFloorCheckSeconds && ItemGO.ActiveInHierarchy)
+        {
+            checkTimer = 0f;
+            OnCameraDrag(Array.Empty<object>());
+        }
+    }
+
+    private void OnSpinClick() => WindowOpener.Open(SpinWindowName);
+
+    private void OnMultipleClick() => WindowOpener.Open(ShopWindowName);
+
+    private void OnNewFloorClick() => Send.SendMsg(SendType.CameraToLastLockFloor);
+
+    /// <summary>The floor's ground node in the ground view on show; without a view, the hole's place in the ground's layout.</summary>
+    private static Vector3 GroundPosition(FloorInfo floor) =>
+        FactoryViewMgr.Instance.CurrentFactoryView?.GetFloorViewWithInfo(floor)?.Ground.Position
+        ?? GroundLayout.HolePosition(floor.GetFloorIndex());
+}

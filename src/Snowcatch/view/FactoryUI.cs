@@ -1,0 +1,281 @@
+using System.Globalization;
+using System.Numerics;
+using Snowcatch.Ads;
+using Snowcatch.Content;
+using Snowcatch.Data;
+using Snowcatch.Economy;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.UI;
+using Snowcatch.Sim;
+
+namespace Snowcatch.View;
+
+/// <summary>
+/// The in-scene panel that opens the ground's next hole. Its face follows that floor: the hole
+/// panel over the snow mound (pay to dig at once), the building permit (pay to start the dig
+/// wait) or the pending permit (the countdown, skip by advertisement, skip for diamonds).
+/// </summary>
+public sealed class FactoryUI
+{
+    public const float Posx_1 = GroundLayout.PanelXNear;
+    public const float Posx_2 = GroundLayout.PanelXFar;
+
+    private readonly UIText? txtTime;
+    private readonly UIText? txtSkipCost;
+    private readonly UIText? txtBuildingCost;
+    private readonly UIImage? imgBudingNomoney;
+    private UIText? txtCost;
+    private Button? btnUnlock;
+    private UIImage? imgNoMoney;
+
+    public FactoryUI(Node? itemGO)
+    {
+        ItemGO = itemGO;
+        TimeLock = itemGO?.Find("TimeLock");
+        BuildingPermit = itemGO?.Find("TimeLock/BuildingPermit");
+        BuildingPermitPending = itemGO?.Find("TimeLock/BuildingPermitPending");
+        txtTime = BuildingPermitPending?.Find("TextTime")?.GetComponent<UIText>();
+        txtSkipCost = BuildingPermitPending?.Find("btnDiamond/Text")?.GetComponent<UIText>();
+        txtBuildingCost = BuildingPermit?.Find("btnUpgrade/Text")?.GetComponent<UIText>();
+        imgBudingNomoney = BuildingPermit?.Find("btnUpgrade/Nomoney")?.GetComponent<UIImage>();
+        btnAD = BuildingPermitPending?.Find("btnSkip")?.GetComponent<Button>();
+        btnSkip = BuildingPermitPending?.Find("btnDiamond")?.GetComponent<Button>();
+        btnBuilding = BuildingPermit?.Find("btnUpgrade")?.GetComponent<Button>();
+        btnBuilding?.onClick.AddListener(OnBuildingUnlockClick);
+        btnAD?.onClick.AddListener(OnADClick);
+        btnSkip?.onClick.AddListener(OnSkipClick);
+    }
+
+    public FactoryView? FactoryView { get; private set; }
+
+    public FactoryInfo? FactoryInfo { get; private set; }
+
+    public FloorInfo? FloorInfo { get; private set; }
+
+    public Node? ItemGO { get; }
+
+    public Node? Trans => ItemGO;
+
+    public Node? Lock { get; private set; }
+
+    public Node? TimeLock { get; }
+
+    public Node? BuildingPermit { get; }
+
+    public Node? BuildingPermitPending { get; }
+
+    public readonly Button? btnAD;
+    public readonly Button? btnSkip;
+    public readonly Button? btnBuilding;
+
+    /// <summary>The linked hole panel's pay button.</summary>
+    public Button? BtnUnlock => btnUnlock;
+
+    public void SetData(FactoryView factoryView)
+    {
+        FactoryView = factoryView;
+        FactoryInfo = factoryView.FactoryInfo;
+        ItemGO?.SetActive(true);
+        RefreshUI();
+    }
+
+    public void ClearData() => ItemGO?.SetActive(false);
+
+    /// <summary>Finds the floor to offer; false (and "FactoryInfo is null!" logged) without a ground.</summary>
+    public bool IsCanRefresh()
+    {
+        if (FactoryInfo == null)
+        {
+            Log.Error("FactoryInfo is null!");
+            return false;
+        }
+        FloorInfo = FactoryInfo.GetLastFloor(false);
+        return FloorInfo != null;
+    }
+
+    /// <summary>Links the hole panel of the offered floor, hiding the one linked before.</summary>
+    public void LinkLock(Node holePanel)
+    {
+        if (Lock != null && Lock != holePanel)
+        {
+            Lock.SetActive(false);
+        }
+        Lock = holePanel;
+        imgNoMoney = holePanel.Find("Lock/btnUpgrade/unactive")?.GetComponent<UIImage>();
+        txtCost = holePanel.Find("Lock/btnUpgrade/Text")?.GetComponent<UIText>();
+        btnUnlock = holePanel.Find("Lock/btnUpgrade")?.GetComponent<Button>();
+        if (btnUnlock != null)
+        {
+            btnUnlock.onClick.RemoveAllListeners();
+            btnUnlock.onClick.AddListener(OnUnlockClick);
+        }
+    }
+
+    public void RefreshUI()
+    {
+        if (!IsCanRefresh())
+        {
+            Lock?.SetActive(false);
+            ItemGO?.SetActive(false);
+            return;
+        }
+        var floor = FloorInfo!;
+        var panels = FactoryView?.Reader.UnlcokHoleUIs;
+        var n = SlotNumber(floor);
+        if (panels == null || n - 1 >= panels.Count)
+        {
+            return;
+        }
+        LinkLock(panels[n - 1]);
+        imgNoMoney?.Node.SetActive(!floor.CanUnlock());
+        if (floor.State is FloorState.Lock or FloorState.CompleteCutDown)
+        {
+            var cost = floor.GetUnlockCost();
+            SetText(txtCost, cost <= 0 ? "Free" : ToolMgr.Instance.ACNum(cost));
+            if (floor.TotalUnlockTime > 0f && floor.State == FloorState.Lock)
+            {
+                ShowTimeLock();
+            }
+            else
+            {
+                Lock!.SetActive(true);
+                TimeLock?.SetActive(false);
+            }
+        }
+        else
+        {
+            ShowTimeLock();
+        }
+    }
+
+    private void ShowTimeLock()
+    {
+        RefreshUnlock();
+        Lock?.SetActive(false);
+        TimeLock?.SetActive(true);
+    }
+
+    /// <summary>Fills and places the permit face for the offered floor.</summary>
+    public void RefreshUnlock()
+    {
+        if (ItemGO == null || !ItemGO.ActiveSelf || !IsCanRefresh())
+        {
+            return;
+        }
+        var floor = FloorInfo!;
+        imgBudingNomoney?.Node.SetActive(false);
+        var waiting = floor.State == FloorState.WaitCutDown;
+        BuildingPermit?.SetActive(!waiting);
+        BuildingPermitPending?.SetActive(waiting);
+        var n = SlotNumber(floor);
+        var panels = FactoryView?.Reader.UnlcokHoleUIs;
+        if (panels != null && n - 1 < panels.Count)
+        {
+            var at = panels[n - 1].Position;
+            ItemGO.Position = new Vector3(n <= 2 ? Posx_1 : Posx_2, at.Y, at.Z);
+        }
+        if (waiting)
+        {
+            RefreshWaitCutDown();
+            return;
+        }
+        var cost = floor.GetUnlockCost();
+        imgBudingNomoney?.Node.SetActive(CurrencyMgr.Instance.Gold < cost);
+        SetText(txtBuildingCost, cost <= 0 ? "Free" : ToolMgr.Instance.ACNum(cost));
+    }
+
+    public void RefreshWaitCutDown()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+        var remaining = (1f - FloorInfo.GetUnlockTimeProgress()) * FloorInfo.TotalUnlockTime * 60f;
+        SetText(txtTime, CountdownText(remaining));
+        SetText(txtSkipCost, ToolMgr.Instance.ACNum(FloorInfo.GetSkipUnlockTimeCost()));
+    }
+
+    /// <summary>Whole hours (days counted in), then minutes and seconds as two digits: 26:05:09, 0:59:30.</summary>
+    public static string CountdownText(float seconds)
+    {
+        var total = (long)MathF.Max(0f, seconds);
+        var hours = total / 3600;
+        var minutes = total % 3600 / 60;
+        var secs = total % 60;
+        return hours.ToString(CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The floor's position 1..count in its ground.</summary>
+    private int SlotNumber(FloorInfo floor)
+    {
+        var count = FactoryInfo?.MAX_FLOOR_COUNT ?? FloorInfo.MAX_FLOOR_COUNT;
+        var n = floor.RefFloor.FloorID % count;
+        return n == 0 ? count : n;
+    }
+
+    public void OnUnlockClick() => Unlock(false);
+
+    public void OnBuildingUnlockClick() => Unlock(true);
+
+    public void Unlock(bool isBuilding)
+    {
+        if (FactoryInfo == null || FloorInfo == null)
+        {
+            return;
+        }
+        if (FloorInfo.CanUnlock())
+        {
+            Upgrade(false);
+        }
+        else
+        {
+            SmallWindows.ShowTip("Not much cash");
+        }
+    }
+
+    public void Upgrade(bool adSelectCard) => FloorInfo?.TryUnlock(false, false);
+
+    public void OnADClick()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+        if (AdManager.Instance.IsRewardADReady())
+        {
+            AdManager.Instance.ShowRewardAD("skip_unlock_time", SuccessAD, null);
+        }
+        else
+        {
+            SmallWindows.ShowTip("Please wait, AD not ready");
+        }
+    }
+
+    public void SuccessAD() => FloorInfo?.TrySkipUnlockTime(UnLockType.AD);
+
+    public void OnSkipClick()
+    {
+        if (FloorInfo == null)
+        {
+            return;
+        }
+        if (!FloorInfo.CanSkipUnlockTime())
+        {
+            SmallWindows.ShowTip("Not much diamonds");
+        }
+        else
+        {
+            FloorInfo.TrySkipUnlockTime(UnLockType.Diamond);
+        }
+    }
+
+    /// <summary>Sets a text only when it changes, so a panel refresh rebuilds nothing that stays the same.</summary>
+    private static void SetText(UIText? text, string value)
+    {
+        if (text != null && text.Text != value)
+        {
+            text.Text = value;
+        }
+    }
+}

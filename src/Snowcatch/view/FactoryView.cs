@@ -1,0 +1,198 @@
+using Snowcatch.Core;
+using Snowcatch.Data;
+using Snowcatch.Engine.Particles;
+using Snowcatch.Engine.Scene;
+using Snowcatch.Sim;
+
+namespace Snowcatch.View;
+
+/// <summary>
+/// The 3D picture of one ground: its scene object, a floor view per floor, the swimming fish
+/// under the ice and the unlock panel. Shown with <see cref="SetData"/>, hidden with
+/// <see cref="ClearData"/>, never destroyed.
+/// </summary>
+public sealed class FactoryView
+{
+    private readonly Dictionary<int, FloorView> floorViewDic = new();
+    private readonly FactoryViewReader factoryViewReader;
+    private readonly List<Node> randomFishVews = new();
+
+    public FactoryView(Node itemGO)
+    {
+        ItemGO = itemGO;
+        FloorParent = itemGO.Find("Floors");
+        FactoryUI = new FactoryUI(itemGO.Find("FactoryUI"));
+        factoryViewReader = new FactoryViewReader(itemGO);
+        var fish = itemGO.Find("fish");
+        if (fish != null)
+        {
+            for (var i = 0; i < fish.ChildCount; i++)
+            {
+                var child = fish.GetChild(i);
+                if (!child.Name.Contains("Fish_"))
+                {
+                    continue;
+                }
+                child.Find("Fish/LightFX")?.GetComponent<ParticleEmitter>()?.Play();
+                child.Find("Fish/BubbleFX")?.GetComponent<ParticleEmitter>()?.Play();
+                randomFishVews.Add(child);
+            }
+        }
+    }
+
+    public Node ItemGO { get; }
+
+    public Node Trans => ItemGO;
+
+    public FactoryInfo? FactoryInfo { get; private set; }
+
+    public FactoryUI FactoryUI { get; }
+
+    public ItemState State { get; private set; }
+
+    public Node? FloorParent { get; }
+
+    public FactoryViewReader Reader => factoryViewReader;
+
+    /// <summary>The floor views made so far, by floor id.</summary>
+    public IReadOnlyDictionary<int, FloorView> FloorViews => floorViewDic;
+
+    public void SetData(FactoryInfo factoryInfo, bool showAnim, bool isRight, Action? action)
+    {
+        FactoryInfo = factoryInfo;
+        State = ItemState.InUse;
+        CreateFloorView();
+        FactoryUI.SetData(this);
+        action?.Invoke();
+        ItemGO.SetActive(true);
+    }
+
+    public void ClearData()
+    {
+        State = ItemState.None;
+        FactoryUI.ClearData();
+        foreach (var view in floorViewDic.Values)
+        {
+            view.ClearData();
+        }
+        ItemGO.SetActive(false);
+    }
+
+    // Per frame: no allocation.
+    public void Update()
+    {
+        foreach (var view in floorViewDic.Values)
+        {
+            if (view.State == ItemState.InUse)
+            {
+                view.Update();
+            }
+        }
+    }
+
+    /// <summary>Makes the missing floor views and shows each by its floor's state: built and dug floors show their fisher.</summary>
+    public void CreateFloorView()
+    {
+        if (FactoryInfo == null)
+        {
+            return;
+        }
+        foreach (var floor in FactoryInfo.FloorDic.Values)
+        {
+            var key = floor.RefFloor.FloorID;
+            if (!floorViewDic.TryGetValue(key, out var view))
+            {
+                var i = floor.GetFloorIndex();
+                if (i >= factoryViewReader.Holes.Count || i >= factoryViewReader.Buckets.Count || i >= factoryViewReader.Chars.Count)
+                {
+                    continue;
+                }
+                var panel = ObjectPool.Instance.Get("UpgradeUI", false);
+                if (panel == null)
+                {
+                    continue;
+                }
+                var swimmer = i < randomFishVews.Count ? randomFishVews[i] : null;
+                view = new FloorView(factoryViewReader.Holes[i], factoryViewReader.Buckets[i], factoryViewReader.Chars[i], panel, swimmer);
+                view.SetData(floor);
+                floorViewDic[key] = view;
+            }
+            if (floor.State != FloorState.Unlock || FactoryInfo.isUnlocking(floor))
+            {
+                view.ClearData();
+            }
+            else
+            {
+                view.SetData(floor);
+            }
+        }
+    }
+
+    public void RefreshFloor()
+    {
+        FactoryUI.RefreshUI();
+        foreach (var view in floorViewDic.Values)
+        {
+            if (view.FloorInfo is { State: FloorState.Unlock })
+            {
+                view.Refresh();
+            }
+        }
+    }
+
+    public void RefreshUI()
+    {
+        FactoryUI.RefreshUI();
+        foreach (var view in floorViewDic.Values)
+        {
+            view.FloorUI.Refresh();
+        }
+    }
+
+    public void RefreshAllFloorIncome()
+    {
+        foreach (var view in floorViewDic.Values)
+        {
+            if (view.FloorInfo is { State: FloorState.Unlock })
+            {
+                view.FloorUI.RefreshIncome();
+            }
+        }
+    }
+
+    /// <summary>A speed boost started or ended: the fishers on screen fish at the new pace at once.</summary>
+    public void RefreshSpeed()
+    {
+        foreach (var view in floorViewDic.Values)
+        {
+            if (view.State == ItemState.InUse)
+            {
+                view.RefreshAnimSpeed();
+            }
+        }
+    }
+
+    public FloorView? GetFloorViewWithID(int floorID) => floorViewDic.GetValueOrDefault(floorID);
+
+    public FloorView? GetFloorViewWithInfo(FloorInfo? floorInfo) => floorInfo == null ? null : GetFloorViewWithID(floorInfo.RefFloor.FloorID);
+
+    /// <summary>A tap on a floor's hole opens its panel (or closes it when open); every other panel closes.</summary>
+    public void ClickObj(Node? hitObject)
+    {
+        if (FactoryInfo == null || !FactoryInfo.IsUnlock())
+        {
+            return;
+        }
+        foreach (var view in floorViewDic.Values)
+        {
+            if (hitObject != null && hitObject == view.Ground && !view.FloorUI.isOpen && view.State == ItemState.InUse)
+            {
+                view.FloorUI.open();
+            }
+            else
+            {
+                view.FloorUI.Close();
+            }
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using Snowcatch.Engine.UI;
+using Snowcatch.Sim;
+using Snowcatch.UI;
+using Snowcatch.View;
+
+namespace Snowcatch.Tests.Ground;
+
+public sealed class UnlockPanelTests
+{
+    [Theory]
+    [InlineData(90_000f, "25:00:00")]
+    [InlineData(93_909f, "26:05:09")]
+    [InlineData(3_570f, "0:59:30")]
+    [InlineData(0f, "0:00:00")]
+    [InlineData(-5f, "0:00:00")]
+    public void TheCountdownCountsWholeHours(float seconds, string shown) =>
+        Assert.Equal(shown, FactoryUI.CountdownText(seconds));
+
+    [Fact]
+    public void TheFirstHoleIsFreeOverItsMoundAndAHoleWithAWaitOffersThePermitFurtherOut()
+    {
+        using var world = new GroundWorld();
+        var ui = world.View.FactoryUI;
+        Assert.Same(world.Floor(0), ui.FloorInfo);
+        Assert.Same(world.View.Reader.UnlcokHoleUIs[0], ui.Lock);
+        Assert.True(ui.Lock!.ActiveSelf);
+        Assert.False(ui.TimeLock!.ActiveSelf);
+        Assert.Equal("Free", ui.Lock.Find("Lock/btnUpgrade/Text")!.GetComponent<UIText>()!.Text);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 1, FactoryUI.Posx_2)]
+    [InlineData(2, 0, 0, FactoryUI.Posx_1)]
+    public void AHoleWithAWaitOffersTheBuildingPermitBesideIt(int factory, int built, int offered, float x)
+    {
+        using var world = new GroundWorld(factory, Enumerable.Repeat(1, built).ToArray());
+        var permit = world.View.FactoryUI;
+        Assert.Same(world.Floor(offered + (factory == 1 ? 1 : 0)), permit.FloorInfo);
+        Assert.True(permit.FloorInfo!.TotalUnlockTime > 0f);
+        Assert.True(permit.TimeLock!.ActiveSelf);
+        Assert.False(permit.Lock!.ActiveSelf);
+        Assert.True(permit.BuildingPermit!.ActiveSelf);
+        Assert.Equal(x, permit.ItemGO!.Position.X, 3);
+        Assert.Equal(permit.Lock.Position.Z, permit.ItemGO.Position.Z, 3);
+        Assert.True(permit.BuildingPermit.Find("btnUpgrade/Nomoney")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void PayingThePermitTurnsThePanelToTheCountdownAndTheDiamondSkipOpensTheHole()
+    {
+        using var world = new GroundWorld(2, 1);
+        var ui = world.View.FactoryUI;
+        var floor = world.Floor(2);
+        CurrencyMgr.Instance.Gold = floor.GetUnlockCost() + 1;
+        Assert.False(ui.BuildingPermit!.Find("btnUpgrade/Nomoney")!.ActiveSelf);
+        ui.btnBuilding!.onClick.Invoke();
+        Assert.Equal(FloorState.WaitCutDown, floor.State);
+        Assert.True(ui.BuildingPermitPending!.ActiveSelf);
+        Assert.False(ui.BuildingPermit.ActiveSelf);
+        Assert.Matches(@"^0:0\d:\d\d$", ui.BuildingPermitPending.Find("TextTime")!.GetComponent<UIText>()!.Text);
+
+        CurrencyMgr.Instance.Diamond = 0;
+        ui.btnSkip!.onClick.Invoke();
+        Assert.Equal("Not much diamonds", SmallWindows.LastTip);
+        Assert.Equal(FloorState.WaitCutDown, floor.State);
+        CurrencyMgr.Instance.Diamond = floor.GetSkipUnlockTimeCost();
+        ui.btnSkip.onClick.Invoke();
+        Assert.NotEqual(FloorState.WaitCutDown, floor.State);
+    }
+
+    [Fact]
+    public void UnlockingWithoutTheCashTellsSoAndChangesNothing()
+    {
+        using var world = new GroundWorld(2);
+        var ui = world.View.FactoryUI;
+        CurrencyMgr.Instance.Gold = 0;
+        Send();
+        Assert.True(ui.Lock!.Find("Lock/btnUpgrade/unactive")!.ActiveSelf);
+        ui.BtnUnlock!.onClick.Invoke();
+        Assert.Equal("Not much cash", SmallWindows.LastTip);
+        var tip = MsgTipWindow.Instance!;
+        Assert.True(tip.hasOpen);
+        Assert.Equal("Not much cash", tip.txtTitle!.Text);
+        Assert.Equal(FloorState.Lock, world.Floor(1).State);
+    }
+
+    /// <summary>A gold change of nothing, with the message's documented arguments (change, new balance).</summary>
+    private static void Send() =>
+        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.GoldChange, new object[] { 0.0, Snowcatch.Sim.CurrencyMgr.Instance.Gold });
+}
