@@ -24,8 +24,8 @@ public static class Msg
     /// <summary>int change, int current experience, int experience needed for the next grade.</summary>
     public static readonly Message<int, int, int> ExpChange = new(SendType.ExpChange);
 
-    /// <summary>double change (new minus old), double new balance; reused.</summary>
-    public static readonly Message<double, double> GoldChange = new(SendType.GoldChange, reuseArgs: true);
+    /// <summary>double change (new minus old), double new balance.</summary>
+    public static readonly Message<double, double> GoldChange = new(SendType.GoldChange);
 
     /// <summary>int change, int new score.</summary>
     public static readonly Message<int, int> ScoreChange = new(SendType.ScoreChange);
@@ -51,8 +51,8 @@ public static class Msg
     /// <summary>int floor id, double amount earned; reused.</summary>
     public static readonly Message<int, double> FloorEarnCoin = new(SendType.FloorEarnCoin, reuseArgs: true);
 
-    /// <summary>kind, double amount, int factory id (0 when not bound to a factory); reused.</summary>
-    public static readonly Message<MissionType, double, int> MissionValueAdd = new(SendType.MissionValueAdd, reuseArgs: true);
+    /// <summary>kind, double amount, int factory id (0 when not bound to a factory).</summary>
+    public static readonly Message<MissionType, double, int> MissionValueAdd = new(SendType.MissionValueAdd);
 
     /// <summary>int factory id, int floor id.</summary>
     public static readonly Message<int, int> FloorUpgrade = new(SendType.FloorUpgrade);

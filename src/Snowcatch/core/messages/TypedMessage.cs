@@ -4,10 +4,10 @@ namespace Snowcatch.Core;
 
 /// <summary>
 /// A typed face of one message: the bus still carries <c>object[]</c>, and this raises and reads
-/// the message's argument layout in one place. Values are boxed once and the boxes reused (see
-/// <see cref="BoxCache{T}"/>). A message raised many times a second also reuses its argument
-/// arrays, one per nesting depth so that a raise from inside a handler never overwrites the
-/// arguments the outer handlers are reading: a handler that keeps such an array must copy it. A
+/// the message's argument layout in one place. A message raised many times a second reuses its
+/// argument arrays, one per nesting depth so that a raise from inside a handler never overwrites
+/// the arguments the outer handlers are reading, and boxes each recent value once (see
+/// <see cref="BoxCache{T}"/>): a handler that keeps such an array must copy it. A
 /// read that finds the wrong count or types logs the message's name once and reports false, so
 /// the reader ignores the message.
 /// </summary>
@@ -59,8 +59,8 @@ public abstract class TypedMessage
         }
     }
 
-    /// <summary>Stores a value in slot <paramref name="index"/>, boxed once for values raised before.</summary>
-    protected static void Put<T>(object[] objs, int index, T value) where T : struct => objs[index] = BoxCache<T>.Box(value);
+    /// <summary>Stores a value in slot <paramref name="index"/>; a reused message boxes each recent value once.</summary>
+    protected void Put<T>(object[] objs, int index, T value) where T : struct => objs[index] = reuseArgs ? BoxCache<T>.Box(value) : value;
 
     /// <summary>True when the message has a subscriber; a raise nobody hears boxes nothing.</summary>
     protected bool IsHeard => Send.Instance.HandlerCount(Type) > 0;
