@@ -14,6 +14,7 @@ public static class GameContent
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
+        Windows.BackupsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         Windows.SettingsIcons.Register(sprites);

@@ -16,12 +16,16 @@ public sealed partial class FloorInfo
     public bool IsMax() => Level >= MaxLevel;
 
     /// <summary>Gold for the next level; 0 at level 0.</summary>
-    public double GetUpgradeCost()
+    public double GetUpgradeCost() => UpgradeCostAt(Level);
+
+    /// <summary>Gold for the level after <paramref name="level"/> with today's skills and prestige; 0 at level 0.</summary>
+    private double UpgradeCostAt(int level)
     {
         var k = GetFloorID() <= 5 ? CEOSkillType.UpgradePrice1 : CEOSkillType.UpgradePrice2;
-        var cost = Math.Pow(baseCost, RefFloor.FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * Level
+        var cost = Math.Pow(baseCost, RefFloor.FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * level
             * (1.0 + CEOMgr.Instance.GetTypeAddition(k)) * CurPrestigeProfit;
-        return SimMath.Finite(cost, "Upgrade cost of floor " + RefFloor.FloorID);
+        // The message is built only for a value that needs mending: the panel prices levels every refresh.
+        return double.IsFinite(cost) ? cost : SimMath.Finite(cost, "Upgrade cost of floor " + RefFloor.FloorID);
     }
 
     public bool CanUpgrade() => !IsMax() && GetUpgradeCost() <= CurrencyMgr.Instance.Gold;

@@ -137,7 +137,8 @@ public sealed partial class FloorInfo
     public int Level
     {
         get => m_level;
-        private set
+        // Internal so benchmarks can put a floor back to a level between runs.
+        internal set
         {
             m_level = value;
             CurStepLevel = m_level % STEP_MUL + 1;
@@ -243,31 +244,24 @@ public sealed partial class FloorInfo
         CurPrestigeProfit = Math.Pow(2, PrestigeLv);
         if (Level >= 1)
         {
-            var product = RefProduct.GetRef(Level);
-            var speed = product?.Speed ?? BASE_SPEED;
-            if (!(speed > 0f) || !float.IsFinite(speed))
-            {
-                // A zero or negative speed would stop the floor for ever or run it backwards.
-                Log.Warning("RefProduct speed " + speed.ToString(CultureInfo.InvariantCulture) + " of level " + Level + " is not usable; fishing at " + BASE_SPEED.ToString(CultureInfo.InvariantCulture));
-                speed = BASE_SPEED;
-            }
-            productTime = DISTANCE / speed;
+            productTime = FishingTimeAt(Level, warn: true);
         }
-        gain = ComputeGain();
+        gain = ComputeGain(Level);
         TotalUnlockTime = GetUnlockTime();
     }
 
-    private double ComputeGain()
+    private double ComputeGain(int level)
     {
-        if (Level < 1)
+        if (level < 1)
         {
             return 0;
         }
-        float levelTerm = BASE_GAIN + BASE_LEVEL_GAIN * (Level - 1f);
+        float levelTerm = BASE_GAIN + BASE_LEVEL_GAIN * (level - 1f);
         float ceoTerm = 1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits);
         var value = Math.Pow(BASE_GAIN, RefFloor.FloorID - 1) * levelTerm * ceoTerm * BASE_DATA_MUL
             * CurPrestigeProfit * productPriceMul * revenueMul * achieveProfit;
-        return SimMath.FiniteGain(value, "Gain of floor " + RefFloor.FloorID);
+        // The message is built only for a value that needs mending.
+        return double.IsFinite(value) ? value : SimMath.FiniteGain(value, "Gain of floor " + RefFloor.FloorID);
     }
 
     /// <summary>Advances the floor by one frame; <paramref name="speedMul"/> scales production only.</summary>

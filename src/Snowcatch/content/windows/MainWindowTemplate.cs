@@ -30,6 +30,8 @@ public static class MainWindowTemplate
         MainTopTemplate.Build(inner);
         BuildBottom(inner);
         BuildFlyReward(inner);
+        // Always shown, also on a new game: the settings are there before anything is earned.
+        MainScreenParts.IconButton(inner, "BtnSettings", SettingsIcons.Gear, "Settings (F10)", Key.None, UiFactory.TopRight, 60f, new Vector2(-18f, 92f), Palette.PanelLight);
         root.AddComponent<MainWindow>();
         return root;
     }
