@@ -32,7 +32,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         }
         onFloorUnlock = OnFloorUnlock;
         // F10 is the settings keys' own; the gear only opens the window.
-        UiFind.Node(Node, "Root/BtnSettings")?.GetComponent<Engine.UI.Button>()?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow<SettingsWindow>());
+        UiFind.Node(Node, "Root/Bottom/BtnSettings")?.GetComponent<Engine.UI.Button>()?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow<SettingsWindow>());
         TooltipView.Ensure();
     }
 
