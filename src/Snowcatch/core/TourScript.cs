@@ -99,7 +99,7 @@ public static class TourScript
     private static IEnumerator Rating()
     {
         yield return Tour.CloseAll();
-        Send.SendMsg(SendType.ShowRate, new object[] { FirstFloor().RefFloor.FloorID, 15 });
+        Msg.ShowRate.Raise(FirstFloor().RefFloor.FloorID, 15);
         yield return new WaitForSecondsRealtime(Tour.Settle);
     }
 

@@ -94,12 +94,6 @@ public sealed partial class FloorInfo
     private readonly string prestigeKey;
     private readonly string unlockTimeKey;
 
-    // Argument arrays built once: the per-frame catch raises its messages without allocating.
-    // Handlers read them during delivery only.
-    /// <summary>The argument array of the messages that carry this floor's id, made once.</summary>
-    internal readonly object[] floorIdArgs;
-    private readonly object[] achievementArgs;
-    private readonly object[] earnCoinArgs;
     private readonly Action produceAction;
     private readonly Action checkUnlockAction;
 
@@ -111,9 +105,6 @@ public sealed partial class FloorInfo
         levelKey = GetSaveKey(SaveKeys.FLOOR_LEVEL);
         prestigeKey = GetSaveKey(SaveKeys.FLOOR_PRESTIGE_LEVEL);
         unlockTimeKey = GetSaveKey(SaveKeys.FLOOR_UNLOCK_TIME);
-        floorIdArgs = new object[] { refFloor.FloorID };
-        achievementArgs = new object[] { AchievementType.Product, refFloor.ProductID, 1 };
-        earnCoinArgs = new object[] { refFloor.FloorID, 0.0 };
         produceAction = Produce;
         checkUnlockAction = CheckUnlockTimeProgress;
 
@@ -256,7 +247,6 @@ public sealed partial class FloorInfo
             productTime = FishingTimeAt(Level, warn: true);
         }
         gain = ComputeGain(Level);
-        earnCoinArgs[1] = 2 * gain;
         TotalUnlockTime = GetUnlockTime();
     }
 
@@ -312,7 +302,7 @@ public sealed partial class FloorInfo
         {
             AddCoin();
             JustfishInTowSecond++;
-            Send.SendMsg(SendType.GetFish, floorIdArgs);
+            Msg.GetFish.Raise(RefFloor.FloorID);
         }
         else
         {
@@ -322,7 +312,7 @@ public sealed partial class FloorInfo
             }
             HasNoAnimFish++;
         }
-        Send.SendMsg(SendType.AddAchievement, achievementArgs);
+        Msg.AddAchievement.Raise(AchievementType.Product, RefFloor.ProductID, 1);
     }
 
     /// <summary>Pays one catch, twice the gain, into the factory's coin store.</summary>
@@ -336,7 +326,7 @@ public sealed partial class FloorInfo
         FactoryInfo.AddCoin(2 * gain);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.FloorEarnCoin, earnCoinArgs);
+            Msg.FloorEarnCoin.Raise(RefFloor.FloorID, 2 * gain);
         }
     }
 
@@ -364,7 +354,7 @@ public sealed partial class FloorInfo
     public void AllStoreTrans(int max)
     {
         HasNoAnimFish = -JustfishInTowSecond;
-        Send.SendMsg(SendType.FloorStoreTranslateToCar, floorIdArgs);
+        Msg.FloorStoreTranslateToCar.Raise(RefFloor.FloorID);
     }
 
     /// <summary>Completed steps of five levels; one star each.</summary>
