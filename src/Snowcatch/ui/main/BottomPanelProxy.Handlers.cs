@@ -6,12 +6,7 @@ namespace Snowcatch.UI;
 /// <summary>The bottom bar's button and message wiring, attached on opening and removed on closing.</summary>
 public sealed partial class BottomPanelProxy
 {
-    private BroadcastCallBack onAchievement = null!;
-    private BroadcastCallBack onMissionTip = null!;
-    private BroadcastCallBack onFloorUnlock = null!;
-    private BroadcastCallBack onFactoryChange = null!;
-    private BroadcastCallBack onUnlockAll = null!;
-    private BroadcastCallBack onFactoryCoin = null!;
+    private Subscriptions subscriptions = null!;
 
     private static readonly SendType[] AchievementMessages =
     {
@@ -20,21 +15,31 @@ public sealed partial class BottomPanelProxy
 
     private void InitHandlers()
     {
-        onAchievement = _ => RefreshAchievement();
-        onMissionTip = _ => RefreshMissionTip();
-        onFloorUnlock = _ => RefreshWorldBtn();
-        onFactoryChange = _ =>
-        {
-            RefreshFactoryCoin();
-            RefreshWorldBtn();
-            Send.SendMsg(SendType.ShowTopPanel);
-        };
-        onUnlockAll = _ =>
-        {
-            ShowBtn(true);
-            Refresh();
-        };
-        onFactoryCoin = _ => RefreshFactoryCoin();
+        BroadcastCallBack worldButtons = _ => RefreshWorldBtn();
+        subscriptions = new Subscriptions(AchievementMessages
+            .Select(type => (type, (BroadcastCallBack)(_ => RefreshAchievement())))
+            .Concat(new (SendType, BroadcastCallBack)[]
+            {
+                (SendType.MissionTip, _ => RefreshMissionTip()),
+                (SendType.FloorUnlock, worldButtons),
+                // A world change or a portal left also changes which world buttons apply.
+                (SendType.WorldChange, worldButtons),
+                (SendType.HidePortal, worldButtons),
+                (SendType.RefreshNewWorld, worldButtons),
+                (SendType.FactoryChange, _ =>
+                {
+                    RefreshFactoryCoin();
+                    RefreshWorldBtn();
+                    Send.SendMsg(SendType.ShowTopPanel);
+                }),
+                (SendType.UnlockAllView, _ =>
+                {
+                    ShowBtn(true);
+                    Refresh();
+                }),
+                (SendType.FactoryCoinChange, _ => RefreshFactoryCoin()),
+            })
+            .ToArray());
     }
 
     public void OnOpen()
@@ -47,19 +52,7 @@ public sealed partial class BottomPanelProxy
         btnUpgrade?.onClick.AddListener(OnUpgradeClick);
         btnAchievement?.onClick.AddListener(OnAchievementClick);
         btnCollect?.onClick.AddListener(OnBtnCollectClick);
-        foreach (var type in AchievementMessages)
-        {
-            Send.RegisterMsg(type, onAchievement);
-        }
-        Send.RegisterMsg(SendType.MissionTip, onMissionTip);
-        Send.RegisterMsg(SendType.FloorUnlock, onFloorUnlock);
-        // A world change or a portal left also changes which world buttons apply.
-        Send.RegisterMsg(SendType.WorldChange, onFloorUnlock);
-        Send.RegisterMsg(SendType.HidePortal, onFloorUnlock);
-        Send.RegisterMsg(SendType.RefreshNewWorld, onFloorUnlock);
-        Send.RegisterMsg(SendType.FactoryChange, onFactoryChange);
-        Send.RegisterMsg(SendType.UnlockAllView, onUnlockAll);
-        Send.RegisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
+        subscriptions.Register();
         SettingsMgr.Instance.NotationChanged += OnNotationChanged;
     }
 
@@ -72,18 +65,7 @@ public sealed partial class BottomPanelProxy
         btnUpgrade?.onClick.RemoveListener(OnUpgradeClick);
         btnAchievement?.onClick.RemoveListener(OnAchievementClick);
         btnCollect?.onClick.RemoveListener(OnBtnCollectClick);
-        foreach (var type in AchievementMessages)
-        {
-            Send.UnregisterMsg(type, onAchievement);
-        }
-        Send.UnregisterMsg(SendType.MissionTip, onMissionTip);
-        Send.UnregisterMsg(SendType.FloorUnlock, onFloorUnlock);
-        Send.UnregisterMsg(SendType.WorldChange, onFloorUnlock);
-        Send.UnregisterMsg(SendType.HidePortal, onFloorUnlock);
-        Send.UnregisterMsg(SendType.RefreshNewWorld, onFloorUnlock);
-        Send.UnregisterMsg(SendType.FactoryChange, onFactoryChange);
-        Send.UnregisterMsg(SendType.UnlockAllView, onUnlockAll);
-        Send.UnregisterMsg(SendType.FactoryCoinChange, onFactoryCoin);
+        subscriptions.Unregister();
         SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
     }
 

@@ -33,11 +33,7 @@ public sealed class TopPanelProxy
     public readonly CEOPanelProxy? ceoPanelProxy;
     public readonly TipPanelProxy? tipPanelProxy;
 
-    private readonly BroadcastCallBack onNewFloorTip;
-    private readonly BroadcastCallBack onBoost;
-    private readonly BroadcastCallBack onHide;
-    private readonly BroadcastCallBack onShow;
-    private readonly BroadcastCallBack onCameraDrag;
+    private readonly Subscriptions subscriptions;
     private float checkTimer;
 
     public TopPanelProxy(Node node)
@@ -60,11 +56,20 @@ public sealed class TopPanelProxy
         {
             tipPanelProxy = new TipPanelProxy(tip);
         }
-        onNewFloorTip = _ => RefreshNewFloorTip();
-        onBoost = _ => RefreshBoost();
-        onHide = _ => UiFind.Show(ItemGO, false);
-        onShow = _ => UiFind.Show(ItemGO, true);
-        onCameraDrag = OnCameraDrag;
+        BroadcastCallBack show = _ => UiFind.Show(ItemGO, true);
+        subscriptions = new Subscriptions(NewFloorMessages
+            .Select(type => (type, (BroadcastCallBack)(_ => RefreshNewFloorTip())))
+            .Concat(new (SendType, BroadcastCallBack)[]
+            {
+                (SendType.TotalBoostMulChange, _ => RefreshBoost()),
+                (SendType.HideTopPanel, _ => UiFind.Show(ItemGO, false)),
+                (SendType.ShowTopPanel, show),
+                (SendType.UnlockAllView, show),
+                // Leaving the portal without entering brings the panel back; entering changes the ground, which does too.
+                (SendType.HidePortal, show),
+                (SendType.CameraDrag, OnCameraDrag),
+            })
+            .ToArray());
     }
 
     public void OnOpen()
@@ -77,17 +82,7 @@ public sealed class TopPanelProxy
         btnSpin?.onClick.AddListener(OnSpinClick);
         btnMultiple?.onClick.AddListener(OnMultipleClick);
         btnNewFloor?.onClick.AddListener(OnNewFloorClick);
-        foreach (var type in NewFloorMessages)
-        {
-            Send.RegisterMsg(type, onNewFloorTip);
-        }
-        Send.RegisterMsg(SendType.TotalBoostMulChange, onBoost);
-        Send.RegisterMsg(SendType.HideTopPanel, onHide);
-        Send.RegisterMsg(SendType.ShowTopPanel, onShow);
-        Send.RegisterMsg(SendType.UnlockAllView, onShow);
-        // Leaving the portal without entering brings the panel back; entering changes the ground, which does too.
-        Send.RegisterMsg(SendType.HidePortal, onShow);
-        Send.RegisterMsg(SendType.CameraDrag, onCameraDrag);
+        subscriptions.Register();
     }
 
     public void OnClose()
@@ -98,16 +93,7 @@ public sealed class TopPanelProxy
         btnSpin?.onClick.RemoveListener(OnSpinClick);
         btnMultiple?.onClick.RemoveListener(OnMultipleClick);
         btnNewFloor?.onClick.RemoveListener(OnNewFloorClick);
-        foreach (var type in NewFloorMessages)
-        {
-            Send.UnregisterMsg(type, onNewFloorTip);
-        }
-        Send.UnregisterMsg(SendType.TotalBoostMulChange, onBoost);
-        Send.UnregisterMsg(SendType.HideTopPanel, onHide);
-        Send.UnregisterMsg(SendType.ShowTopPanel, onShow);
-        Send.UnregisterMsg(SendType.UnlockAllView, onShow);
-        Send.UnregisterMsg(SendType.HidePortal, onShow);
-        Send.UnregisterMsg(SendType.CameraDrag, onCameraDrag);
+        subscriptions.Unregister();
     }
 
     private static readonly SendType[] NewFloorMessages =
