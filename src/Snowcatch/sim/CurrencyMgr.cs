@@ -17,6 +17,13 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     private double m_gold;
     private double m_diamond;
 
+    // Argument arrays reused by the frequent messages (a catch, a sale); a message sent again from
+    // inside one of its own listeners gets a fresh array, so no listener sees its arguments change.
+    private readonly object[] goldArgs = new object[2];
+    private readonly object[] missionArgs = new object[3];
+    private bool goldArgsBusy;
+    private bool missionArgsBusy;
+
     public double Gold
     {
         get => m_gold;
@@ -30,7 +37,22 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             m_gold = LocalSave.RoundWhole(value);
             LocalSave.SetString(SaveKeys.GOLD, LocalSave.FormatWhole(m_gold));
             // The change is taken from the requested amount, before rounding.
-            Send.SendMsg(SendType.GoldChange, new object[] { value - old, m_gold });
+            if (goldArgsBusy)
+            {
+                Send.SendMsg(SendType.GoldChange, new object[] { value - old, m_gold });
+                return;
+            }
+            goldArgsBusy = true;
+            try
+            {
+                goldArgs[0] = value - old;
+                goldArgs[1] = m_gold;
+                Send.SendMsg(SendType.GoldChange, goldArgs);
+            }
+            finally
+            {
+                goldArgsBusy = false;
+            }
         }
     }
 
@@ -72,14 +94,40 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         Gold += value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Earn, value, 0 });
+        SendMission(MissionType.Earn, value);
     }
 
     /// <summary>Gold spent; counts towards spending missions with the amount as a positive number.</summary>
     public void MinusCoin(double value)
     {
         Gold -= value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
+        SendMission(MissionType.Spend, Math.Abs(value));
+    }
+
+    private static readonly object BoxedEarn = MissionType.Earn;
+    private static readonly object BoxedSpend = MissionType.Spend;
+    private static readonly object BoxedZero = 0;
+
+    private void SendMission(MissionType type, double value)
+    {
+        var boxedType = type == MissionType.Earn ? BoxedEarn : BoxedSpend;
+        if (missionArgsBusy)
+        {
+            Send.SendMsg(SendType.MissionValueAdd, new object[] { boxedType, value, BoxedZero });
+            return;
+        }
+        missionArgsBusy = true;
+        try
+        {
+            missionArgs[0] = boxedType;
+            missionArgs[1] = value;
+            missionArgs[2] = BoxedZero;
+            Send.SendMsg(SendType.MissionValueAdd, missionArgs);
+        }
+        finally
+        {
+            missionArgsBusy = false;
+        }
     }
 
     /// <summary>Diamonds gained; callers spend by passing a negative amount.</summary>
