@@ -15,6 +15,7 @@ public static class GameContent
         Windows.CurtainTemplates.Register(resources);
         UnitTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
+        Windows.BackupsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         Windows.SettingsIcons.Register(sprites);

@@ -17,13 +17,6 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     private double m_gold;
     private double m_diamond;
 
-    // Argument arrays reused by the frequent messages (a catch, a sale); a message sent again from
-    // inside one of its own listeners gets a fresh array, so no listener sees its arguments change.
-    private readonly object[] goldArgs = new object[2];
-    private readonly object[] missionArgs = new object[3];
-    private bool goldArgsBusy;
-    private bool missionArgsBusy;
-
     public double Gold
     {
         get => m_gold;
@@ -37,22 +30,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             m_gold = LocalSave.RoundWhole(value);
             LocalSave.SetString(SaveKeys.GOLD, LocalSave.FormatWhole(m_gold));
             // The change is taken from the requested amount, before rounding.
-            if (goldArgsBusy)
-            {
-                Send.SendMsg(SendType.GoldChange, new object[] { value - old, m_gold });
-                return;
-            }
-            goldArgsBusy = true;
-            try
-            {
-                goldArgs[0] = value - old;
-                goldArgs[1] = m_gold;
-                Send.SendMsg(SendType.GoldChange, goldArgs);
-            }
-            finally
-            {
-                goldArgsBusy = false;
-            }
+            Msg.GoldChange.Raise(value - old, m_gold);
         }
     }
 
@@ -94,40 +72,14 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         Gold += value;
-        SendMission(MissionType.Earn, value);
+        Msg.MissionValueAdd.Raise(MissionType.Earn, value, 0);
     }
 
     /// <summary>Gold spent; counts towards spending missions with the amount as a positive number.</summary>
     public void MinusCoin(double value)
     {
         Gold -= value;
-        SendMission(MissionType.Spend, Math.Abs(value));
-    }
-
-    private static readonly object BoxedEarn = MissionType.Earn;
-    private static readonly object BoxedSpend = MissionType.Spend;
-    private static readonly object BoxedZero = 0;
-
-    private void SendMission(MissionType type, double value)
-    {
-        var boxedType = type == MissionType.Earn ? BoxedEarn : BoxedSpend;
-        if (missionArgsBusy)
-        {
-            Send.SendMsg(SendType.MissionValueAdd, new object[] { boxedType, value, BoxedZero });
-            return;
-        }
-        missionArgsBusy = true;
-        try
-        {
-            missionArgs[0] = boxedType;
-            missionArgs[1] = value;
-            missionArgs[2] = BoxedZero;
-            Send.SendMsg(SendType.MissionValueAdd, missionArgs);
-        }
-        finally
-        {
-            missionArgsBusy = false;
-        }
+        Msg.MissionValueAdd.Raise(MissionType.Spend, Math.Abs(value), 0);
     }
 
     /// <summary>Diamonds gained; callers spend by passing a negative amount.</summary>

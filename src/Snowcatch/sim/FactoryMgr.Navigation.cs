@@ -193,7 +193,7 @@ public sealed partial class FactoryMgr
         CameraCTR.Instance?.BackInitPos();
         CurWorldID = target;
         RefWorld = row;
-        Send.SendMsg(SendType.WorldChange, new object[] { row.StartFactory });
+        Msg.WorldChange.Raise(row.StartFactory);
         CurFactoryID = row.StartFactory;
     }
 }
