@@ -29,6 +29,12 @@ public sealed class GroundBenchmark : IBenchmark
             return;
         }
         var shots = Environment.GetEnvironmentVariable("SNOWCATCH_GROUND_SHOTS");
+        if (Environment.GetEnvironmentVariable("SNOWCATCH_FULL_SCENE_ONLY") != null)
+        {
+            FullSceneStage.Measure(report, 1280, 800, shots);
+            FullSceneStage.Measure(report, 1920, 1080, shots);
+            return;
+        }
         foreach (var (w, h) in new[] { (1280, 800), (1920, 1080) })
         {
             var size = w + "x" + h;
@@ -40,6 +46,7 @@ public sealed class GroundBenchmark : IBenchmark
             Stage(report, w, h, "  main screen, columns filled " + size, shots, "main-" + size, MainScreenStage.Seed, MainScreenStage.Fill);
             Stage(report, w, h, "  main screen, coin bursts " + size, shots, "burst-" + size, MainScreenStage.Seed, MainScreenStage.FillWithBursts);
             UnitsStage.Measure(report, w, h, shots);
+            FullSceneStage.Measure(report, w, h, shots);
         }
     }
 

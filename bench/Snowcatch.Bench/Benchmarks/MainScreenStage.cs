@@ -19,6 +19,12 @@ internal static class MainScreenStage
     public static void Seed()
     {
         GroundStage.SeedPlay();
+        SeedColumns();
+    }
+
+    /// <summary>Saved before the boot: three hired CEOs, a running ×2 boost and two missions ready to collect.</summary>
+    public static void SeedColumns()
+    {
         for (var slot = 0; slot < 2; slot++)
         {
             LocalSave.SetInt(SaveKeys.MissionState(slot + 1), (int)MissionState.Complete);
@@ -56,7 +62,7 @@ internal static class MainScreenStage
         new Node("BurstDriver").AddComponent<BurstDriver>();
     }
 
-    private sealed class BurstDriver : Behaviour
+    internal sealed class BurstDriver : Behaviour
     {
         private readonly object[] args = { CurrencyType.Cash, new Vector3(640f, 400f, 0f), 20 };
         private int frame;

@@ -137,7 +137,7 @@ internal static class UnitsStage
     }
 
     /// <summary>Keeps two diggers at work and a full hole waiting for the porter whenever he looks for one.</summary>
-    private static void KeepBusy(FactoryInfo factory)
+    internal static void KeepBusy(FactoryInfo factory)
     {
         while (factory.InUnlockFloorInfos.Count < 2)
         {

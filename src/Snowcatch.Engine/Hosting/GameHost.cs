@@ -85,14 +85,22 @@ public abstract class GameHost : IDisposable
             global::Snowcatch.Engine.Input.Input.BeginFrameWithoutNewInput();
         }
         UpdateScreenSize();
+        var start = Stopwatch.GetTimestamp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         UISystem.ProcessFrame();
+        var laidOut = Stopwatch.GetTimestamp();
+        var laidOutBytes = GC.GetAllocatedBytesForCurrentThread();
         Scene.Update();
         Tweens.Tick();
         Routines.Tick();
+        var updatedBytes = GC.GetAllocatedBytesForCurrentThread();
+        FrameTimings.SetLayout(laidOut - start, laidOutBytes - bytes);
+        FrameTimings.SetLogic(Stopwatch.GetTimestamp() - laidOut, updatedBytes - laidOutBytes);
         if (draw)
         {
             Draw();
         }
+        FrameTimings.DrawBytes = GC.GetAllocatedBytesForCurrentThread() - updatedBytes;
         FramesRun++;
     }
 

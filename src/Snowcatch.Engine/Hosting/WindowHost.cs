@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using Snowcatch.Engine.Fonts;
 using Snowcatch.Engine.Input;
@@ -62,6 +63,9 @@ public sealed class WindowHost : GameHost
     }
 
     public void RemovePass(IRenderPass pass) => passes.Remove(pass);
+
+    /// <summary>The render pass at <paramref name="index"/> in drawing order (as <see cref="FrameTimings.PassTicks"/> counts them).</summary>
+    public IRenderPass Pass(int index) => passes[index];
 
     /// <summary>Writes a PNG of the next drawn frame to <paramref name="path"/>.</summary>
     public void RequestScreenshot(string path) => pendingScreenshot = Path.GetFullPath(path);
@@ -235,23 +239,29 @@ public sealed class WindowHost : GameHost
         Raylib.BeginDrawing();
         var c = ClearColor;
         Raylib.ClearBackground(new Color(c.R, c.G, c.B, c.A));
-        foreach (var pass in passes)
+        for (var i = 0; i < passes.Count; i++)
         {
+            var start = Stopwatch.GetTimestamp();
             try
             {
-                pass.Draw(Scene);
+                passes[i].Draw(Scene);
             }
             catch (Exception e)
             {
-                ErrorBoundary.Report(pass, "Draw", e);
+                ErrorBoundary.Report(passes[i], "Draw", e);
             }
+            FrameTimings.FinishIfAsked();
+            FrameTimings.SetPass(i, Stopwatch.GetTimestamp() - start);
         }
+        FrameTimings.PassCount = passes.Count;
         if (pendingScreenshot != null)
         {
             WriteScreenshot(pendingScreenshot);
             pendingScreenshot = null;
         }
+        var swap = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        FrameTimings.PresentTicks = Stopwatch.GetTimestamp() - swap;
         if (FramesDrawn == 1)
         {
             Log.Info(FirstFrameMessage + (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " ms");

@@ -72,6 +72,27 @@ public sealed class MeshData
         }
     }
 
+    /// <summary>A sphere holding every vertex (the centre of the box around them), computed again only after a change.</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere()
+    {
+        if (sphereVersion != Version)
+        {
+            var (min, max) = Bounds();
+            var centre = (min + max) * 0.5f;
+            var r2 = 0f;
+            for (var i = 0; i < Positions.Count; i++)
+            {
+                r2 = MathF.Max(r2, Vector3.DistanceSquared(Positions[i], centre));
+            }
+            sphere = (centre, MathF.Sqrt(r2));
+            sphereVersion = Version;
+        }
+        return sphere;
+    }
+
+    private (Vector3 Centre, float Radius) sphere;
+    private int sphereVersion = -1;
+
     /// <summary>The smallest box holding every vertex.</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
@@ -81,10 +102,10 @@ public sealed class MeshData
         }
         var min = Positions[0];
         var max = Positions[0];
-        foreach (var p in Positions)
+        for (var i = 1; i < Positions.Count; i++)
         {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            min = Vector3.Min(min, Positions[i]);
+            max = Vector3.Max(max, Positions[i]);
         }
         return (min, max);
     }

@@ -30,6 +30,7 @@ internal sealed unsafe class ScenePass : IRenderPass
     private int locUnlit;
     private float currentUnlit = -1f;
     private Texture2D particleTexture;
+    private ViewFrustum frustum;
 
     public int Order => 0;
 
@@ -190,6 +191,7 @@ internal sealed unsafe class ScenePass : IRenderPass
         shadows.Clear();
         emitters.Clear();
         texts.Clear();
+        frustum = ViewFrustum.From(camera.ViewProjection);
         var roots = scene.Roots;
         var eye = camera.Node.Position;
         var forward = camera.Node.Forward;
@@ -213,11 +215,16 @@ internal sealed unsafe class ScenePass : IRenderPass
                 case MeshRenderer { Visible: true } r:
                     {
                         var world = node.LocalToWorld;
+                        // Off screen: a draw the software renderer would pay for and show nothing of.
+                        if (r.Color.A == 0 || r.MeshToDraw.TriangleCount == 0 || !frustum.MayShow(r.MeshToDraw, world))
+                        {
+                            break;
+                        }
                         if (r.Color.A >= 255)
                         {
                             opaque.Add((r, world));
                         }
-                        else if (r.Color.A > 0)
+                        else
                         {
                             var depth = Vector3.Dot(new Vector3(world.M41, world.M42, world.M43) - eye, forward);
                             transparent.Add((r, world, depth));
@@ -225,8 +232,14 @@ internal sealed unsafe class ScenePass : IRenderPass
                         break;
                     }
                 case BlobShadow s:
-                    shadows.Add(s);
-                    break;
+                    {
+                        var p = s.Node.Position;
+                        if (frustum.MayShow(new Vector3(p.X, s.GroundHeight, p.Z), s.Radius))
+                        {
+                            shadows.Add(s);
+                        }
+                        break;
+                    }
                 case ParticleEmitter e when e.AliveCount > 0:
                     emitters.Add(e);
                     break;

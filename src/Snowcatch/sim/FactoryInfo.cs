@@ -164,6 +164,11 @@ public sealed class FactoryInfo
     /// <summary>Moves the coin store into the gold balance.</summary>
     public void CollectCoin()
     {
+        // An empty store (auto collect sweeps every ground of the world) changes no balance and announces nothing.
+        if (Coin == 0)
+        {
+            return;
+        }
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
     }

@@ -130,4 +130,27 @@ public sealed class CurrencyMgrTests : IDisposable
         Assert.Equal(double.MaxValue, CurrencyMgr.Instance.Gold);
         Assert.Equal(0, game.LogCapture.Lines.Count(l => l.Level == LogLevel.Error && l.Message.Contains(" Error:", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void AGoldChangeSentFromAGoldChangeListenerLeavesTheOuterArgumentsAlone()
+    {
+        CurrencyMgr.Instance.Gold = 10;
+        var seenByLater = new List<(double Change, double Balance)>();
+        var nested = false;
+        Send.RegisterMsg(SendType.GoldChange, _ =>
+        {
+            if (!nested)
+            {
+                nested = true;
+                CurrencyMgr.Instance.AddCoin(100);
+            }
+        });
+        Send.RegisterMsg(SendType.GoldChange, a => seenByLater.Add(((double)a[0], (double)a[1])));
+
+        CurrencyMgr.Instance.AddCoin(5);
+
+        // The nested change is heard first by the later listener; then the outer one, unchanged.
+        Assert.Equal(new[] { (100.0, 115.0), (5.0, 15.0) }, seenByLater);
+        Assert.Equal(115.0, CurrencyMgr.Instance.Gold);
+    }
 }

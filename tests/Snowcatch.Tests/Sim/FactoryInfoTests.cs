@@ -27,6 +27,26 @@ public sealed class FactoryInfoTests
     }
 
     [Fact]
+    public void CollectingMovesTheStoreIntoGoldAndAnEmptyStoreAnnouncesNothing()
+    {
+        using var game = new TestGame(boot: false);
+        using var tables = new SimTables();
+        var factory = SimTables.Boot().GetFacotryInfoFromID(1)!;
+        CurrencyMgr.Instance.Gold = 50;
+        using var log = new MessageLog(SendType.GoldChange, SendType.MissionValueAdd);
+
+        factory.CollectCoin();
+        Assert.Empty(log.Of(SendType.GoldChange));
+        Assert.Empty(log.Of(SendType.MissionValueAdd));
+
+        factory.AddCoin(30 / BoostMgr.Instance.GetTotalMul());
+        factory.CollectCoin();
+        Assert.Equal(80.0, CurrencyMgr.Instance.Gold);
+        Assert.Equal(0.0, factory.Coin);
+        Assert.Single(log.Of(SendType.GoldChange));
+    }
+
+    [Fact]
     public void CoinStoreIsWrittenOnlyOnSaveAndReadBack()
     {
         using var game = new TestGame(boot: false);

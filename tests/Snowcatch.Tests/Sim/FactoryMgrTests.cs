@@ -162,8 +162,8 @@ public sealed class FactoryMgrTests
         Assert.Equal(factory.FloorsPerSecondIncome, mgr.FactorysPerSecondIncome);
     }
 
-    // Each collection empties the current factory's store (one FactoryCoinChange) and then
-    // announces the collection (a second one).
+    // Each collection announces itself (one FactoryCoinChange). The current factory's store is
+    // empty here, and an empty store is left alone: emptying it again would announce nothing new.
     [Theory]
     [InlineData(0.25f, 0f, 601)] // once at the start, then every second for 600 s
     [InlineData(1.5f, 0f, 401)] // intervals follow the frame length
@@ -188,7 +188,7 @@ public sealed class FactoryMgrTests
             frames++;
         }
 
-        Assert.Equal(collections, log.Count(SendType.FactoryCoinChange) / 2);
+        Assert.Equal(collections, log.Count(SendType.FactoryCoinChange));
         Assert.Equal(new object[][] { new object[] { true }, new object[] { false } }, log.Of(SendType.AutoCollectOpen));
         Assert.Equal((0f, 0f), (mgr.collectTime, mgr.lastCollectTime));
     }
