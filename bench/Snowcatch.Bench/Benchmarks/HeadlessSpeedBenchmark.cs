@@ -22,7 +22,7 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
         var dataDir = Directory.CreateTempSubdirectory("snowcatch-headless-").FullName;
         try
         {
-            using var host = new HeadlessHost(new HostOptions { Title = "headless", DataDirectory = dataDir });
+            using var host = new HeadlessHost(new HostOptions { Title = "headless", DataDirectory = dataDir, SkipsPresentation = true });
             GameBoot.OpenStore(dataDir);
             GameBoot.CreateScene();
             host.RunUntil(() => GameStateMgr.Instance.curState == GameState.Main, 600);

@@ -105,7 +105,13 @@ public sealed class Animator : Behaviour
         l.PendingNormalizedTime = normalizedTime;
     }
 
-    public override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    public override void Update()
+    {
+        if (!Hosting.Application.SkipsPresentation)
+        {
+            Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        }
+    }
 
     /// <summary>Advances every layer by <paramref name="dt"/> seconds (times <see cref="Speed"/>) and poses the figure. Per frame: no allocation.</summary>
     public void Advance(float dt)

@@ -60,7 +60,13 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Stops where it is.</summary>
     public void Stop() => IsPlaying = false;
 
-    public override void Update() => Advance(Timing.Time.DeltaTime);
+    public override void Update()
+    {
+        if (!Hosting.Application.SkipsPresentation)
+        {
+            Advance(Timing.Time.DeltaTime);
+        }
+    }
 
     public void Advance(float dt)
     {

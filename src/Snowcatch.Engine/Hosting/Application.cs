@@ -9,6 +9,9 @@ public static class Application
     /// <summary>True when no window exists (nothing is drawn).</summary>
     public static bool IsHeadless => Host is not { HasWindow: true };
 
+    /// <summary>True in a run whose host leaves out what only shows (<see cref="HostOptions.SkipsPresentation"/>).</summary>
+    public static bool SkipsPresentation => Host?.Options.SkipsPresentation ?? false;
+
     /// <summary>The folder for saves, logs and other files the game writes.</summary>
     public static string DataPath => Host?.Options.DataDirectory ?? Path.GetTempPath();
 

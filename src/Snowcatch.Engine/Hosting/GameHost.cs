@@ -87,7 +87,10 @@ public abstract class GameHost : IDisposable
         UpdateScreenSize();
         var start = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        UISystem.ProcessFrame();
+        if (!Options.SkipsPresentation)
+        {
+            UISystem.ProcessFrame();
+        }
         var laidOut = Stopwatch.GetTimestamp();
         var laidOutBytes = GC.GetAllocatedBytesForCurrentThread();
         Scene.Update();

@@ -35,4 +35,11 @@ public sealed record HostOptions
 
     /// <summary>The folder for saves, logs and other files the game writes.</summary>
     public string DataDirectory { get; init; } = Path.GetTempPath();
+
+    /// <summary>
+    /// Leaves out what only shows: animation poses, clip players, particles, and the interface's
+    /// layout and pointer events. For headless runs nobody watches; tests that look at the views
+    /// leave it off.
+    /// </summary>
+    public bool SkipsPresentation { get; init; }
 }

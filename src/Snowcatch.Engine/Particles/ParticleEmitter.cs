@@ -147,7 +147,13 @@ public sealed class ParticleEmitter : Behaviour
     }
 
     /// <summary>Advances the particles by this frame's time.</summary>
-    public override void Update() => Simulate(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+    public override void Update()
+    {
+        if (!Hosting.Application.SkipsPresentation)
+        {
+            Simulate(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+        }
+    }
 
     /// <summary>Advances by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -27,6 +27,8 @@ public static class GameRun
             FixedDeltaTime = options.FixedDt,
             ScreenshotPath = options.ScreenshotPath,
             DataDirectory = dataDir,
+            // Nobody watches a headless run: it plays the game and leaves out what only shows.
+            SkipsPresentation = options.Headless,
         };
         if (options.Headless && options.ScreenshotPath != null)
         {

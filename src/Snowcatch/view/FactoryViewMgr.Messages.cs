@@ -95,6 +95,11 @@ public sealed partial class FactoryViewMgr
             NoFloorView(floorID);
             return;
         }
+        // A view not in use shows nothing and is not advanced: a leap started on it would never land.
+        if (floorView.State != ItemState.InUse)
+        {
+            return;
+        }
         floorView.FishEndAnim();
         floorView.AddfishView();
     }
