@@ -114,6 +114,11 @@ public static class Program
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
+        Log.AddSink(CrashReport.Recent);
+        // A failure on a worker thread ends the process whatever is done; the report at least says why.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+            CrashReport.Write("an unexpected error on a worker thread", e.ExceptionObject as Exception, saved: false);
+        X11Guard.ConnectionLost = what => LastResort.DisplayLost(what, Console.Error);
         var logPath = Path.Combine(dataDir, "snowcatch.log");
         using var file = withoutSaving == null ? OpenLogFile(logPath) : null;
         if (file != null)
@@ -147,6 +152,10 @@ public static class Program
         {
             Log.Warning("--screenshot needs a window; no picture is written in headless mode");
         }
+        if (!options.Headless)
+        {
+            hostOptions = WindowPlacementKeys.Apply(hostOptions, PreferenceStore.Current);
+        }
         // Templates and sprites are registered while the window opens.
         var content = Task.Run(GameBoot.PrepareContent);
         using GameHost host = options.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions);
@@ -165,6 +174,19 @@ public static class Program
         }
         var code = host.Run();
         Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
+        if (host is WindowHost { WindowLost: false } window && window.Placement != null)
+        {
+            WindowPlacementKeys.Remember(window, PreferenceStore.Current);
+            PreferenceStore.Current.Save();
+        }
+        if (host is WindowHost { WindowLost: true })
+        {
+            var saved = !PreferenceStore.Current.HasUnsavedChanges;
+            var report = CrashReport.Write("the window was destroyed from outside", null, saved);
+            Console.Error.WriteLine("Snowcatch: the window was destroyed from outside; " + (saved ? "your progress was saved" : "progress since the last save could not be saved") +
+                                    (report != null ? "; the report is in " + report : ""));
+            return X11Guard.DisplayLostExitCode;
+        }
         return ExitCode(code, PreferenceStore.Current, Console.Error);
     }
 

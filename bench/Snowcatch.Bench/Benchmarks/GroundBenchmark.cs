@@ -40,6 +40,7 @@ public sealed class GroundBenchmark : IBenchmark
             Stage(report, w, h, "  nine built, permit pending " + size, shots, "pending-" + size, () => GroundStage.SeedFull(true), host => GroundStage.Full(host, true));
             Stage(report, w, h, "  main screen, columns filled " + size, shots, "main-" + size, MainScreenStage.Seed, MainScreenStage.Fill);
             Stage(report, w, h, "  main screen, coin bursts " + size, shots, "burst-" + size, MainScreenStage.Seed, MainScreenStage.FillWithBursts);
+            UnitsStage.Measure(report, w, h, shots);
         }
     }
 

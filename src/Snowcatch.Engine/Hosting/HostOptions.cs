@@ -16,6 +16,11 @@ public sealed record HostOptions
     /// <summary>Seconds each frame covers; null measures real time.</summary>
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>Where the window's top-left corner goes (a place kept from the last run); null leaves it to the desktop. Ignored when off every screen.</summary>
+    public int? WindowX { get; init; }
+
+    public int? WindowY { get; init; }
+
     /// <summary>Where to write a PNG of the last frame (window host only).</summary>
     public string? ScreenshotPath { get; init; }
 

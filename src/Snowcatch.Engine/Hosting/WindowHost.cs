@@ -33,7 +33,11 @@ public sealed class WindowHost : GameHost
         // Rasterising fonts needs no window: it runs on a worker while the window opens.
         FontLibrary.BeginPreparing();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // Xlib's own handlers end the process on the first error, before anything is saved.
+        X11Guard.Reset();
+        X11Guard.Install();
         Raylib.SetWindowMinSize(640, 400);
+        PlaceWindow(options);
         // Esc belongs to the game (it closes windows), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);
         // The display's refresh rate reads 0 on virtual displays, so the cap is fixed.
@@ -44,6 +48,9 @@ public sealed class WindowHost : GameHost
     }
 
     public override bool HasWindow => true;
+
+    /// <summary>Set when the run ended because the window was destroyed from outside (the quit path still ran).</summary>
+    public bool WindowLost { get; private set; }
 
     /// <summary>Colour the frame is cleared to before the passes draw.</summary>
     public RgbaColor ClearColor { get; set; } = new(24, 38, 56);
@@ -69,6 +76,12 @@ public sealed class WindowHost : GameHost
     {
         while (!QuitRequested && !BudgetSpent)
         {
+            if (X11Guard.WindowGone)
+            {
+                WindowLost = true;
+                Log.Error("The window is gone; quitting through the save");
+                break;
+            }
             if (Raylib.WindowShouldClose())
             {
                 Log.Info("Window closed by the player");
@@ -154,6 +167,59 @@ public sealed class WindowHost : GameHost
         {
             Thread.Sleep(TimeSpan.FromSeconds(wait));
         }
+    }
+
+    /// <summary>The window's place and size now, to keep for the next run; null while fullscreen, minimised or gone.</summary>
+    public WindowRect? Placement
+    {
+        get
+        {
+            if (WindowLost || DisplayMode.IsFullscreen || Raylib.IsWindowMinimized())
+            {
+                return null;
+            }
+            var at = Raylib.GetWindowPosition();
+            return new WindowRect((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    /// <summary>The desktop's screens as the window library sees them.</summary>
+    public static List<WindowRect> Screens()
+    {
+        var list = new List<WindowRect>();
+        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            list.Add(new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return list;
+    }
+
+    /// <summary>Puts the window where it was last time, when that is still on a screen; a size larger than every screen is brought within the largest.</summary>
+    private static void PlaceWindow(HostOptions options)
+    {
+        var screens = Screens();
+        if (screens.Count == 0)
+        {
+            return;
+        }
+        var maxW = screens.Max(s => s.Width);
+        var maxH = screens.Max(s => s.Height);
+        if (options.Width > maxW || options.Height > maxH)
+        {
+            Raylib.SetWindowSize(Math.Min(options.Width, maxW), Math.Min(options.Height, maxH));
+        }
+        if (options.WindowX is not { } x || options.WindowY is not { } y)
+        {
+            return;
+        }
+        var wanted = new WindowRect(x, y, Math.Min(options.Width, maxW), Math.Min(options.Height, maxH));
+        if (!WindowRect.OnAnyScreen(wanted, screens))
+        {
+            Log.Info("The window's last place (" + x + ", " + y + ") is off every screen; it opens where the desktop puts it");
+            return;
+        }
+        Raylib.SetWindowPosition(x, y);
     }
 
     protected override void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

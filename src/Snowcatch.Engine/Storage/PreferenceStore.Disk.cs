@@ -38,11 +38,12 @@ public sealed partial class PreferenceStore
 
     private void Load()
     {
+        var now = DateTime.Now;
         if (WithoutSaving == null)
         {
             RemoveLeftoverTemp();
+            ApplyPendingRestore(now);
         }
-        var now = DateTime.Now;
         var main = TryLoadFile(FilePath!, now);
         if (main == FileReadOutcome.Read)
         {

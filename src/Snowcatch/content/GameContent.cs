@@ -13,7 +13,9 @@ public static class GameContent
         Windows.MainScreenTemplates.Register(resources, sprites);
         Ground.FactoryTemplates.Register(resources);
         Windows.CurtainTemplates.Register(resources);
+        UnitTemplates.Register(resources);
         Windows.SettingsTemplates.Register(resources);
+        Windows.BackupsTemplates.Register(resources);
         Windows.FeatureWindowTemplates.Register(resources, sprites);
         IconPainters.Register(sprites);
         Windows.SettingsIcons.Register(sprites);

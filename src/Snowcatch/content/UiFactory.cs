@@ -7,8 +7,8 @@ namespace Snowcatch.Content;
 
 /// <summary>
 /// Short ways to build user-interface nodes for templates and screens, in UI units (800 tall,
-/// y down). Each returns the new widget; its node carries a rectangle to place with
-/// <see cref="RectTransform.Place"/> or <see cref="RectTransform.Stretch"/>.
+/// y down). Each returns the new widget; its node carries a rectangle, placed straight from the
+/// widget with <see cref="Place{T}"/>, <see cref="Stretch{T}"/> or <see cref="Anchor{T}"/>.
 /// </summary>
 public static class UiFactory
 {
@@ -60,7 +60,7 @@ public static class UiFactory
         image.OutlineWidth = 2f;
         image.OutlineColor = color.Scaled(0.6f);
         var text = Text(image.Node, "Text", label, fontSize, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
-        text.Node.GetComponent<RectTransform>()!.Stretch(4f);
+        text.Stretch(4f);
         text.OutlineWidth = 1.5f;
         text.OutlineColor = new RgbaColor(0, 0, 0, 120);
         return image.Node.AddComponent<Button>();
@@ -84,4 +84,39 @@ public static class UiFactory
         settings.ApplyTo(root);
         return root;
     }
+
+    /// <summary>Places <paramref name="widget"/>'s rectangle at one point of its parent (0..1), with a fixed size.</summary>
+    public static T Place<T>(this T widget, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)
+        where T : Component
+    {
+        RectOf(widget).Place(anchor, size, position, pivot);
+        return widget;
+    }
+
+    /// <summary>Makes <paramref name="widget"/> fill its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static T Stretch<T>(this T widget, float inset = 0f)
+        where T : Component
+    {
+        RectOf(widget).Stretch(inset);
+        return widget;
+    }
+
+    /// <summary>
+    /// Anchors <paramref name="widget"/> between two points of its parent, for a band along an
+    /// edge: <paramref name="size"/> adds to the span between the anchors.
+    /// </summary>
+    public static T Anchor<T>(this T widget, Vector2 anchorMin, Vector2 anchorMax, Vector2 size, Vector2 position, Vector2 pivot)
+        where T : Component
+    {
+        var rt = RectOf(widget);
+        rt.AnchorMin = anchorMin;
+        rt.AnchorMax = anchorMax;
+        rt.SizeDelta = size;
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
+        return widget;
+    }
+
+    private static RectTransform RectOf(Component widget) =>
+        widget.Node.GetComponent<RectTransform>() ?? throw new InvalidOperationException("Node " + widget.Node.Name + " has no rectangle to place");
 }

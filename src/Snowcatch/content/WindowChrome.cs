@@ -37,16 +37,12 @@ public static class WindowChrome
     public static UIImage Body(Node root, string title, Vector2 size, bool closeButton = true, Vector2 position = default)
     {
         var body = UiFactory.Panel(root, "Body", Palette.Panel);
-        body.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, size, position);
+        body.Place(UiFactory.Center, size, position);
         var bar = UiFactory.Image(body.Node, "TitleBar", Palette.PanelLight, 18f);
         bar.TopHighlight = 0.12f;
-        var barRect = bar.Node.GetComponent<RectTransform>()!;
-        barRect.Place(UiFactory.Top, new Vector2(0f, TitleHeight), new Vector2(0f, 6f));
-        barRect.AnchorMin = new Vector2(0f, 0f);
-        barRect.AnchorMax = new Vector2(1f, 0f);
-        barRect.SizeDelta = new Vector2(-12f, TitleHeight);
+        bar.Anchor(UiFactory.TopLeft, UiFactory.TopRight, new Vector2(-12f, TitleHeight), new Vector2(0f, 6f), UiFactory.Top);
         var text = UiFactory.Text(bar.Node, "Title", title, 36f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
-        text.Node.GetComponent<RectTransform>()!.Stretch(8f);
+        text.Stretch(8f);
         text.ShadowOffset = new Vector2(0f, 3f);
         text.ShrinkToFit = true;
         if (closeButton)
@@ -64,7 +60,7 @@ public static class WindowChrome
         image.Ellipse = true;
         image.OutlineColor = Palette.Snow;
         image.OutlineWidth = 3f;
-        close.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(56f, 56f), new Vector2(-8f, 6f));
+        close.Place(UiFactory.TopRight, new Vector2(56f, 56f), new Vector2(-8f, 6f));
         return close;
     }
 
@@ -108,10 +104,10 @@ public static class WindowChrome
         bar.AnchoredPosition = new Vector2(-6f, top);
         var track = UiFactory.Image(bar.Node, "Track", Palette.Night.WithAlpha(160), 4f);
         track.RaycastTarget = false;
-        track.Node.GetComponent<RectTransform>()!.Stretch();
+        track.Stretch();
         var thumb = UiFactory.Image(track.Node, "Thumb", Palette.Ice.WithAlpha(220), 4f);
         thumb.RaycastTarget = false;
-        thumb.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopLeft, new Vector2(8f, 40f), Vector2.Zero, UiFactory.TopLeft);
+        thumb.Place(UiFactory.TopLeft, new Vector2(8f, 40f), Vector2.Zero, UiFactory.TopLeft);
         bar.Node.AddComponent<ScrollIndicator>();
     }
 
@@ -163,10 +159,10 @@ public static class WindowChrome
         fill.FillMethod = FillMethod.Horizontal;
         fill.TopHighlight = 0.3f;
         fill.RaycastTarget = false;
-        fill.Node.GetComponent<RectTransform>()!.Stretch(2f);
+        fill.Stretch(2f);
         var label = UiFactory.Text(track.Node, "Label", "", 18f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
         label.OutlineWidth = 1.5f;
-        label.Node.GetComponent<RectTransform>()!.Stretch();
+        label.Stretch();
         return fill;
     }
 
@@ -178,9 +174,9 @@ public static class WindowChrome
         badge.OutlineWidth = 2f;
         badge.OutlineColor = Palette.Snow;
         badge.RaycastTarget = false;
-        badge.Node.GetComponent<RectTransform>()!.Place(anchor, new Vector2(size, size), new Vector2(anchor.X > 0.5f ? 8f : -8f, -8f));
+        badge.Place(anchor, new Vector2(size, size), new Vector2(anchor.X > 0.5f ? 8f : -8f, -8f));
         var count = UiFactory.Text(badge.Node, "Count", "", size * 0.6f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
-        count.Node.GetComponent<RectTransform>()!.Stretch();
+        count.Stretch();
         return count;
     }
 

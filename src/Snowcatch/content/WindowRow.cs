@@ -58,26 +58,26 @@ public sealed class WindowRow
         row.TopHighlight = 0.08f;
         var iconBack = UiFactory.Image(row.Node, "IconBack", Palette.Night.WithAlpha(140), 12f);
         iconBack.RaycastTarget = false;
-        iconBack.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(78f, 78f), new Vector2(10f, 0f));
+        iconBack.Place(new Vector2(0f, 0.5f), new Vector2(78f, 78f), new Vector2(10f, 0f));
         var icon = WindowChrome.Icon(row.Node, "Icon", "");
-        icon.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(14f, 0f));
+        icon.Place(new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(14f, 0f));
         var nameText = WindowChrome.Label(row.Node, "Name", "", 26f, Palette.Snow, TextAnchor.MiddleLeft, bold: true);
         WindowChrome.Span(nameText.Node, 104f, ButtonWidth + 130f, 10f, 36f);
         var level = WindowChrome.Label(row.Node, "Level", "", 22f, Palette.Gold, TextAnchor.MiddleRight, bold: true);
-        level.Node.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0f), new Vector2(116f, 36f), new Vector2(-ButtonWidth - 22f, 10f));
+        level.Place(new Vector2(1f, 0f), new Vector2(116f, 36f), new Vector2(-ButtonWidth - 22f, 10f));
         var detail = UiFactory.Text(row.Node, "Detail", "", 20f, Palette.Frost, TextAnchor.UpperLeft);
         detail.Wrap = true;
         detail.ShrinkToFit = true;
         WindowChrome.Span(detail.Node, 104f, ButtonWidth + 20f, 48f, 42f);
         var action = WindowChrome.Primary(row.Node, "Action", "", 24f);
-        action.Node.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(ButtonWidth - 16f, 64f), new Vector2(-12f, 0f));
+        action.Place(new Vector2(1f, 0.5f), new Vector2(ButtonWidth - 16f, 64f), new Vector2(-12f, 0f));
         var price = action.Node.Find("Text")!.GetComponent<RectTransform>()!;
         price.Stretch(4f);
         price.SizeDelta = new Vector2(-50f, -8f);
         price.AnchoredPosition = new Vector2(20f, 0f);
         price.Node.GetComponent<UIText>()!.ShrinkToFit = true;
         var currency = WindowChrome.Icon(action.Node, "Currency", "");
-        currency.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(10f, 0f));
+        currency.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(10f, 0f));
         return new WindowRow(row.Node);
     }
 

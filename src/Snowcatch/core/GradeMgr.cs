@@ -32,7 +32,7 @@ public sealed class GradeMgr : Singleton<GradeMgr>
             m_curGrade = value;
             LocalSave.SetInt(GRADE, value);
             m_maxExp = MaxExpCalculation(value);
-            Send.SendMsg(SendType.GradeChange, new object[] { value - old, value });
+            Msg.GradeChange.Raise(value - old, value);
         }
     }
 
@@ -51,16 +51,10 @@ public sealed class GradeMgr : Singleton<GradeMgr>
                 m_curExp = value - m_maxExp;
                 CurGrade = m_curGrade + 1;
             }
-            Send.SendMsg(SendType.ExpChange, new object[] { value - old, m_curExp, m_maxExp });
+            Msg.ExpChange.Raise(value - old, m_curExp, m_maxExp);
         }
     }
 
-    /// <summary>Adds the int <c>objs[0]</c> to the experience.</summary>
-    public void OnExpAdd(object[] objs)
-    {
-        if (objs is [int add, ..])
-        {
-            CurExp += add;
-        }
-    }
+    /// <summary>Adds <paramref name="add"/> to the experience.</summary>
+    public void OnExpAdd(int add) => CurExp += add;
 }

@@ -1,4 +1,5 @@
 using Snowcatch.Data;
+using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
@@ -31,9 +32,23 @@ public static class LastResort
         {
             Log.Error("Unexpected error; the game stops: " + e);
             var saved = TrySave();
-            player.WriteLine((saved ? SavedLine : NotSavedLine) + logPath);
+            var report = CrashReport.Write("an unexpected error", e, saved);
+            player.WriteLine((saved ? SavedLine : NotSavedLine) + (report ?? logPath));
             return ExitCode;
         }
+    }
+
+    /// <summary>
+    /// The display went away under the game (its connection lost): saves as at a failure, writes the
+    /// report, tells <paramref name="player"/> one line and returns the exit code for the process.
+    /// </summary>
+    public static int DisplayLost(string what, TextWriter player)
+    {
+        var saved = TrySave();
+        var report = CrashReport.Write(what, null, saved);
+        player.WriteLine("Snowcatch stopped: " + what + ". " + (saved ? "Your progress was saved" : "Progress since the last save could not be saved") +
+                         (report != null ? "; the report is in " + report : ""));
+        return X11Guard.DisplayLostExitCode;
     }
 
     /// <summary>The quit path's save, guarded: false when a save was what failed, or when this one fails.</summary>

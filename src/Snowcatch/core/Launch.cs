@@ -55,6 +55,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         {
             Node.AddComponent<SettingsKeys>();
         }
+        if (Node.GetComponent<BackupClock>() == null)
+        {
+            Node.AddComponent<BackupClock>();
+        }
         // Screen sleep and vertical sync belong to the desktop host; the boot node is never unloaded.
     }
 
@@ -73,10 +77,10 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);
-        // A damaged save is told on screen as well as in the log.
-        if (PreferenceStore.Current.LoadProblem is { } problem)
+        // A damaged save, a restored backup or the last run's crash is told on screen as well as in the log.
+        if (StartNotices.Compose(PreferenceStore.Current) is { } notice)
         {
-            MsgTipWindow.Instance?.ShowTip(problem, Array.Empty<object>());
+            MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
         }
     }
 

@@ -40,7 +40,7 @@ public sealed class LoadSceneMgr : Singleton<LoadSceneMgr>
                 GameStateMgr.Instance.SwitchState(nextState);
                 yield break;
             }
-            Send.SendMsg(SendType.LoadingProgress, new object[] { progress });
+            Msg.LoadingProgress.Raise(progress);
             yield return null;
             operation.Advance();
         }

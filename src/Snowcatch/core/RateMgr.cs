@@ -8,20 +8,15 @@ public sealed class RateMgr : Singleton<RateMgr>
 {
     public readonly Dictionary<int, int> floorLvDic = new() { [1] = 15 };
 
+    private readonly Subscriptions subscriptions;
+
+    public RateMgr() => subscriptions = new Subscriptions(Msg.ShowRate.On(ShowRateWindow));
+
     public void Init() => InitMsg();
 
-    public void InitMsg() => Send.RegisterMsg(SendType.ShowRate, OnShowRate);
+    public void InitMsg() => subscriptions.Register();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.ShowRate, OnShowRate);
-
-    /// <summary>objs = (int floor id, int level).</summary>
-    public void OnShowRate(object[] objs)
-    {
-        if (objs is [int floorID, int lv, ..])
-        {
-            ShowRateWindow(floorID, lv);
-        }
-    }
+    public void ClearMsg() => subscriptions.Unregister();
 
     public void ShowRateWindow(int floorID, int lv)
     {

@@ -17,7 +17,7 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
         {
             m_bestScore = value;
             LocalSave.SetInt(SaveKeys.BEST_SCORE, value);
-            Send.SendMsg(SendType.TaskValueChange, new object[] { TaskType.BestScore });
+            Msg.TaskValueChange.Raise(TaskType.BestScore);
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class ScoreMgr : Singleton<ScoreMgr>
             {
                 BestScore = value;
             }
-            Send.SendMsg(SendType.ScoreChange, new object[] { value - old, value });
+            Msg.ScoreChange.Raise(value - old, value);
         }
     }
 }

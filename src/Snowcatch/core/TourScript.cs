@@ -15,14 +15,20 @@ public static class TourScript
     public static List<TourStop> Stops() => new()
     {
         new("loading", "The loading screen while the tables load", Nothing),
-        new("new-game", "A new game: the first hole is free to dig", NewGame),
-        new("research", "Research: common upgrades, some affordable, some not", () => Window(nameof(UpgradeWindow), gold: 2_000, diamonds: 0)),
+        new("new-game", "A new game: the first hole is free to dig, nothing else on screen yet", NewGame),
+        new("first-hole", "The first hole opened from its panel: its fish and what each catch pays", TourGround.FirstHole),
+        new("digging", "The second hole paid for: a digger walks in and shovels it open", TourGround.Digging),
+        new("in-play", "Five holes fishing, fish piling up, earnings floating, a floor panel open", TourGround.GroundInPlay),
+        new("collect", "The coin store collected with the bottom button: coins fly to the balance", TourGround.Collect),
+        new("fully-built", "A fully built ground at high level, the porter at work, the last floor's panel", TourGround.FullyBuilt),
+        new("research", "Research: common upgrades, some affordable, some not", () => Window(nameof(UpgradeWindow), gold: 0, diamonds: 0)),
         new("ceo", "CEOs: the first one is free to hire", () => Window(nameof(CEOWindow), gold: 0, diamonds: 0)),
         new("ceo-detail", "A hired CEO's details and the price of his next level", CeoDetail),
         new("missions", "Missions with their progress and rewards", () => Window(nameof(MissionWindow), gold: 0, diamonds: 0)),
         new("achievements", "Achievements of the first world", () => Window(nameof(AchievementWindow), gold: 0, diamonds: 0)),
         new("offline", "Back after two hours away: the offline earnings and the three ways to take them", Offline),
         new("new-hole", "A new hole is open: its fish and what a catch pays", NewHole),
+        new("prestige", "A floor at its top level offers a prestige: back to level 1 for double profit", TourGround.Prestige),
         new("rating", "The rating prompt after the first hole reaches level 15", Rating),
         new("shop", "The shop: time warps and boosts for diamonds, some affordable, some not", () => Window(nameof(ShopWindow), gold: 0, diamonds: 65)),
         new("spin", "The lucky wheel with its segments", () => Window(nameof(SpinWindow), gold: 0, diamonds: 0)),
@@ -33,6 +39,9 @@ public static class TourScript
         new("message", "A message tip", Message),
         new("settings", "The settings", () => Window(nameof(SettingsWindow), gold: 0, diamonds: 0)),
         new("statistics", "Lifetime statistics", () => Window(nameof(StatisticsWindow), gold: 0, diamonds: 0)),
+        new("backups", "Backups of the save, with export and import", () => Window(nameof(BackupsWindow), gold: 0, diamonds: 0)),
+        new("portal", "The portal to the second world: a point for each complete ground", TourGround.Portal),
+        new("second-world", "The second world, a farm, with its first hole dug", TourGround.SecondWorld),
     };
 
     private static IEnumerator Nothing()
@@ -90,7 +99,7 @@ public static class TourScript
     private static IEnumerator Rating()
     {
         yield return Tour.CloseAll();
-        Send.SendMsg(SendType.ShowRate, new object[] { FirstFloor().RefFloor.FloorID, 15 });
+        Msg.ShowRate.Raise(FirstFloor().RefFloor.FloorID, 15);
         yield return new WaitForSecondsRealtime(Tour.Settle);
     }
 

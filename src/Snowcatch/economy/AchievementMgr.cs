@@ -20,8 +20,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     {
         subscriptions = new Subscriptions(
             (SendType.SaveGame, OnSaveGame),
-            (SendType.WorldChange, OnWorldChange),
-            (SendType.AddAchievement, OnAddAchievement));
+            Msg.WorldChange.On(OnWorldChange),
+            Msg.AddAchievement.On(OnAddAchievement));
     }
 
     public void Init()
@@ -83,15 +83,10 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
         return count;
     }
 
-    /// <summary>Arguments: AchievementType kind, int product id, int amount; counted for the current world only.</summary>
+    /// <summary>Counts <paramref name="value"/> of kind <paramref name="type"/> for the current world only.</summary>
     // Per frame: no allocation (every catch of every floor comes through here).
-    public void OnAddAchievement(object[] objs)
+    public void OnAddAchievement(AchievementType type, int productID, int value)
     {
-        if (objs == null || objs.Length < 3 || objs[0] is not AchievementType type || objs[1] is not int productID || objs[2] is not int value)
-        {
-            Log.Error("AddAchievement: bad arguments");
-            return;
-        }
         if (infoDic.TryGetValue(FactoryMgr.Instance.CurWorldID, out var info))
         {
             info.AddAchievement(type, productID, value);
@@ -99,16 +94,11 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     }
 
     /// <summary>
-    /// Argument: int, the first factory of the world just entered. Every world below that world is
-    /// left behind, and its unfinished achievements are skipped for good.
+    /// <paramref name="startFactory"/> is the first factory of the world just entered. Every world
+    /// below that world is left behind, and its unfinished achievements are skipped for good.
     /// </summary>
-    public void OnWorldChange(object[] objs)
+    public void OnWorldChange(int startFactory)
     {
-        if (objs == null || objs.Length < 1 || objs[0] is not int startFactory)
-        {
-            Log.Error("WorldChange: bad arguments");
-            return;
-        }
         // The message names a factory, not a world: compare worlds, not a factory id with world ids.
         SkipWorldsBelow(FactoryMgr.Instance.GetWorldID(startFactory));
     }

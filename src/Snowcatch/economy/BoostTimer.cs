@@ -32,8 +32,6 @@ public sealed class BoostTimer
 
     private readonly string totalTimeKey;
     private readonly string lastTimeKey;
-    private readonly object boxedType;
-    private readonly object[] timeArgs = new object[3];
 
     private long m_totalTime;
     private long m_lastTime;
@@ -43,7 +41,6 @@ public sealed class BoostTimer
         this.type = type;
         totalTimeKey = SaveKeys.BoostTotalTime(type);
         lastTimeKey = SaveKeys.BoostLastTime(type);
-        boxedType = type;
     }
 
     /// <summary>Unix second at which the boost ends; 0 when never used. Saved at once.</summary>
@@ -103,15 +100,7 @@ public sealed class BoostTimer
             BoostMgr.Instance.SetTotalMul();
         }
         OffestTime = TotalTime - now;
-        // Nothing in the game listens; the numbers are boxed only for a listener that does.
-        if (Send.Instance.HandlerCount(SendType.BoostTime) == 0)
-        {
-            return;
-        }
-        timeArgs[0] = boxedType;
-        timeArgs[1] = OffestTime;
-        timeArgs[2] = multiple;
-        Send.SendMsg(SendType.BoostTime, timeArgs);
+        Msg.BoostTime.Raise(type, OffestTime, multiple);
     }
 
     /// <summary>While running, checks the wall clock once per <see cref="refreshTime"/> of frame time.</summary>

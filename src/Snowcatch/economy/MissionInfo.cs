@@ -166,7 +166,7 @@ public sealed class MissionInfo
         CurrencyMgr.Instance.AddDiamond(Reward);
         Reward = 0;
         MissionMgr.Instance.MissionComplete(this);
-        Send.SendMsg(SendType.MissionComplete, new object[] { MissionIndex });
+        Msg.MissionComplete.Raise(MissionIndex);
     }
 
     /// <summary>The mission's text format: the row's for a fixed mission, one per kind for a generated one.</summary>

@@ -21,9 +21,9 @@ public sealed class MissionMgr : Singleton<MissionMgr>
 
     public readonly List<MissionType> randomTypeList = new() { MissionType.PlayTime, MissionType.Earn, MissionType.Spend };
 
-    private readonly BroadcastCallBack onMissionValueAdd;
+    private readonly Subscriptions subscriptions;
 
-    public MissionMgr() => onMissionValueAdd = MissionValueAdd;
+    public MissionMgr() => subscriptions = new Subscriptions(Msg.MissionValueAdd.On(MissionValueAdd));
 
     /// <summary>How many slots can be collected now.</summary>
     public int CompleteCount { get; private set; }
@@ -46,9 +46,9 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         RefreshMissionTip();
     }
 
-    public void InitMsg() => Send.RegisterMsg(SendType.MissionValueAdd, onMissionValueAdd);
+    public void InitMsg() => subscriptions.Register();
 
-    public void ClearMsg() => Send.UnregisterMsg(SendType.MissionValueAdd, onMissionValueAdd);
+    public void ClearMsg() => subscriptions.Unregister();
 
     public void Clear() => ClearMsg();
 
@@ -71,14 +71,9 @@ public sealed class MissionMgr : Singleton<MissionMgr>
     public static string GetCounterKey(MissionType type, int qualifier) =>
         qualifier == 0 ? type.ToString() : type + "_" + qualifier.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Arguments: MissionType kind, double amount, int qualifier (a factory id, or 0).</summary>
-    public void MissionValueAdd(object[] objs)
+    /// <summary>Adds <paramref name="value"/> to the missions of kind <paramref name="type"/>; <paramref name="qualifier"/> is a factory id, or 0.</summary>
+    public void MissionValueAdd(MissionType type, double value, int qualifier)
     {
-        if (!TryReadProgress(objs, out var type, out var value, out var qualifier))
-        {
-            Log.Error("MissionValueAdd: bad arguments");
-            return;
-        }
         switch (type)
         {
             case MissionType.UnlockFactory:
@@ -109,41 +104,6 @@ public sealed class MissionMgr : Singleton<MissionMgr>
         }
         Send.SendMsg(SendType.MissionValueChange);
         RefreshMissionTip();
-    }
-
-    private static bool TryReadProgress(object[] objs, out MissionType type, out double value, out int qualifier)
-    {
-        type = MissionType.Null;
-        value = 0;
-        qualifier = 0;
-        if (objs == null || objs.Length < 3)
-        {
-            return false;
-        }
-        MissionType kind;
-        if (objs[0] is MissionType named)
-        {
-            kind = named;
-        }
-        else if (objs[0] is int number)
-        {
-            kind = (MissionType)number;
-        }
-        else
-        {
-            return false;
-        }
-        try
-        {
-            value = Convert.ToDouble(objs[1], CultureInfo.InvariantCulture);
-            qualifier = Convert.ToInt32(objs[2], CultureInfo.InvariantCulture);
-        }
-        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
-        {
-            return false;
-        }
-        type = kind;
-        return true;
     }
 
     /// <summary>

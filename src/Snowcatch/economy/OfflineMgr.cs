@@ -79,7 +79,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         var t = CountOffTime();
         Log.Info("OffTime :" + t);
         OfflineDate = now;
-        Send.SendMsg(SendType.OfflineTimeGain, new object[] { t });
+        Msg.OfflineTimeGain.Raise(t);
         if (t >= showWindowTime)
         {
             offlineReward = OfflineReward.Open(t);

@@ -97,7 +97,7 @@ public sealed class OfflineReward
         IsPaid = true;
         Log.Info("Offline earnings paid x" + k.ToString(CultureInfo.InvariantCulture) + ": " + ToolMgr.Instance.ACNum(reward * k));
         CurrencyMgr.Instance.AddCoin(reward * k);
-        Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, position, FLY_COIN_COUNT });
+        Msg.ShowFlyCoin.Raise(CurrencyType.Cash, position, FLY_COIN_COUNT);
         if (OfflineMgr.Instance.offlineReward == this)
         {
             OfflineMgr.Instance.offlineReward = null;

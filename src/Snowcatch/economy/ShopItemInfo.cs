@@ -87,7 +87,7 @@ public sealed class ShopItemInfo
                 Refresh();
                 break;
         }
-        Send.SendMsg(SendType.UnLockItemSuccess, new object[] { itemState });
+        Msg.UnLockItemSuccess.Raise(itemState);
     }
 
     /// <summary>

@@ -12,11 +12,11 @@ public sealed class ShopMgr : Singleton<ShopMgr>
 
     public readonly Dictionary<ItemType, List<ShopItemInfo>> itemInfoDic = new();
 
-    private readonly BroadcastCallBack onUnLockItem;
+    private readonly Subscriptions subscriptions;
 
     private int? m_useItemId;
 
-    public ShopMgr() => onUnLockItem = OnUnLockItem;
+    public ShopMgr() => subscriptions = new Subscriptions(Msg.TryUnLockItem.On(TryUnLockItem));
 
     /// <summary>The item in use; read once from the save store (default 0). Setting it saves and sends <see cref="SendType.UseItemChange"/>.</summary>
     public int UseItemId
@@ -26,17 +26,17 @@ public sealed class ShopMgr : Singleton<ShopMgr>
         {
             m_useItemId = value;
             LocalSave.SetInt(USE_ITEM_ID, value);
-            Send.SendMsg(SendType.UseItemChange, new object[] { value });
+            Msg.UseItemChange.Raise(value);
         }
     }
 
     public void Init()
     {
         InitList();
-        Send.RegisterMsg(SendType.TryUnLockItem, onUnLockItem);
+        subscriptions.Register();
     }
 
-    public void Clear() => Send.UnregisterMsg(SendType.TryUnLockItem, onUnLockItem);
+    public void Clear() => subscriptions.Unregister();
 
     public void InitList()
     {
@@ -71,17 +71,6 @@ public sealed class ShopMgr : Singleton<ShopMgr>
             }
         }
         return null;
-    }
-
-    /// <summary>Argument: int item id.</summary>
-    public void OnUnLockItem(object[] objs)
-    {
-        if (objs == null || objs.Length < 1 || objs[0] is not int id)
-        {
-            Log.Error("TryUnLockItem: bad arguments");
-            return;
-        }
-        TryUnLockItem(id);
     }
 
     public void TryUnLockItem(int id)

@@ -31,13 +31,13 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     public StatsMgr()
     {
         subscriptions = new Subscriptions(
-            (SendType.GoldChange, OnGoldChange),
+            Msg.GoldChange.On(OnGoldChange),
             (SendType.GetFish, _ => FishCaught++),
             (SendType.FloorStoreTranslateToCar, _ => BucketsLoaded++),
             (SendType.CarFull, _ => TrucksSent++),
             (SendType.FloorUnlock, _ => HolesBuilt++),
             (SendType.FloorPrestigeUpgrade, _ => Prestiges++),
-            (SendType.OfflineTimeGain, OnOfflineTimeGain),
+            Msg.OfflineTimeGain.On(OnOfflineTimeGain),
             (SendType.SaveGame, _ => SaveData()));
     }
 
@@ -132,13 +132,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         Write(BEST_INCOME_KEY, BestIncome);
     }
 
-    private void OnGoldChange(object[] args)
+    private void OnGoldChange(double change, double _balance)
     {
-        // A raise without its change (a view asking for a refresh) counts nothing.
-        if (args is not [double change, ..])
-        {
-            return;
-        }
         if (change > 0)
         {
             GoldEarned += change;
@@ -150,9 +145,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
     }
 
     /// <summary>The factories are paid before this runs (they registered first), so their total is the absence's pay.</summary>
-    private void OnOfflineTimeGain(object[] args)
+    private void OnOfflineTimeGain(long seconds)
     {
-        var seconds = (long)args[0];
         if (seconds <= 0)
         {
             return;

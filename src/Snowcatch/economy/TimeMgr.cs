@@ -23,8 +23,6 @@ public sealed class TimeMgr : Singleton<TimeMgr>
     /// <summary>The last second of the year 9999, past which no saved stamp is believed.</summary>
     private const long LatestCalendarSecond = 253_402_300_799;
 
-    private static readonly object[] PlayTimeArgs = { MissionType.PlayTime, 1.0, 0 };
-
     private int m_countMinute;
 
     /// <summary>Milliseconds added to the wall clock since it was set back; not saved (the last save's stamp rebuilds it).</summary>
@@ -90,7 +88,7 @@ public sealed class TimeMgr : Singleton<TimeMgr>
         {
             CountMinute = CountMinute + 1;
             countTime = 0f;
-            Send.SendMsg(SendType.MissionValueAdd, PlayTimeArgs);
+            Msg.MissionValueAdd.Raise(MissionType.PlayTime, 1.0, 0);
         }
     }
 

@@ -118,6 +118,6 @@ public sealed class TipGift : TipGroup
     private void Show(TipGiftInfo tip)
     {
         ChangeShowCount(1);
-        Send.SendMsg(SendType.ShowTip, new object[] { tip });
+        Msg.ShowTip.Raise(tip);
     }
 }

@@ -59,7 +59,7 @@ public class TipGroup
             {
                 tip.Use();
                 ChangeShowCount(1);
-                Send.SendMsg(SendType.ShowTip, new object[] { tip });
+                Msg.ShowTip.Raise(tip);
                 return;
             }
         }

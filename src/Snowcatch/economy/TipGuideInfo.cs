@@ -101,7 +101,7 @@ public sealed class TipGuideInfo : TipInfo
     {
         canUse = false;
         tipGuide?.ChangeShowCount(1);
-        Send.SendMsg(SendType.ShowTip, new object[] { this });
+        Msg.ShowTip.Raise(this);
     }
 
     /// <summary>Its window closed: the countdown restarts and its place is given back.</summary>

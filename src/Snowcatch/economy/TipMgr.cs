@@ -14,7 +14,7 @@ public sealed class TipMgr : Singleton<TipMgr>
     public TipMgr()
     {
         subscriptions = new Subscriptions(
-            (SendType.FloorUpgrade, OnFloorUpgrade),
+            Msg.FloorUpgrade.On(OnFloorUpgrade),
             (SendType.ResearchRefresh, OnResearchRefresh));
     }
 
@@ -40,7 +40,7 @@ public sealed class TipMgr : Singleton<TipMgr>
     }
 
     // Guides re-check their feature when they are picked, so these changes need no work here.
-    private void OnFloorUpgrade(object[] objs)
+    private void OnFloorUpgrade(int _factoryID, int _floorID)
     {
     }
 

@@ -22,7 +22,7 @@ public sealed class GasmeState : PlayerInputState
         }
         if (EngineInput.GetPointerUp())
         {
-            Send.SendMsg(SendType.PlayerClick, new object[] { Screen3(EngineInput.PointerPosition), DownPos });
+            Msg.PlayerClick.Raise(Screen3(EngineInput.PointerPosition), DownPos);
         }
     }
 

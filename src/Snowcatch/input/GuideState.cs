@@ -30,7 +30,7 @@ public sealed class GuideState : PlayerInputState
         if (Physics.Raycast(camera.ScreenPointToRay(pointer), out var hit) && hit.Node.Name == PitName)
         {
             var at = GasmeState.Screen3(pointer);
-            Send.SendMsg(SendType.PlayerClick, new object[] { at, at });
+            Msg.PlayerClick.Raise(at, at);
         }
     }
 }

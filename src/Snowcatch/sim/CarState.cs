@@ -26,13 +26,7 @@ public sealed class CarState
 
     public readonly FactoryInfo factoryInfo;
 
-    private readonly object[] factoryIdArgs;
-
-    public CarState(FactoryInfo factoryInfo)
-    {
-        this.factoryInfo = factoryInfo;
-        factoryIdArgs = new object[] { factoryInfo.FactoryID };
-    }
+    public CarState(FactoryInfo factoryInfo) => this.factoryInfo = factoryInfo;
 
     public void Update(float mul)
     {
@@ -54,7 +48,7 @@ public sealed class CarState
         {
             Store.Clear();
             CoolingTimer = CoolingTime;
-            Send.SendMsg(SendType.CarFull, factoryIdArgs);
+            Msg.CarFull.Raise(factoryInfo.FactoryID);
         }
     }
 }

@@ -30,7 +30,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             m_gold = LocalSave.RoundWhole(value);
             LocalSave.SetString(SaveKeys.GOLD, LocalSave.FormatWhole(m_gold));
             // The change is taken from the requested amount, before rounding.
-            Send.SendMsg(SendType.GoldChange, new object[] { value - old, m_gold });
+            Msg.GoldChange.Raise(value - old, m_gold);
         }
     }
 
@@ -72,14 +72,14 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
     public void AddCoin(double value)
     {
         Gold += value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Earn, value, 0 });
+        Msg.MissionValueAdd.Raise(MissionType.Earn, value, 0);
     }
 
     /// <summary>Gold spent; counts towards spending missions with the amount as a positive number.</summary>
     public void MinusCoin(double value)
     {
         Gold -= value;
-        Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.Spend, Math.Abs(value), 0 });
+        Msg.MissionValueAdd.Raise(MissionType.Spend, Math.Abs(value), 0);
     }
 
     /// <summary>Diamonds gained; callers spend by passing a negative amount.</summary>

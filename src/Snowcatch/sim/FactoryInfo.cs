@@ -43,8 +43,6 @@ public sealed class FactoryInfo
     private const float DiggerSpeed = 2.0f;
 
     private readonly string coinSaveKey;
-    /// <summary>The argument array of the messages that carry only this factory's id, made once.</summary>
-    internal readonly object[] factoryIdArgs;
     private bool warnedCoinOverflow;
 
     /// <summary>Builds factory <paramref name="factoryID"/> from its floor rows, in table order.</summary>
@@ -54,7 +52,6 @@ public sealed class FactoryInfo
         floorDic = new Dictionary<int, FloorInfo>(refFloorList.Count);
         translatersNum = 1;
         FactoryID = factoryID;
-        factoryIdArgs = new object[] { factoryID };
         coinSaveKey = SaveKeys.FactoryCoin(factoryID);
 
         // Unreadable, out-of-range or negative text (a hand-edited save) is logged and starts the store at 0.
@@ -123,7 +120,7 @@ public sealed class FactoryInfo
             m_coin = Math.Round(value, MidpointRounding.ToEven);
             if (IsCurrntChooseFactory())
             {
-                Send.SendMsg(SendType.FactoryCoinChange, factoryIdArgs);
+                Msg.FactoryCoinChange.Raise(FactoryID);
             }
         }
     }
@@ -368,6 +365,6 @@ public sealed class FactoryInfo
         }
         porter.StartWaiting(start);
         translaters.Add(porter);
-        Send.SendMsg(SendType.AddTransfor, new object[] { FactoryID, porter });
+        Msg.AddTransfor.Raise(FactoryID, porter);
     }
 }

@@ -160,12 +160,24 @@ public sealed partial class FactoryMgr
         Send.SendMsg(SendType.RefreshNewWorld);
     }
 
+    private bool worldSwitching;
+
     /// <summary>Changes world behind a black fade.</summary>
     public void BlackSwitch(bool isNext)
     {
         // The curtain covers the screen within a second, the world changes while it is black, and
-        // it uncovers by itself; without its window the screen counts as covered at once.
-        UI.BlackWindow.Show(() => OnScreenBlack(isNext), true, 1f);
+        // it uncovers by itself; without its window the screen counts as covered at once. A second
+        // request while the curtain comes down would start it over and change nothing more.
+        if (worldSwitching)
+        {
+            return;
+        }
+        worldSwitching = true;
+        UI.BlackWindow.Show(() =>
+        {
+            worldSwitching = false;
+            OnScreenBlack(isNext);
+        }, true, 1f);
     }
 
     /// <summary>The world change proper, run while the screen is black.</summary>
@@ -181,7 +193,7 @@ public sealed partial class FactoryMgr
         CameraCTR.Instance?.BackInitPos();
         CurWorldID = target;
         RefWorld = row;
-        Send.SendMsg(SendType.WorldChange, new object[] { row.StartFactory });
+        Msg.WorldChange.Raise(row.StartFactory);
         CurFactoryID = row.StartFactory;
     }
 }

@@ -69,9 +69,6 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     private readonly Dictionary<int, FactoryInfo> factoryDic = new();
 
-    private static readonly object[] TrueArgs = { true };
-    private static readonly object[] FalseArgs = { false };
-    private object[] curFactoryArgs = { 0 };
     private readonly Subscriptions subscriptions;
 
     public FactoryMgr()
@@ -81,7 +78,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             (SendType.OpenBoost, OnOpenBoost),
             (SendType.CEOUpgrade, OnCEOUpgrade),
             (SendType.ResearchRefresh, OnUpgradeRefresh),
-            (SendType.OfflineTimeGain, OnOfflineTimeGain),
+            Msg.OfflineTimeGain.On(OnOfflineTimeGain),
             (SendType.OpenAutoCollect, OnOpenAutoCollect),
             (SendType.TrySetTotalSecondIncome, OnTrySetTotalSecondIncome),
             (SendType.AchievementProfitChange, OnAchievementProfitChange));
@@ -96,7 +93,6 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         set
         {
             m_curFactoryID = value;
-            curFactoryArgs = new object[] { value };
             LocalSave.SetInt(CURRENT_FACTORY_ID_KEY, value);
             Send.SendMsg(SendType.FactoryChange);
         }
@@ -117,7 +113,6 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     public void Init()
     {
         m_curFactoryID = LocalSave.GetInt(CURRENT_FACTORY_ID_KEY, SaveKeys.DEFAULT_FACTORY_ID);
-        curFactoryArgs = new object[] { m_curFactoryID };
         m_curWorldID = LocalSave.GetInt(CUR_WORLD_ID_KEY, SaveKeys.DEFAULT_WORLD_ID);
         RefWorld = RefWorld.GetRef(m_curWorldID);
         maxWorldID = 0;
@@ -250,7 +245,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             BoostOpen = false;
             boostTime = 0f;
             RefreshIncomeFigures();
-            Send.SendMsg(SendType.SpeedBoostOpen, FalseArgs);
+            Msg.SpeedBoostOpen.Raise(false);
         }
     }
 
@@ -271,7 +266,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             collectTime = 0f;
             lastCollectTime = 0f;
             AutoCollect = false;
-            Send.SendMsg(SendType.AutoCollectOpen, FalseArgs);
+            Msg.AutoCollectOpen.Raise(false);
         }
     }
 
@@ -286,7 +281,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             }
             factory.CollectCoin();
         }
-        Send.SendMsg(SendType.FactoryCoinChange, curFactoryArgs);
+        Msg.FactoryCoinChange.Raise(m_curFactoryID);
     }
 
     /// <summary>Re-reads the research timer extensions and every floor's multipliers.</summary>
@@ -325,7 +320,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         boostTime = 0f;
         BoostOpen = true;
         RefreshIncomeFigures();
-        Send.SendMsg(SendType.SpeedBoostOpen, TrueArgs);
+        Msg.SpeedBoostOpen.Raise(true);
     }
 
     /// <summary>
@@ -354,9 +349,8 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private void OnUpgradeRefresh(object[] _objs) => RefreshProfit();
 
     /// <summary>Offline time is paid to every factory of every world, not only the current one.</summary>
-    private void OnOfflineTimeGain(object[] _objs)
+    private void OnOfflineTimeGain(long offTime)
     {
-        var offTime = (long)_objs[0];
         LastOfflinePay = 0;
         foreach (var factory in factoryDic.Values)
         {
@@ -373,7 +367,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         collectTime = 0f;
         lastCollectTime = 0f;
         TotalCollect();
-        Send.SendMsg(SendType.AutoCollectOpen, TrueArgs);
+        Msg.AutoCollectOpen.Raise(true);
     }
 
     private void OnTrySetTotalSecondIncome(object[] _objs) => RefreshTotalPerSecondIncome();

@@ -16,12 +16,16 @@ public sealed partial class FloorInfo
     public bool IsMax() => Level >= MaxLevel;
 
     /// <summary>Gold for the next level; 0 at level 0.</summary>
-    public double GetUpgradeCost()
+    public double GetUpgradeCost() => UpgradeCostAt(Level);
+
+    /// <summary>Gold for the level after <paramref name="level"/> with today's skills and prestige; 0 at level 0.</summary>
+    private double UpgradeCostAt(int level)
     {
         var k = GetFloorID() <= 5 ? CEOSkillType.UpgradePrice1 : CEOSkillType.UpgradePrice2;
-        var cost = Math.Pow(baseCost, RefFloor.FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * Level
+        var cost = Math.Pow(baseCost, RefFloor.FloorID) * 4 * RefFloor.GrindRate * NEW_BALANCE_MUL * level
             * (1.0 + CEOMgr.Instance.GetTypeAddition(k)) * CurPrestigeProfit;
-        return SimMath.Finite(cost, "Upgrade cost of floor " + RefFloor.FloorID);
+        // The message is built only for a value that needs mending: the panel prices levels every refresh.
+        return double.IsFinite(cost) ? cost : SimMath.Finite(cost, "Upgrade cost of floor " + RefFloor.FloorID);
     }
 
     public bool CanUpgrade() => !IsMax() && GetUpgradeCost() <= CurrencyMgr.Instance.Gold;
@@ -151,7 +155,7 @@ public sealed partial class FloorInfo
         var i = GetFloorIndex();
         var digger = new InUnlockFloorInfo(RefFloor.FloorID, paths.DigtrailLenght[i], paths.DigTrails[i]);
         factory.InUnlockFloorInfos.Add(digger);
-        Send.SendMsg(SendType.AddUnlockingInfo, new object[] { factory.FactoryID, digger });
+        Msg.AddUnlockingInfo.Raise(factory.FactoryID, digger);
         // Freeing unreferenced loaded assets is a phone concern; the desktop keeps its few templates.
     }
 
@@ -207,7 +211,7 @@ public sealed partial class FloorInfo
         // fraction of a second short, so the check below would not end it.
         UnlockTime = TimeMgr.Instance.GetTimeStamp(true) - (long)MathF.Ceiling(TotalUnlockTime * minuteToSecond);
         CheckUnlockTimeProgress();
-        Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
+        Msg.FloorUpgrade.Raise(RefFloor.Factory, RefFloor.FloorID);
         return true;
     }
 
@@ -223,21 +227,21 @@ public sealed partial class FloorInfo
         var factoryID = FactoryInfo?.FactoryID ?? RefFloor.Factory;
         if (FactoryInfo != null && FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.FloorUpgrade, new object[] { RefFloor.Factory, RefFloor.FloorID });
+            Msg.FloorUpgrade.Raise(RefFloor.Factory, RefFloor.FloorID);
         }
 
         if (Level == 1)
         {
             var p = GetFloorID();
-            Send.SendMsg(SendType.UnlockFloorSuccess, new object[] { RefFloor.FloorID, State });
+            Msg.UnlockFloorSuccess.Raise(RefFloor.FloorID, State);
             if (p == 1)
             {
-                Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.UnlockFactory, (double)factoryID, factoryID });
+                Msg.MissionValueAdd.Raise(MissionType.UnlockFactory, factoryID, factoryID);
                 SDKBundle.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FactoryUnlock:{0}", RefFloor.Factory.ToString("0000", CultureInfo.InvariantCulture)));
             }
-            Send.SendMsg(SendType.ShowNewFloor, new object[] { this });
-            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloorAny, (double)RefFloor.FloorID, 0 });
-            Send.SendMsg(SendType.MissionValueAdd, new object[] { MissionType.ReachFloor, (double)p, factoryID });
+            Msg.ShowNewFloor.Raise(this);
+            Msg.MissionValueAdd.Raise(MissionType.ReachFloorAny, RefFloor.FloorID, 0);
+            Msg.MissionValueAdd.Raise(MissionType.ReachFloor, p, factoryID);
             SDKBundle.GameProductionEvent(FactoryMgr.Instance.GetWorldID(factoryID), RefFloor.FloorID);
         }
 
@@ -245,7 +249,7 @@ public sealed partial class FloorInfo
         var second = FactoryInfo?.GetFloorInfoFromID(2);
         if (second != null && PrestigeLv == 0 && factoryID == 1 && second.Level == 0)
         {
-            Send.SendMsg(SendType.ShowRate, new object[] { RefFloor.FloorID, Level });
+            Msg.ShowRate.Raise(RefFloor.FloorID, Level);
         }
     }
 

@@ -94,12 +94,6 @@ public sealed partial class FloorInfo
     private readonly string prestigeKey;
     private readonly string unlockTimeKey;
 
-    // Argument arrays built once: the per-frame catch raises its messages without allocating.
-    // Handlers read them during delivery only.
-    /// <summary>The argument array of the messages that carry this floor's id, made once.</summary>
-    internal readonly object[] floorIdArgs;
-    private readonly object[] achievementArgs;
-    private readonly object[] earnCoinArgs;
     private readonly Action produceAction;
     private readonly Action checkUnlockAction;
 
@@ -111,9 +105,6 @@ public sealed partial class FloorInfo
         levelKey = GetSaveKey(SaveKeys.FLOOR_LEVEL);
         prestigeKey = GetSaveKey(SaveKeys.FLOOR_PRESTIGE_LEVEL);
         unlockTimeKey = GetSaveKey(SaveKeys.FLOOR_UNLOCK_TIME);
-        floorIdArgs = new object[] { refFloor.FloorID };
-        achievementArgs = new object[] { AchievementType.Product, refFloor.ProductID, 1 };
-        earnCoinArgs = new object[] { refFloor.FloorID, 0.0 };
         produceAction = Produce;
         checkUnlockAction = CheckUnlockTimeProgress;
 
@@ -146,7 +137,8 @@ public sealed partial class FloorInfo
     public int Level
     {
         get => m_level;
-        private set
+        // Internal so benchmarks can put a floor back to a level between runs.
+        internal set
         {
             m_level = value;
             CurStepLevel = m_level % STEP_MUL + 1;
@@ -252,32 +244,24 @@ public sealed partial class FloorInfo
         CurPrestigeProfit = Math.Pow(2, PrestigeLv);
         if (Level >= 1)
         {
-            var product = RefProduct.GetRef(Level);
-            var speed = product?.Speed ?? BASE_SPEED;
-            if (!(speed > 0f) || !float.IsFinite(speed))
-            {
-                // A zero or negative speed would stop the floor for ever or run it backwards.
-                Log.Warning("RefProduct speed " + speed.ToString(CultureInfo.InvariantCulture) + " of level " + Level + " is not usable; fishing at " + BASE_SPEED.ToString(CultureInfo.InvariantCulture));
-                speed = BASE_SPEED;
-            }
-            productTime = DISTANCE / speed;
+            productTime = FishingTimeAt(Level, warn: true);
         }
-        gain = ComputeGain();
-        earnCoinArgs[1] = 2 * gain;
+        gain = ComputeGain(Level);
         TotalUnlockTime = GetUnlockTime();
     }
 
-    private double ComputeGain()
+    private double ComputeGain(int level)
     {
-        if (Level < 1)
+        if (level < 1)
         {
             return 0;
         }
-        float levelTerm = BASE_GAIN + BASE_LEVEL_GAIN * (Level - 1f);
+        float levelTerm = BASE_GAIN + BASE_LEVEL_GAIN * (level - 1f);
         float ceoTerm = 1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.Profits);
         var value = Math.Pow(BASE_GAIN, RefFloor.FloorID - 1) * levelTerm * ceoTerm * BASE_DATA_MUL
             * CurPrestigeProfit * productPriceMul * revenueMul * achieveProfit;
-        return SimMath.FiniteGain(value, "Gain of floor " + RefFloor.FloorID);
+        // The message is built only for a value that needs mending.
+        return double.IsFinite(value) ? value : SimMath.FiniteGain(value, "Gain of floor " + RefFloor.FloorID);
     }
 
     /// <summary>Advances the floor by one frame; <paramref name="speedMul"/> scales production only.</summary>
@@ -318,7 +302,7 @@ public sealed partial class FloorInfo
         {
             AddCoin();
             JustfishInTowSecond++;
-            Send.SendMsg(SendType.GetFish, floorIdArgs);
+            Msg.GetFish.Raise(RefFloor.FloorID);
         }
         else
         {
@@ -328,7 +312,7 @@ public sealed partial class FloorInfo
             }
             HasNoAnimFish++;
         }
-        Send.SendMsg(SendType.AddAchievement, achievementArgs);
+        Msg.AddAchievement.Raise(AchievementType.Product, RefFloor.ProductID, 1);
     }
 
     /// <summary>Pays one catch, twice the gain, into the factory's coin store.</summary>
@@ -342,7 +326,7 @@ public sealed partial class FloorInfo
         FactoryInfo.AddCoin(2 * gain);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Send.SendMsg(SendType.FloorEarnCoin, earnCoinArgs);
+            Msg.FloorEarnCoin.Raise(RefFloor.FloorID, 2 * gain);
         }
     }
 
@@ -370,7 +354,7 @@ public sealed partial class FloorInfo
     public void AllStoreTrans(int max)
     {
         HasNoAnimFish = -JustfishInTowSecond;
-        Send.SendMsg(SendType.FloorStoreTranslateToCar, floorIdArgs);
+        Msg.FloorStoreTranslateToCar.Raise(RefFloor.FloorID);
     }
 
     /// <summary>Completed steps of five levels; one star each.</summary>

@@ -37,7 +37,7 @@ public sealed class LoadingPre : BaseState
         }
         AtFloorInfo.AllStoreTrans(TranslaterInfo.Capacity - unit.TranslateNum);
         unit.MoveID = AtFloorInfo.GetFloorID();
-        Send.SendMsg(SendType.FishTrans2LittleCar, AtFloorInfo.floorIdArgs);
+        Msg.FishTrans2LittleCar.Raise(AtFloorInfo.RefFloor.FloorID);
     }
 
     public override void StateEnd()

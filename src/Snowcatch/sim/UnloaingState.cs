@@ -9,11 +9,6 @@ public sealed class UnloaingState : BaseState
 {
     public bool HasStartFind;
 
-    /// <summary>Floor positions 1 to 10 boxed once, so unloading sends its messages without allocating.</summary>
-    private static readonly object[] Positions = Enumerable.Range(0, 11).Select(i => (object)i).ToArray();
-
-    private readonly object[] bucketArgs = new object[2];
-
     internal UnloaingState(TranslaterInfo unit) : base(unit)
     {
     }
@@ -52,12 +47,10 @@ public sealed class UnloaingState : BaseState
             unit.CurDis += Time.DeltaTime * mul;
             return;
         }
-        bucketArgs[0] = unit.factoryInfo.factoryIdArgs[0];
         foreach (var entry in unit.CarryFloorID)
         {
             car.GetProduct(entry);
-            bucketArgs[1] = entry >= 0 && entry < Positions.Length ? Positions[entry] : entry;
-            Send.SendMsg(SendType.Bucket2FinalCar, bucketArgs);
+            Msg.Bucket2FinalCar.Raise(unit.factoryInfo.FactoryID, entry);
         }
         unit.CarryFloorID.Clear();
         unit.StartWaiting(unit.Position);

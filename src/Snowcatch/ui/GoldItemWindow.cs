@@ -92,7 +92,7 @@ public sealed class GoldItemWindow : TipWindow<GoldItemWindow>
         {
             return;
         }
-        Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, FlyPoint.Of(body), FLY_COIN_COUNT });
+        Msg.ShowFlyCoin.Raise(CurrencyType.Cash, FlyPoint.Of(body), FLY_COIN_COUNT);
         CurrencyMgr.Instance.AddCoin(Reward);
         WindowMgr.Instance.CloseWindow(WindowName);
         AdManager.Instance.ShowInterstitialAD();

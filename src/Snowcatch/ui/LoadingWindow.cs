@@ -24,9 +24,9 @@ public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
         Apply();
     }
 
-    protected override Subscriptions Messages() => new((SendType.LoadingProgress, OnLoadingProgress));
+    protected override Subscriptions Messages() => new(Msg.LoadingProgress.On(OnLoadingProgress));
 
-    private void OnLoadingProgress(object[] _objs)
+    private void OnLoadingProgress(float _progress)
     {
     }
 

@@ -82,7 +82,7 @@ public sealed class MissionRowView
             return;
         }
         var centre = row.Action.Node.GetComponent<RectTransform>()!.ScreenRect.Center;
-        Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Diamond, new Vector3(centre.X, centre.Y, 0f), Info.Reward });
+        Msg.ShowFlyCoin.Raise(CurrencyType.Diamond, new Vector3(centre.X, centre.Y, 0f), Info.Reward);
         Info.CompleteMission();
     }
 

@@ -46,7 +46,7 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
     }
 
     protected override Subscriptions Messages() =>
-        new((SendType.MissionValueChange, _ => Refresh()), (SendType.MissionComplete, OnMissionComplete));
+        new((SendType.MissionValueChange, _ => Refresh()), Msg.MissionComplete.On(OnMissionComplete));
 
     /// <summary>Shows every slot that holds a mission; a row in the middle of its slide keeps its old picture until it is out.</summary>
     public void Refresh()
@@ -75,9 +75,8 @@ public sealed class MissionWindow : BaseWindowWrapper<MissionWindow>
         }
     }
 
-    private void OnMissionComplete(object[] objs)
+    private void OnMissionComplete(int index)
     {
-        var index = objs.Length > 0 && objs[0] is int i ? i : -1;
         foreach (var row in rows)
         {
             if (row.Info != null && row.Info.MissionIndex == index)

@@ -30,6 +30,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
     public Button? btnNotation;
     public Button? btnFullscreen;
     public Button? btnCopy;
+    public Button? btnBackups;
     public Button? btnClose;
     public UIText? txtFolder;
     public Button[] musicSteps = Array.Empty<Button>();
@@ -43,6 +44,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
         btnNotation = Find("Numbers/Toggle");
         btnFullscreen = Find("Fullscreen/Toggle");
         btnCopy = Find("Folder/Copy");
+        btnBackups = Find("More/Backups");
         btnClose = Node.FindDeep("TitleBar")?.Find("Close")?.GetComponent<Button>();
         txtFolder = Node.FindDeep("Folder")?.Find("Path")?.GetComponent<UIText>();
         musicSteps = Steps("Music");
@@ -58,6 +60,7 @@ public sealed class SettingsWindow : BaseWindowWrapper<SettingsWindow>
             SettingsMgr.Instance.Notation == NumberNotation.Letters ? NumberNotation.Scientific : NumberNotation.Letters);
         Listen(btnFullscreen, () => SettingsMgr.Instance.Fullscreen = !SettingsMgr.Instance.Fullscreen);
         Listen(btnCopy, CopyFolder);
+        btnBackups?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow("BackupsWindow"));
         Find("More/Statistics")?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow<StatisticsWindow>());
         btnClose?.onClick.AddListener(CloseWindow);
         for (var i = 0; i < VolumeSteps; i++)

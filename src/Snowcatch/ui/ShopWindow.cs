@@ -40,7 +40,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
     {
         list?.ScrollTo(0f);
         RefreshGroups();
-        Send.SendMsg(SendType.ShowTopClose, new object[] { WindowName });
+        Msg.ShowTopClose.Raise(WindowName);
     }
 
     public override void InitMsg()
@@ -74,7 +74,7 @@ public sealed class ShopWindow : BaseWindowWrapper<ShopWindow>
             entry.UnLock();
             if (entry.refShop.ItemType == ItemType.TimeWarp)
             {
-                Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, FlyPoint.Of(row.Background), FLY_COIN_COUNT });
+                Msg.ShowFlyCoin.Raise(CurrencyType.Cash, FlyPoint.Of(row.Background), FLY_COIN_COUNT);
             }
             return;
         }

@@ -214,7 +214,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         }
         var value = info.GetRewardValue();
         info.GetReward();
-        Send.SendMsg(SendType.ShowFlyCoin, new object[] { info.GetFlyCurrency(), FlyPoint.Of(wheel?.GetComponent<UIImage>()), info.GetFlyCount() });
+        Msg.ShowFlyCoin.Raise(info.GetFlyCurrency(), FlyPoint.Of(wheel?.GetComponent<UIImage>()), info.GetFlyCount());
         if (result != null)
         {
             result.Text = info.refSpin.RewardType switch

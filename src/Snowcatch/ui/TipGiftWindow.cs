@@ -141,7 +141,7 @@ public sealed class TipGiftWindow : TipWindow<TipGiftWindow>
         {
             return;
         }
-        Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, FlyPoint.Of(adButton?.GetComponent<UIImage>()), FLY_COIN_COUNT });
+        Msg.ShowFlyCoin.Raise(CurrencyType.Cash, FlyPoint.Of(adButton?.GetComponent<UIImage>()), FLY_COIN_COUNT);
         CurrencyMgr.Instance.AddCoin(Reward * times);
         WindowMgr.Instance.CloseWindow(WindowName);
     }

@@ -7,8 +7,8 @@ using Snowcatch.Sim;
 namespace Snowcatch.View;
 
 /// <summary>
-/// The 3D picture of one ground: its scene object, a floor view per floor, the swimming fish
-/// under the ice and the unlock panel. Shown with <see cref="SetData"/>, hidden with
+/// The 3D picture of one ground: its scene object, a floor view per floor, the porters, the
+/// truck and the diggers, the swimming fish under the ice and the unlock panel. Shown with <see cref="SetData"/>, hidden with
 /// <see cref="ClearData"/>, never destroyed.
 /// </summary>
 public sealed class FactoryView
@@ -16,6 +16,8 @@ public sealed class FactoryView
     private readonly Dictionary<int, FloorView> floorViewDic = new();
     private readonly FactoryViewReader factoryViewReader;
     private readonly List<Node> randomFishVews = new();
+    private readonly TranslaterViewCTR translaterViewCTR;
+    private readonly AllInunlockFloorView allInunlockFloorView;
 
     public FactoryView(Node itemGO)
     {
@@ -23,6 +25,11 @@ public sealed class FactoryView
         FloorParent = itemGO.Find("Floors");
         FactoryUI = new FactoryUI(itemGO.Find("FactoryUI"));
         factoryViewReader = new FactoryViewReader(itemGO);
+        var stage = new FactoryUnitStage(this);
+        translaterViewCTR = new TranslaterViewCTR(stage);
+        var car = itemGO.Find("Car");
+        CarView = car == null ? null : new CarView(car);
+        allInunlockFloorView = new AllInunlockFloorView(stage);
         var fish = itemGO.Find("fish");
         if (fish != null)
         {
@@ -54,6 +61,15 @@ public sealed class FactoryView
 
     public FactoryViewReader Reader => factoryViewReader;
 
+    /// <summary>The truck; none when the scene has no "Car".</summary>
+    public CarView? CarView { get; }
+
+    /// <summary>The porters on screen.</summary>
+    public TranslaterViewCTR Porters => translaterViewCTR;
+
+    /// <summary>The diggers on screen.</summary>
+    public AllInunlockFloorView Diggers => allInunlockFloorView;
+
     /// <summary>The floor views made so far, by floor id.</summary>
     public IReadOnlyDictionary<int, FloorView> FloorViews => floorViewDic;
 
@@ -65,6 +81,9 @@ public sealed class FactoryView
         FactoryUI.SetData(this);
         action?.Invoke();
         ItemGO.SetActive(true);
+        translaterViewCTR.SetData(factoryInfo);
+        CarView?.SetData(factoryInfo.carState);
+        allInunlockFloorView.AllRefrshUnlockingView(factoryInfo);
     }
 
     public void ClearData()
@@ -76,6 +95,9 @@ public sealed class FactoryView
             view.ClearData();
         }
         ItemGO.SetActive(false);
+        translaterViewCTR.Clear();
+        CarView?.ClearData();
+        allInunlockFloorView.AllClearUnlockingView();
     }
 
     // Per frame: no allocation.
@@ -88,6 +110,8 @@ public sealed class FactoryView
                 view.Update();
             }
         }
+        translaterViewCTR.Update();
+        allInunlockFloorView.Update();
     }
 
     /// <summary>Makes the missing floor views and shows each by its floor's state: built and dug floors show their fisher.</summary>

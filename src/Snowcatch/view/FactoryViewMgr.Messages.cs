@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Sim;
 using Snowcatch.UI;
@@ -7,34 +8,36 @@ namespace Snowcatch.View;
 /// <summary>The view manager's message handlers: each forwards one simulation message to the view on screen.</summary>
 public sealed partial class FactoryViewMgr
 {
-    private (SendType Type, BroadcastCallBack Handler)[]? handlers;
+    private Subscriptions? subscriptions;
 
-    private (SendType Type, BroadcastCallBack Handler)[] Handlers() => handlers ??= new (SendType, BroadcastCallBack)[]
-    {
+    private Subscriptions Messages() => subscriptions ??= new Subscriptions(
         (SendType.GoldChange, _ => currentFactoryView?.RefreshUI()),
         (SendType.DiamondChange, _ => currentFactoryView?.RefreshUI()),
         (SendType.FactoryChange, _ => InitFactory()),
-        (SendType.WorldChange, OnWorldChange),
+        Msg.WorldChange.On(OnWorldChange),
         (SendType.ShowPortal, _ => ShowPortal()),
         (SendType.HidePortal, _ => OnHidePortal()),
         (SendType.FloorUnlock, _ => currentFactoryView?.CreateFloorView()),
         (SendType.UnlockAllView, _ => OnUnlockAllView()),
-        (SendType.FloorUpgrade, OnFloorUpgrade),
+        Msg.FloorUpgrade.On(OnFloorUpgrade),
         (SendType.FloorPrestigeUpgrade, _ => currentFactoryView?.RefreshFloor()),
         (SendType.RefreshFloorView, _ => currentFactoryView?.RefreshUI()),
         (SendType.RefreshAllFloorGain, _ => currentFactoryView?.RefreshAllFloorIncome()),
         (SendType.SpeedBoostOpen, _ => currentFactoryView?.RefreshSpeed()),
-        (SendType.ShowNewFloor, OnShowNewFloor),
-        (SendType.FloorEarnCoin, OnFloorEarnCoin),
-        (SendType.GetFish, OnGetFish),
-        (SendType.FloorStoreTranslateToCar, OnFloorStoreTranslateToCar),
-        (SendType.FishTrans2LittleCar, OnFishTrans2LittleCar),
-        (SendType.PlayerClick, objs => FactoryViewClickObj(ScreenPoint(objs, 0), ScreenPoint(objs, 1))),
+        Msg.ShowNewFloor.On(SmallWindows.OpenNewFish),
+        Msg.FloorEarnCoin.On(OnFloorEarnCoin),
+        Msg.GetFish.On(OnGetFish),
+        Msg.FloorStoreTranslateToCar.On(OnFloorStoreTranslateToCar),
+        Msg.FishTrans2LittleCar.On(OnFishTrans2LittleCar),
+        Msg.PlayerClick.On((end, start) => FactoryViewClickObj(new Vector2(end.X, end.Y), new Vector2(start.X, start.Y))),
+        Msg.AddTransfor.On(OnAddTransfor),
+        Msg.Bucket2FinalCar.On(OnBucket2FinalCar),
+        Msg.CarFull.On(OnCarFull),
+        Msg.AddUnlockingInfo.On(OnAddUnlockingInfo),
         (SendType.NextFactory, _ => NextFactor(true)),
-        (SendType.PreFactory, _ => NextFactor(false)),
-    };
+        (SendType.PreFactory, _ => NextFactor(false)));
 
-    private void OnWorldChange(object[] objs)
+    private void OnWorldChange(int _startFactory)
     {
         SetPortal(null);
         foreach (var view in factoryViewDic.Values)
@@ -62,38 +65,27 @@ public sealed partial class FactoryViewMgr
         currentFactoryView?.RefreshFloor();
     }
 
-    private void OnFloorUpgrade(object[] objs)
+    private void OnFloorUpgrade(int _factoryID, int floorID)
     {
         if (currentFactoryView == null)
         {
             return;
         }
         currentFactoryView.RefreshUI();
-        if (TryInt(objs, 1, out var floorID))
-        {
-            currentFactoryView.GetFloorViewWithID(floorID)?.OnUpgrade();
-        }
+        currentFactoryView.GetFloorViewWithID(floorID)?.OnUpgrade();
     }
 
-    private void OnShowNewFloor(object[] objs)
+    private void OnFloorEarnCoin(int floorID, double amount)
     {
-        if (objs.Length > 0 && objs[0] is FloorInfo floor)
-        {
-            SmallWindows.OpenNewFish(floor);
-        }
-    }
-
-    private void OnFloorEarnCoin(object[] objs)
-    {
-        if (currentFactoryView != null && TryInt(objs, 0, out var floorID) && objs.Length > 1 && objs[1] is double amount)
+        if (currentFactoryView != null)
         {
             currentFactoryView.GetFloorViewWithID(floorID)?.ShowEarn(amount);
         }
     }
 
-    private void OnGetFish(object[] objs)
+    private void OnGetFish(int floorID)
     {
-        if (currentFactoryView == null || !TryInt(objs, 0, out var floorID))
+        if (currentFactoryView == null)
         {
             return;
         }
@@ -107,20 +99,32 @@ public sealed partial class FactoryViewMgr
         floorView.AddfishView();
     }
 
-    private void OnFloorStoreTranslateToCar(object[] objs)
+    private void OnFloorStoreTranslateToCar(int floorID)
     {
-        if (currentFactoryView != null && TryInt(objs, 0, out var floorID) && currentFactoryView.GetFloorViewWithID(floorID) is { } floorView)
+        if (currentFactoryView != null && currentFactoryView.GetFloorViewWithID(floorID) is { } floorView)
         {
             floorView.Refresh();
             floorView.ClearAllFishAnim();
         }
     }
 
-    private void OnFishTrans2LittleCar(object[] objs)
+    private void OnFishTrans2LittleCar(int floorID)
     {
-        if (currentFactoryView != null && TryInt(objs, 0, out var floorID))
+        if (currentFactoryView != null)
         {
             currentFactoryView.GetFloorViewWithID(floorID)?.ClearAllFishAnim();
         }
     }
+
+    /// <summary>The view on screen when <paramref name="factoryID"/> is its factory's; messages of other factories are not drawn.</summary>
+    private FactoryView? ViewOfFactory(int factoryID) =>
+        currentFactoryView != null && lastFactoryInfo != null && factoryID == lastFactoryInfo.FactoryID ? currentFactoryView : null;
+
+    private void OnAddTransfor(int factoryID, TranslaterInfo porter) => ViewOfFactory(factoryID)?.Porters.AddView(porter);
+
+    private void OnBucket2FinalCar(int factoryID, int position) => ViewOfFactory(factoryID)?.CarView?.AddBucketModel(position);
+
+    private void OnCarFull(int factoryID) => ViewOfFactory(factoryID)?.CarView?.StartShipTween();
+
+    private void OnAddUnlockingInfo(int factoryID, InUnlockFloorInfo digger) => ViewOfFactory(factoryID)?.Diggers.AddUnlockingView(digger);
 }

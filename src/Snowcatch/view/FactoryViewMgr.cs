@@ -31,7 +31,6 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
     private FactoryView? currentFactoryView;
     private FactoryInfo? lastFactoryInfo;
     private bool inChange;
-    private bool subscribed;
 
     public FactoryView? CurrentFactoryView => currentFactoryView;
 
@@ -44,28 +43,15 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
     public void Init()
     {
         InitFactory();
-        if (subscribed)
+        if (!Messages().IsRegistered)
         {
-            return;
-        }
-        subscribed = true;
-        foreach (var (type, handler) in Handlers())
-        {
-            Send.RegisterMsg(type, handler);
+            Messages().Register();
         }
     }
 
     public void Clear()
     {
-        if (!subscribed)
-        {
-            return;
-        }
-        subscribed = false;
-        foreach (var (type, handler) in Handlers())
-        {
-            Send.UnregisterMsg(type, handler);
-        }
+        subscriptions?.Unregister();
     }
 
     // Per frame: no allocation.
@@ -204,19 +190,6 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
         currentFactoryView?.ClickObj(hitObject);
     }
 
-    private static Vector2 ScreenPoint(object[] objs, int index) =>
-        objs.Length > index && objs[index] is Vector3 v ? new Vector2(v.X, v.Y) : Vector2.Zero;
-
-    private static bool TryInt(object[] objs, int index, out int value)
-    {
-        if (objs.Length > index && objs[index] is int i)
-        {
-            value = i;
-            return true;
-        }
-        value = 0;
-        return false;
-    }
 
     /// <summary>Logs a message that names a floor the view on screen does not show.</summary>
     private void NoFloorView(int floorID)

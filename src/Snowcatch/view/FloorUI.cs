@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowcatch.Content.Ground;
 using Snowcatch.Core;
+using Snowcatch.Platform;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Animation;
@@ -34,6 +35,9 @@ public sealed class FloorUI
     private readonly UIText? txtPreProduct;
     private readonly Button? btnReset;
     private readonly Button? btnUpgrade;
+    private readonly Button? btnBulk;
+    private readonly UIText? txtBulk;
+    private readonly UIText? txtGain;
     private readonly UIImage? ImgUnMoney;
     private readonly List<Node> starList = new();
     private readonly Animator? animator;
@@ -60,6 +64,9 @@ public sealed class FloorUI
         btnReset = itemGO.Find("up/Canvas/upgrade/btnUp/btnReset")?.GetComponent<Button>();
         btnUpgrade = itemGO.Find("up/Canvas/upgrade/btnUp")?.GetComponent<Button>();
         ImgUnMoney = itemGO.Find("up/Canvas/upgrade/btnUp/unactive")?.GetComponent<UIImage>();
+        btnBulk = itemGO.Find("up/Canvas/upgrade/btnBulk")?.GetComponent<Button>();
+        txtBulk = itemGO.Find("up/Canvas/upgrade/btnBulk/Text")?.GetComponent<UIText>();
+        txtGain = itemGO.Find("up/Canvas/upgrade/gain")?.GetComponent<UIText>();
         var stars = itemGO.Find("up/Canvas/upgrade/Stars");
         if (stars != null)
         {
@@ -79,6 +86,7 @@ public sealed class FloorUI
         }
         btnReset?.onClick.AddListener(OnResetClick);
         btnUpgrade?.onClick.AddListener(OnUpgradeClick);
+        btnBulk?.onClick.AddListener(OnBulkClick);
         btnTip?.onClick.AddListener(open);
     }
 
@@ -131,9 +139,14 @@ public sealed class FloorUI
         SetText(txtIncome, tools.ACNum(floor.productTime + FloorInfo.ReFishTime, true) + "s");
         SetText(txtPreProduct, "$" + tools.ACNum(floor.gain * 2));
         SetText(txtLevel, "Lv" + floor.Level);
-        SetText(txtCost, floor.IsMax() ? "Max" : tools.ACNum(floor.GetUpgradeCost()));
+        var mode = BulkBuyChoice.Mode;
+        var plan = floor.PlanUpgrade(mode, CurrencyMgr.Instance.Gold);
+        SetText(txtCost, floor.IsMax() ? "Max" : mode == BulkBuyMode.One ? tools.ACNum(plan.Cost) : "×" + plan.Levels + " " + tools.ACNum(plan.Cost));
+        SetText(txtBulk, BulkBuyChoice.Label(mode));
+        SetText(txtGain, floor.IsMax() ? "" : "+" + tools.ACNum(plan.IncomeGain) + "/s");
+        SetActive(btnBulk?.Node, !floor.IsMax());
         var canUpgrade = floor.CanUpgrade();
-        SetActive(ImgUnMoney?.Node, !canUpgrade);
+        SetActive(ImgUnMoney?.Node, !plan.Affordable);
         SetStar();
         if (imgFill != null)
         {
@@ -284,11 +297,20 @@ public sealed class FloorUI
             }
             return;
         }
-        if (!FloorInfo.TryUpgrade())
+        if (FloorInfo.BuyLevels(BulkBuyChoice.Mode) == 0)
         {
             SmallWindows.ShowTip("Not much cash");
+            return;
         }
-        // A light haptic impact on success joins here with the settings manager.
+        // A light impact on success: a small shake of the view when vibration is on.
+        SettingsMgr.Instance.PlayVibrate(HapticTypes.LightImpact);
+    }
+
+    /// <summary>Steps the bulk-buying choice on (×1, ×10, next star, Max) and shows its price.</summary>
+    public void OnBulkClick()
+    {
+        BulkBuyChoice.Mode = BulkBuyChoice.Next(BulkBuyChoice.Mode);
+        Refresh();
     }
 
     public void OnResetClick()

@@ -32,9 +32,9 @@ public sealed class SoundCues : Singleton<SoundCues>
     public SoundCues()
     {
         subscriptions = new Subscriptions(
-            (SendType.GoldChange, OnGoldChange),
-            (SendType.GetFish, OnGetFish),
-            (SendType.FloorUpgrade, OnFloorUpgrade),
+            Msg.GoldChange.On(OnGoldChange),
+            Msg.GetFish.On(OnGetFish),
+            Msg.FloorUpgrade.On(OnFloorUpgrade),
             (SendType.FactoryChange, OnGroundChange),
             (SendType.WorldChange, OnGroundChange));
     }
@@ -65,12 +65,8 @@ public sealed class SoundCues : Singleton<SoundCues>
 
     private static void OnButton(Button _) => Play(SoundBank.Click);
 
-    private void OnGoldChange(object[] objs)
+    private void OnGoldChange(double change, double balance)
     {
-        if (objs is not [double change, double balance, ..])
-        {
-            return;
-        }
         if (change > 0)
         {
             if (Time.UnscaledTime - lastCoin >= CoinGap)
@@ -85,9 +81,9 @@ public sealed class SoundCues : Singleton<SoundCues>
         }
     }
 
-    private void OnGetFish(object[] objs)
+    private void OnGetFish(int floorID)
     {
-        if (objs is not [int floorID, ..] || FactoryMgr.Instance.GetCurrentFactory()?.GetFloorInfoFromID(floorID) == null)
+        if (FactoryMgr.Instance.GetCurrentFactory()?.GetFloorInfoFromID(floorID) == null)
         {
             return;
         }
@@ -99,12 +95,8 @@ public sealed class SoundCues : Singleton<SoundCues>
         Play(SoundBank.Splash);
     }
 
-    private void OnFloorUpgrade(object[] objs)
+    private void OnFloorUpgrade(int factoryID, int floorID)
     {
-        if (objs is not [int factoryID, int floorID, ..])
-        {
-            return;
-        }
         var floor = FactoryMgr.Instance.GetFacotryInfoFromID(factoryID)?.GetFloorInfoFromID(floorID);
         Play(floor != null && floor.Level % FloorInfo.STEP_MUL == 0 ? SoundBank.LevelUp : SoundBank.Upgrade);
     }

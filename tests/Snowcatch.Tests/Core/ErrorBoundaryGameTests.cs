@@ -66,7 +66,8 @@ public sealed class ErrorBoundaryGameTests
 
         Assert.Equal(LastResort.ExitCode, code);
         var line = Assert.Single(player.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
-        Assert.EndsWith("/data/snowcatch.log", line);
+        // The details are in the crash report written beside the save.
+        Assert.Matches(@"crash-\d{8}-\d{6}\.txt$", line);
         Assert.Contains(game.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains(failWhileSaving ? "a broken catch view" : "the drawing broke") && l.Message.Contains(" at "));
         var saved = PreferenceStore.Open(game.DataDir).GetString(SaveKeys.GOLD, "");
         if (failWhileSaving)

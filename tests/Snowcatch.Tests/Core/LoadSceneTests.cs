@@ -6,7 +6,7 @@ namespace Snowcatch.Tests.Core;
 public sealed class LoadSceneTests : IDisposable
 {
     private readonly TestGame game = new(boot: false);
-    private readonly List<object> progress = new();
+    private readonly List<float> progress = new();
 
     public LoadSceneTests() => Send.RegisterMsg(SendType.LoadingProgress, OnProgress);
 
@@ -16,7 +16,11 @@ public sealed class LoadSceneTests : IDisposable
         game.Dispose();
     }
 
-    private void OnProgress(object[] _objs) => progress.Add(Assert.Single(_objs));
+    private void OnProgress(object[] _objs)
+    {
+        Assert.True(Msg.LoadingProgress.Read(_objs, out var value));
+        progress.Add(value);
+    }
 
     [Fact]
     public void AsynchronousLoadReportsFloatProgressEachFrameUntilDoneThenSwitches()
@@ -26,12 +30,11 @@ public sealed class LoadSceneTests : IDisposable
 
         // The first check runs in the frame the load begins.
         Assert.Equal(GameState.Loading, states.curState);
-        Assert.Equal(new object[] { 0f }, progress);
+        Assert.Equal(new[] { 0f }, progress);
 
         game.Host.RunFrames(3);
 
-        Assert.Equal(new object[] { 0f, 0.5f }, progress);
-        Assert.All(progress, p => Assert.IsType<float>(p));
+        Assert.Equal(new[] { 0f, 0.5f }, progress);
         Assert.Equal(GameState.Main, states.curState);
         Assert.Equal(GameState.Loading, states.preState);
     }

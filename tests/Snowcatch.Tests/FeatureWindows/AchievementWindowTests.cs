@@ -56,7 +56,7 @@ public sealed class AchievementWindowTests : IDisposable
         var data = AchievementMgr.Instance.GetDataList()[1];
         var goal = data.GetCondition();
 
-        AchievementMgr.Instance.OnAddAchievement(new object[] { AchievementType.Product, data.refAchievement.ProductID, goal - 120 });
+        AchievementMgr.Instance.OnAddAchievement(AchievementType.Product, data.refAchievement.ProductID, goal - 120);
         play.Game.Host.RunFrames(2);
 
         Assert.Equal(goal + "/" + goal, label.Text);

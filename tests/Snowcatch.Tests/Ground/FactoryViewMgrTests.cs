@@ -122,6 +122,23 @@ public sealed class FactoryViewMgrTests : IDisposable
     }
 
     [Fact]
+    public void WorldSwitchRequestsRepeatedWhileTheCurtainFallsChangeTheWorldOnce()
+    {
+        var changes = 0;
+        BroadcastCallBack count = _ => changes++;
+        Send.RegisterMsg(SendType.WorldChange, count);
+        for (var i = 0; i < 90; i++)
+        {
+            FactoryMgr.Instance.EnterNextWorld();
+            world.Game.Host.RunFrame(1f / 60f);
+        }
+        Send.UnregisterMsg(SendType.WorldChange, count);
+        Assert.Equal(101, FactoryMgr.Instance.CurWorldID);
+        Assert.Equal(1, changes);
+        Assert.Equal("Factory_2_1(Clone)", FactoryViewMgr.Instance.CurrentFactoryView!.ItemGO.Name);
+    }
+
+    [Fact]
     public void OnlyAStillTapOnTheGroundAndOffTheInterfaceOpensAPanel()
     {
         var panel = world.FloorView(0).FloorUI;

@@ -37,6 +37,25 @@ internal static class XdoTool
         }
     }
 
+    /// <summary>Destroys the window from outside ("windowclose"), or cuts its program's connection to the display ("windowkill").</summary>
+    public static void EndWindow(string window, string how) => Run(new[] { how, window }, TimeSpan.FromSeconds(10));
+
+    /// <summary>Moves and sizes the window from outside, as a player dragging it would.</summary>
+    public static void Place(string window, int x, int y, int width, int height)
+    {
+        Run(new[] { "windowmove", window, x.ToString(Inv), y.ToString(Inv) }, TimeSpan.FromSeconds(10));
+        Run(new[] { "windowsize", window, width.ToString(Inv), height.ToString(Inv) }, TimeSpan.FromSeconds(10));
+    }
+
+    /// <summary>The window's place and size as "X,Y WIDTHxHEIGHT".</summary>
+    public static string Geometry(string window)
+    {
+        var lines = Capture(new[] { "getwindowgeometry", window }, TimeSpan.FromSeconds(10)).Split('\n', StringSplitOptions.TrimEntries);
+        var position = lines.First(l => l.StartsWith("Position:", StringComparison.Ordinal))["Position:".Length..].Trim().Split(' ')[0];
+        var size = lines.First(l => l.StartsWith("Geometry:", StringComparison.Ordinal))["Geometry:".Length..].Trim();
+        return position + " " + size;
+    }
+
     public static void Release() => Run(new[] { "mouseup", "1" }, TimeSpan.FromSeconds(10));
 
     /// <summary>Turns the wheel by <paramref name="notches"/> at a pixel: positive away from the player (button 4), negative towards (button 5).</summary>

@@ -62,7 +62,7 @@ public static class FactoryTemplates
             FishModels.BuildSwimmer(swimmers, i);
         }
         UnlockPanelTemplates.BuildPermitPanel(root);
-        GroundProps.BuildTruck(root, theme);
+        CarModel.Build(root, theme.Farm ? CarModel.Green : CarModel.Red);
         return root;
     }
 }

@@ -16,7 +16,7 @@ namespace Snowcatch.Content.Ground;
 /// </summary>
 public static class FloorPanelTemplate
 {
-    public static readonly Vector2 BodySize = new(250f, 178f);
+    public static readonly Vector2 BodySize = new(250f, 200f);
 
     private static AnimatorController? controller;
 
@@ -85,9 +85,12 @@ public static class FloorPanelTemplate
         fill.TopHighlight = 0.3f;
         fill.Node.GetComponent<RectTransform>()!.Stretch(2f);
 
-        var button = ScenePanel.IconButton(body.Node, "btnUp", "0", Palette.Orange, new Vector2(20f, 114f), new Vector2(BodySize.X - 40f, 46f), "coin_34", 24f);
+        var buttonAt = new Vector2(20f, 136f);
+        var buttonSize = new Vector2(BodySize.X - 40f - BulkBuyTemplate.ToggleRoom, 46f);
+        var button = ScenePanel.IconButton(body.Node, "btnUp", "0", Palette.Orange, buttonAt, buttonSize, "coin_34", 24f);
+        BulkBuyTemplate.AddTo(body.Node, buttonAt, buttonSize);
         ScenePanel.Veil(button.Node, "unactive");
-        var reset = ScenePanel.IconButton(button.Node, "btnReset", "Prestige", new RgbaColor(150, 86, 200), Vector2.Zero, new Vector2(BodySize.X - 40f, 46f), "ranking1", 22f);
+        var reset = ScenePanel.IconButton(button.Node, "btnReset", "Prestige", new RgbaColor(150, 86, 200), Vector2.Zero, buttonSize, "ranking1", 22f);
         reset.Node.GetComponent<RectTransform>()!.Stretch();
         root.AddComponent<Animator>().Controller = Controller;
         return root;

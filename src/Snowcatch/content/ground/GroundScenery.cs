@@ -93,7 +93,7 @@ public static class GroundScenery
     private static void Signpost(Node props, GroundTheme theme, string text)
     {
         var y = GroundLayout.GroundY;
-        var sign = Parts.Empty(props, "Signpost", new Vector3(-6.2f, y, -10.8f));
+        var sign = Parts.Empty(props, "Signpost", new Vector3(-4.4f, y, -13f));
         Parts.Solid(sign, "PostL", PrimitiveShape.Box, new Vector3(-1.1f, 0.7f, 0f), new Vector3(0.14f, 1.4f, 0.14f), theme.Wood.Scaled(0.8f));
         Parts.Solid(sign, "PostR", PrimitiveShape.Box, new Vector3(1.1f, 0.7f, 0f), new Vector3(0.14f, 1.4f, 0.14f), theme.Wood.Scaled(0.8f));
         Parts.Solid(sign, "Board", PrimitiveShape.Box, new Vector3(0f, 1.25f, 0f), new Vector3(2.8f, 0.75f, 0.1f), theme.Wood);

@@ -54,6 +54,8 @@ public static class MainWindowTemplate
 
         var size = new Vector2(96f, 96f);
         var y = -11f;
+        // Not among the buttons a new game reveals later: the settings are there from the start.
+        MainScreenParts.MenuButton(bottom, "BtnSettings", SettingsIcons.Gear, "Settings", "Settings: sound, numbers, fullscreen, backups [F10]", Key.None, UiFactory.Bottom, size, new Vector2(456f, y));
         MainScreenParts.MenuButton(bottom, "btnShop", MainScreenIcons.Shop, "Shop", "Shop: boosts, diamonds and time warps", ShopKey, UiFactory.Bottom, size, new Vector2(-456f, y));
         var mission = MainScreenParts.MenuButton(bottom, "btnMisson", MainScreenIcons.Mission, "Missions", "Missions: goals with rewards", MissionKey, UiFactory.Bottom, size, new Vector2(-348f, y));
         MainScreenParts.Badge(mission.Node);

@@ -49,6 +49,8 @@ public static class SettingsWindowTemplate
         var more = UiFactory.Rect(rows, "More", Left, new Vector2(800f, 56f), new Vector2(30f, RowTop + 5 * RowStep + 122f));
         var stats = WindowChrome.ColoredButton(more.Node, "Statistics", "Statistics (F9)", Palette.PanelLight, 22f);
         stats.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(10f, 0f));
+        var backups = WindowChrome.ColoredButton(more.Node, "Backups", "Backups", Palette.PanelLight, 22f);
+        backups.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(254f, 0f));
 
         var footer = UiFactory.Text(body, "Footer", "F10 opens and closes the settings  ·  every change is saved at once", 18f, Palette.Frost.WithAlpha(200));
         footer.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(800f, 30f), new Vector2(0f, -14f));

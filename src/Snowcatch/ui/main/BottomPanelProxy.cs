@@ -174,7 +174,7 @@ public sealed partial class BottomPanelProxy
             factory.CollectCoin();
             psCoin?.Play();
         }
-        Send.SendMsg(SendType.FactoryCoinChange, new object[] { factory.FactoryID });
+        Msg.FactoryCoinChange.Raise(factory.FactoryID);
     }
 
     /// <summary>Goes to the portal: the ground view shows it and opens the portal window; the top panel steps aside.</summary>

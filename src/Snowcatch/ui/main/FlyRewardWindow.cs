@@ -130,7 +130,7 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
         {
             case FlyRewardType.Coin:
                 CurrencyMgr.Instance.AddCoin(reward);
-                Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, (object?)txtReward?.Node ?? Node, FlyCoinCount });
+                Msg.ShowFlyCoin.Raise(CurrencyType.Cash, FxCoinProxy.ScreenPoint(txtReward?.Node ?? Node), FlyCoinCount);
                 break;
             case FlyRewardType.Boost:
                 Send.SendMsg(SendType.OpenBoost);

@@ -31,6 +31,8 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
             bottomPanelProxy = new BottomPanelProxy(bottom);
         }
         onFloorUnlock = OnFloorUnlock;
+        // F10 is the settings keys' own; the gear only opens the window.
+        UiFind.Node(Node, "Root/Bottom/BtnSettings")?.GetComponent<Engine.UI.Button>()?.onClick.AddListener(() => WindowMgr.Instance.OpenWindow<SettingsWindow>());
         TooltipView.Ensure();
     }
 

@@ -20,8 +20,7 @@ public sealed class TimePanelProxy
     public readonly List<TimeProgressView> viewList = new();
     public int activeCount = -1;
 
-    private readonly BroadcastCallBack onAutoCollect;
-    private readonly BroadcastCallBack onSpeedBoost;
+    private readonly Subscriptions subscriptions;
 
     public TimePanelProxy(Node node)
     {
@@ -37,38 +36,29 @@ public sealed class TimePanelProxy
         {
             viewList.Add(new TimeProgressView(boost, FlyRewardType.Boost));
         }
-        onAutoCollect = AutoCollectOpen;
-        onSpeedBoost = SpeedBoostOpen;
+        subscriptions = new Subscriptions(Msg.AutoCollectOpen.On(AutoCollectOpen), Msg.SpeedBoostOpen.On(SpeedBoostOpen));
         node.SetActive(false);
     }
 
     public void SetData()
     {
         RefreshHeight();
-        Send.RegisterMsg(SendType.AutoCollectOpen, onAutoCollect);
-        Send.RegisterMsg(SendType.SpeedBoostOpen, onSpeedBoost);
+        subscriptions.Register();
         UiFind.Show(ItemGO, true);
     }
 
     public void ClearData()
     {
-        Send.UnregisterMsg(SendType.AutoCollectOpen, onAutoCollect);
-        Send.UnregisterMsg(SendType.SpeedBoostOpen, onSpeedBoost);
+        subscriptions.Unregister();
         UiFind.Show(ItemGO, false);
     }
 
-    /// <summary>Arguments: bool on.</summary>
-    public void AutoCollectOpen(object[] args) => ShowTimer(FlyRewardType.AutoCollect, args);
+    public void AutoCollectOpen(bool on) => ShowTimer(FlyRewardType.AutoCollect, on);
 
-    /// <summary>Arguments: bool on.</summary>
-    public void SpeedBoostOpen(object[] args) => ShowTimer(FlyRewardType.Boost, args);
+    public void SpeedBoostOpen(bool on) => ShowTimer(FlyRewardType.Boost, on);
 
-    private void ShowTimer(FlyRewardType type, object[] args)
+    private void ShowTimer(FlyRewardType type, bool on)
     {
-        if (args is not { Length: > 0 } || args[0] is not bool on)
-        {
-            return;
-        }
         GetTimerView(type)?.Show(on);
         RefreshHeight();
     }

@@ -18,7 +18,7 @@ public sealed class TipPanelProxy
     public readonly List<TipBtnView> viewList = new();
     public int activeCount = -1;
 
-    private readonly BroadcastCallBack onShowTip;
+    private readonly Subscriptions subscriptions;
 
     public TipPanelProxy(Node node)
     {
@@ -27,24 +27,19 @@ public sealed class TipPanelProxy
         gridLayout = node.GetComponent<GridLayout>();
         template = UiFind.Node(node, "tip");
         template?.SetActive(false);
-        onShowTip = ShowTip;
+        subscriptions = new Subscriptions(Msg.ShowTip.On(ShowTip));
     }
 
     public void SetData()
     {
         RefreshHeight();
-        Send.RegisterMsg(SendType.ShowTip, onShowTip);
+        subscriptions.Register();
     }
 
-    public void ClearData() => Send.UnregisterMsg(SendType.ShowTip, onShowTip);
+    public void ClearData() => subscriptions.Unregister();
 
-    /// <summary>Arguments: the TipInfo to show.</summary>
-    public void ShowTip(object[] args)
+    public void ShowTip(TipInfo tip)
     {
-        if (args is not { Length: > 0 } || args[0] is not TipInfo tip)
-        {
-            return;
-        }
         GetTipView()?.Show(tip);
         RefreshHeight();
     }

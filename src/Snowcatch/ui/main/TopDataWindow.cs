@@ -26,9 +26,6 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
     public Button? btnClose;
     public string closeWindowName = "";
 
-    private BroadcastCallBack? onCurrency;
-    private BroadcastCallBack? onShowTopClose;
-    private BroadcastCallBack? onShowFlyCoin;
     private double shownGold = double.NaN;
     private double shownDiamond = double.NaN;
 
@@ -42,17 +39,21 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         btnAddDiamond = UiFind.Button(Node, "Root/up/BG/Diamond/BtnAdd");
         btnClose = UiFind.Button(Node, "Root/up/btnClose");
         UiFind.Show(btnClose?.Node, false);
-        onCurrency = _ => RefreshCurrency();
-        onShowTopClose = ShowTopClose;
-        onShowFlyCoin = ShowFlyCoin;
+    }
+
+    protected override Subscriptions Messages()
+    {
+        BroadcastCallBack refresh = _ => RefreshCurrency();
+        return new Subscriptions(
+            (SendType.GoldChange, refresh),
+            (SendType.DiamondChange, refresh),
+            Msg.ShowTopClose.On(ShowTopClose),
+            Msg.ShowFlyCoin.On(ShowFlyCoin));
     }
 
     public override void InitMsg()
     {
-        Send.RegisterMsg(SendType.GoldChange, onCurrency!);
-        Send.RegisterMsg(SendType.DiamondChange, onCurrency!);
-        Send.RegisterMsg(SendType.ShowTopClose, onShowTopClose!);
-        Send.RegisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
+        base.InitMsg();
         btnAddMoney?.onClick.AddListener(OnMoneyClick);
         btnAddDiamond?.onClick.AddListener(OnDiamondClick);
         btnClose?.onClick.AddListener(OnCloseClick);
@@ -61,10 +62,7 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     public override void ClearMsg()
     {
-        Send.UnregisterMsg(SendType.GoldChange, onCurrency!);
-        Send.UnregisterMsg(SendType.DiamondChange, onCurrency!);
-        Send.UnregisterMsg(SendType.ShowTopClose, onShowTopClose!);
-        Send.UnregisterMsg(SendType.ShowFlyCoin, onShowFlyCoin!);
+        base.ClearMsg();
         btnAddMoney?.onClick.RemoveListener(OnMoneyClick);
         btnAddDiamond?.onClick.RemoveListener(OnDiamondClick);
         btnClose?.onClick.RemoveListener(OnCloseClick);
@@ -97,10 +95,10 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
         }
     }
 
-    /// <summary>Arguments: string, the class name of the window the close button is to close.</summary>
-    public void ShowTopClose(object[] args)
+    /// <summary>Shows the close button for the window of class name <paramref name="windowName"/>.</summary>
+    public void ShowTopClose(string windowName)
     {
-        closeWindowName = args is { Length: > 0 } && args[0] is string name ? name : "";
+        closeWindowName = windowName;
         UiFind.Show(btnClose?.Node, true);
     }
 
@@ -134,18 +132,9 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     public void OnDiamondClick() => WindowOpener.Open(ShopWindowName);
 
-    /// <summary>
-    /// Arguments: CurrencyType, where the reward was paid (a node, whose centre on screen is used,
-    /// or a point in UI units), int count. The icons fly into the matching balance.
-    /// </summary>
-    public void ShowFlyCoin(object[] args)
+    /// <summary><paramref name="count"/> icons fly from <paramref name="start"/> (UI units) into the balance of <paramref name="type"/>.</summary>
+    public void ShowFlyCoin(CurrencyType type, Vector3 start, int count)
     {
-        if (args is not { Length: > 2 } || args[2] is not int count)
-        {
-            return;
-        }
-        var start = FxCoinProxy.ScreenPoint(args[1]);
-        var type = args[0] is CurrencyType t ? t : (CurrencyType)(-1);
         var (target, icon) = type switch
         {
             CurrencyType.Cash => (FxCoinProxy.ScreenPoint(imgCoin?.Node), CashIcon),

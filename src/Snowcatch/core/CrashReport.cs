@@ -1,0 +1,92 @@
+using System.Globalization;
+using System.Text;
+using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Storage;
+
+namespace Snowcatch.Core;
+
+/// <summary>
+/// The report of a run that stopped (an unexpected error, the window or the display gone): what
+/// happened, whether progress was saved, the error with its stack and the log's last lines, in a
+/// text file "crash-…" in the data folder. A note beside it makes the next start tell the player.
+/// </summary>
+public static class CrashReport
+{
+    public const string Prefix = "crash-";
+
+    /// <summary>The note the next start reads: it holds the report's path.</summary>
+    public const string PendingName = "crash-report.pending";
+
+    /// <summary>The log's last lines, attached to the log by the program at start.</summary>
+    public static RecentLogSink Recent { get; private set; } = new();
+
+    /// <summary>A fresh set of recent lines (a new run, a test).</summary>
+    public static void Reset() => Recent = new RecentLogSink();
+
+    /// <summary>The folder reports go to: the save's, else the host's data folder.</summary>
+    private static string? Folder => PreferenceStore.Current.WithoutSaving != null ? null : PreferenceStore.Current.Folder ?? Application.Host?.Options.DataDirectory;
+
+    /// <summary>Writes the report; its path, or null when it could not be written (then only the log has it).</summary>
+    public static string? Write(string what, Exception? error, bool saved)
+    {
+        var folder = Folder;
+        if (folder == null)
+        {
+            return null;
+        }
+        var now = DateTime.Now;
+        var text = new StringBuilder();
+        text.Append("Snowcatch stopped: ").Append(what).Append('\n');
+        text.Append("Time: ").Append(now.ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture)).Append('\n');
+        text.Append(saved ? "Progress: saved just before stopping\n" : "Progress: NOT saved at the end; the last autosave or backup holds it\n");
+        if (error != null)
+        {
+            text.Append("Error: ").Append(error).Append('\n');
+        }
+        text.Append("\nLast lines of the log:\n");
+        foreach (var line in Recent.Lines())
+        {
+            text.Append(line).Append('\n');
+        }
+        try
+        {
+            var path = Path.Combine(folder, Prefix + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".txt");
+            File.WriteAllText(path, text.ToString());
+            File.WriteAllText(Path.Combine(folder, PendingName), path);
+            Log.Error("A crash report was written to " + path);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The crash report could not be written to " + folder + ": " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The report of the last run when it stopped and nobody was told yet (the note is removed); else null.</summary>
+    public static string? TakeUntold()
+    {
+        var folder = Folder;
+        if (folder == null)
+        {
+            return null;
+        }
+        var note = Path.Combine(folder, PendingName);
+        try
+        {
+            if (!File.Exists(note))
+            {
+                return null;
+            }
+            var path = File.ReadAllText(note).Trim();
+            File.Delete(note);
+            return path.Length > 0 ? path : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("The note of the last crash report could not be read: " + e.Message);
+            return null;
+        }
+    }
+}

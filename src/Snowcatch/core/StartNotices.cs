@@ -1,0 +1,29 @@
+using Snowcatch.Engine.Storage;
+
+namespace Snowcatch.Core;
+
+/// <summary>What the player is told as play starts: a damaged save, a restored backup, a crash report of the last run.</summary>
+public static class StartNotices
+{
+    public const string Restored = "The chosen save was restored. The save before it is kept as a backup.";
+    public const string Crashed = "Snowcatch stopped unexpectedly last time. A report is in ";
+
+    /// <summary>One text for the message tip, or null when there is nothing to tell.</summary>
+    public static string? Compose(PreferenceStore store)
+    {
+        var parts = new List<string>();
+        if (store.LoadProblem is { } problem)
+        {
+            parts.Add(problem);
+        }
+        if (store.RestoredOver != null)
+        {
+            parts.Add(Restored);
+        }
+        if (CrashReport.TakeUntold() is { } report)
+        {
+            parts.Add(Crashed + report);
+        }
+        return parts.Count == 0 ? null : string.Join(" ", parts);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Snowcatch.Core;
+
+/// <summary>A message carrying one object; each raise makes its own argument array.</summary>
+public sealed class ObjectMessage<T1> : TypedMessage
+    where T1 : class
+{
+    public ObjectMessage(SendType type)
+        : base(type, false, typeof(T1))
+    {
+    }
+
+    public void Raise(T1 a1)
+    {
+        var objs = Rent();
+        objs[0] = a1;
+        Deliver(objs);
+    }
+
+    /// <summary>Reads the arguments; false (logged once) when they do not fit the layout.</summary>
+    public bool Read(object[]? objs, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T1? a1)
+    {
+        if (TryRead(objs, out a1))
+        {
+            return true;
+        }
+        RejectRead(objs);
+        return false;
+    }
+
+    /// <summary>A subscription entry calling <paramref name="handler"/> with the read value.</summary>
+    public (SendType Message, BroadcastCallBack Handler) On(Action<T1> handler)
+    {
+        var logged = false;
+        var who = SubscriberName(handler);
+        return (Type, objs =>
+        {
+            if (TryRead(objs, out var a1))
+            {
+                handler(a1);
+            }
+            else
+            {
+                Reject(objs, ref logged, who);
+            }
+        });
+    }
+
+    private bool TryRead(object[]? objs, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T1? a1)
+    {
+        a1 = HasCount(objs) ? objs![0] as T1 : null;
+        return a1 != null;
+    }
+}

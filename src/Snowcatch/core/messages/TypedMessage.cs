@@ -1,0 +1,89 @@
+using Snowcatch.Engine.Logging;
+
+namespace Snowcatch.Core;
+
+/// <summary>
+/// A typed face of one message: the bus still carries <c>object[]</c>, and this raises and reads
+/// the message's argument layout in one place. A message raised many times a second reuses its
+/// argument arrays, one per nesting depth so that a raise from inside a handler never overwrites
+/// the arguments the outer handlers are reading, and boxes each recent value once (see
+/// <see cref="BoxCache{T}"/>): a handler that keeps such an array must copy it. A
+/// read that finds the wrong count or types logs the message's name once and reports false, so
+/// the reader ignores the message.
+/// </summary>
+public abstract class TypedMessage
+{
+    private readonly Type[] layout;
+    private readonly bool reuseArgs;
+    private object[][] frames = Array.Empty<object[]>();
+    private int depth;
+    private bool readRejected;
+
+    protected TypedMessage(SendType type, bool reuseArgs, params Type[] layout)
+    {
+        Type = type;
+        this.reuseArgs = reuseArgs;
+        this.layout = layout;
+    }
+
+    public SendType Type { get; }
+
+    /// <summary>An argument array for one raise: a reused one at this nesting depth, or a new one.</summary>
+    protected object[] Rent()
+    {
+        if (!reuseArgs)
+        {
+            return new object[layout.Length];
+        }
+        if (depth == frames.Length)
+        {
+            Array.Resize(ref frames, depth + 1);
+            frames[depth] = new object[layout.Length];
+        }
+        return frames[depth++];
+    }
+
+    /// <summary>Raises the message with <paramref name="objs"/> from <see cref="Rent"/>; a handler's failure still reaches the sender.</summary>
+    protected void Deliver(object[] objs)
+    {
+        try
+        {
+            Send.SendMsg(Type, objs);
+        }
+        finally
+        {
+            if (reuseArgs)
+            {
+                depth--;
+            }
+        }
+    }
+
+    /// <summary>Stores a value in slot <paramref name="index"/>; a reused message boxes each recent value once.</summary>
+    protected void Put<T>(object[] objs, int index, T value) where T : struct => objs[index] = reuseArgs ? BoxCache<T>.Box(value) : value;
+
+    /// <summary>True when the message has a subscriber; a raise nobody hears boxes nothing.</summary>
+    protected bool IsHeard => Send.Instance.HandlerCount(Type) > 0;
+
+    protected bool HasCount(object[]? objs) => objs != null && objs.Length == layout.Length;
+
+    /// <summary>Logs a direct read's failure, the first time for this message only.</summary>
+    protected void RejectRead(object[]? objs) => Reject(objs, ref readRejected, "a direct read");
+
+    /// <summary>Logs a subscriber's failure the first time <paramref name="logged"/> is false.</summary>
+    protected void Reject(object[]? objs, ref bool logged, string subscriber)
+    {
+        if (logged)
+        {
+            return;
+        }
+        logged = true;
+        Log.Error(Type + ": bad arguments (" + Describe(objs) + "), expected (" + string.Join(", ", layout.Select(t => t.Name)) + "); ignored by " + subscriber);
+    }
+
+    protected static string SubscriberName(Delegate handler) =>
+        (handler.Method.DeclaringType?.Name ?? "?") + "." + handler.Method.Name;
+
+    private static string Describe(object[]? objs) =>
+        objs == null ? "null" : string.Join(", ", objs.Select(o => o?.GetType().Name ?? "null"));
+}
