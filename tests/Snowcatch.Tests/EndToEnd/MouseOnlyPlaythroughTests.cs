@@ -76,8 +76,8 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
             Thread.Sleep(1500);
             XdoTool.Key(window, "Escape");
             Thread.Sleep(500);
-            XdoTool.Key(window, "F10");
-            Thread.Sleep(800);
+            Click(window, at, "settings");
+            Thread.Sleep(400);
             Click(window, at, "music");
             Thread.Sleep(500);
             Assert.True(X11Window.RequestClose("Snowcatch"), "no window titled Snowcatch");
@@ -169,6 +169,7 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
         at["research"] = LayoutTwin.Pixel(bottom.btnUpgrade!);
         at["ceo"] = LayoutTwin.Pixel(main.topPanelProxy!.ceoPanelProxy!.btnCEO!);
         at["spin"] = LayoutTwin.Pixel(main.topPanelProxy!.btnSpin!);
+        at["settings"] = LayoutTwin.Pixel(main.Node.Find("Root/Bottom/BtnSettings")!);
         var panel = FactoryViewMgr.Instance.CurrentFactoryView!.FloorViews.Values.First().FloorUI.ItemGO;
         var tip = panel.Find("up/Canvas/upTip")!;
         // The bubble shows once the next level is affordable.
