@@ -1,9 +1,9 @@
+using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
-using Snowcatch.Platform;
 using Snowcatch.SaveSoak;
 
 // Runs the real boot in a headless host on a data folder and plays the economy until killed,

@@ -5,7 +5,6 @@ using Snowcatch.Engine.Randomness;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
-using Snowcatch.Platform;
 
 namespace Snowcatch.Tests;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
-using Snowcatch.Platform;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Bench.Benchmarks;

@@ -3,7 +3,6 @@ using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Rendering;
-using Snowcatch.Platform;
 
 namespace Snowcatch.Bench.Benchmarks;
 

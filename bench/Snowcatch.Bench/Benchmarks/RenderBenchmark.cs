@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Snowcatch.Content;
+using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
-using Snowcatch.Platform;
 using Snowcatch.UI;
 
 namespace Snowcatch.Bench.Benchmarks;

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
-using Snowcatch.Platform;
 using Snowcatch.Sim;
 using Snowcatch.View;
 using Kind = Snowcatch.Sim.BaseState.BaseStateEnum;

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Sim;
-using Snowcatch.Platform;
 
 namespace Snowcatch.Bench.Micro;
 

@@ -5,7 +5,6 @@ using Snowcatch.Economy;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
-using Snowcatch.Platform;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Bench.Micro;

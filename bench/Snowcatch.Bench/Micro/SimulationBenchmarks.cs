@@ -3,7 +3,6 @@ using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Navigation;
 using Snowcatch.Engine.Timing;
-using Snowcatch.Platform;
 using Snowcatch.Sim;
 using Snowcatch.View;
 

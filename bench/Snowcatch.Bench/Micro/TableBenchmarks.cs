@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Resources;
-using Snowcatch.Platform;
 
 namespace Snowcatch.Bench.Micro;
 

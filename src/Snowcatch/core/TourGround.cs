@@ -53,8 +53,11 @@ public static class TourGround
         yield return Tour.CloseAll();
         yield return Tour.FastForward(8f, 4f);
         yield return BuildNextHole();
-        // The digger walks in from the edge of the ground and starts on the ice.
-        yield return new WaitForSecondsRealtime(2.2f);
+        // The new hole's window comes with the payment; the digger walks in from the edge of the
+        // ground behind it and starts on the ice.
+        yield return new WaitForSecondsRealtime(0.3f);
+        yield return Tour.CloseAll();
+        yield return new WaitForSecondsRealtime(1.6f);
     }
 
     public static IEnumerator GroundInPlay()

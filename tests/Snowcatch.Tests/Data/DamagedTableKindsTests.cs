@@ -4,7 +4,6 @@ using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
-using Snowcatch.Platform;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Tests.Data;

@@ -1,6 +1,6 @@
+using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Engine.Resources;
-using Snowcatch.Platform;
 
 namespace Snowcatch.Tests.Data;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using CsCheck;
+using Snowcatch.Core;
 using Snowcatch.Data;
-using Snowcatch.Platform;
 
 namespace Snowcatch.Tests.Data;
 

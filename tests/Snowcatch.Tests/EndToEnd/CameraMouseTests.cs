@@ -10,7 +10,6 @@ using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.UI;
-using Snowcatch.Platform;
 using Snowcatch.Tests.Support;
 using Snowcatch.UI;
 using Snowcatch.View;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Data;
-using Snowcatch.Platform;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Sim;
 using Snowcatch.View;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Snowcatch.Content;
+using Snowcatch.Core;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.UI;
-using Snowcatch.Platform;
 using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.UI;

@@ -4,7 +4,6 @@ using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Randomness;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
-using Snowcatch.Platform;
 using Snowcatch.Sim;
 using Snowcatch.Tests.Support;
 using Snowcatch.UI;

@@ -1,13 +1,12 @@
 using Snowcatch.Ads;
 using Snowcatch.Content;
-using Snowcatch.Core;
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.Storage;
 using Snowcatch.UI;
 
-namespace Snowcatch.Platform;
+namespace Snowcatch.Core;
 
 /// <summary>Builds the game's one scene: a node carrying the boot component.</summary>
 public static class GameBoot
