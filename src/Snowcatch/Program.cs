@@ -1,13 +1,12 @@
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
-using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
 
 namespace Snowcatch;
 
-/// <summary>The desktop launcher: reads the command line, picks the host and runs the game.</summary>
+/// <summary>The desktop launcher: reads the command line, settles the data folder, its lock and the logs, and runs the game (<see cref="GameRun"/>) behind the last-resort catch.</summary>
 public static class Program
 {
     public const string NoDisplayMessage =
@@ -125,89 +124,13 @@ public static class Program
         {
             Log.AddSink(file);
         }
-        var code = LastResort.Run(() => Play(options, dataDir, withoutSaving), Console.Error, file != null ? logPath : "the console output above");
+        var code = LastResort.Run(() => GameRun.Play(options, dataDir, withoutSaving), Console.Error, file != null ? logPath : "the console output above");
         if (file != null)
         {
             Log.RemoveSink(file);
         }
         Log.RemoveSink(console);
         return code;
-    }
-
-    private static int Play(CommandLine options, string dataDir, string? withoutSaving)
-    {
-        Log.Info("Data folder: " + dataDir);
-        GameBoot.OpenStore(dataDir, withoutSaving);
-        var hostOptions = new HostOptions
-        {
-            Title = "Snowcatch",
-            Width = 1280,
-            Height = 800,
-            MaxFrames = options.Frames,
-            FixedDeltaTime = options.FixedDt,
-            ScreenshotPath = options.ScreenshotPath,
-            DataDirectory = dataDir,
-        };
-        if (options.Headless && options.ScreenshotPath != null)
-        {
-            Log.Warning("--screenshot needs a window; no picture is written in headless mode");
-        }
-        if (!options.Headless)
-        {
-            hostOptions = WindowPlacementKeys.Apply(hostOptions, PreferenceStore.Current);
-        }
-        // Templates and sprites are registered while the window opens.
-        var content = Task.Run(GameBoot.PrepareContent);
-        using GameHost host = options.Headless ? new HeadlessHost(hostOptions) : new WindowHost(hostOptions);
-        host.HandleTerminationSignals();
-        if (options.Gallery)
-        {
-            GameBoot.CreateGalleryScene(content.Result);
-        }
-        else
-        {
-            GameBoot.CreateScene(content.Result);
-            if (options.TourDir != null)
-            {
-                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
-            }
-        }
-        var code = host.Run();
-        Log.Info("Snowcatch quit after " + host.FramesRun + " frames");
-        if (host is WindowHost { WindowLost: false } window && window.Placement != null)
-        {
-            WindowPlacementKeys.Remember(window, PreferenceStore.Current);
-            PreferenceStore.Current.Save();
-        }
-        if (host is WindowHost { WindowLost: true })
-        {
-            var saved = !PreferenceStore.Current.HasUnsavedChanges;
-            var report = CrashReport.Write("the window was destroyed from outside", null, saved);
-            Console.Error.WriteLine("Snowcatch: the window was destroyed from outside; " + (saved ? "your progress was saved" : "progress since the last save could not be saved") +
-                                    (report != null ? "; the report is in " + report : ""));
-            return X11Guard.DisplayLostExitCode;
-        }
-        return ExitCode(code, PreferenceStore.Current, Console.Error);
-    }
-
-    /// <summary>The exit code of a run that ended through the quit path.</summary>
-    public const int NotSavedAtQuitCode = 7;
-
-    /// <summary>
-    /// The run's exit code: the host's, unless the quit save did not reach the disk (a full disk,
-    /// a damaged save that could not be moved aside), which is not a success: then one line says
-    /// so and the code is <see cref="NotSavedAtQuitCode"/>. A folder played without saving by
-    /// choice is no failure.
-    /// </summary>
-    public static int ExitCode(int hostCode, PreferenceStore store, TextWriter player)
-    {
-        if (store.WithoutSaving != null || !store.HasUnsavedChanges)
-        {
-            return hostCode;
-        }
-        Log.Error("Progress since the last save could not be saved at quit");
-        player.WriteLine("Snowcatch: your progress since the last save could not be saved (see the log for why)");
-        return NotSavedAtQuitCode;
     }
 
     private static FileLogSink? OpenLogFile(string path)

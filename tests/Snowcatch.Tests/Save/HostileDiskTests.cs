@@ -41,12 +41,12 @@ public sealed class HostileDiskTests
             Assert.Equal("1000", onDisk.GetString("Gold", ""));
 
             var player = new StringWriter();
-            Assert.Equal(Program.NotSavedAtQuitCode, Program.ExitCode(0, game.Store, player));
+            Assert.Equal(GameRun.NotSavedAtQuitCode, GameRun.ExitCode(0, game.Store, player));
             Assert.Contains("could not be saved", player.ToString());
 
             File.Delete(filler);
             Play(game, 31);
-            Assert.Equal(0, Program.ExitCode(0, game.Store, player));
+            Assert.Equal(0, GameRun.ExitCode(0, game.Store, player));
             Assert.Equal("2000", PreferenceStore.Open(dir, "only looking").GetString("Gold", ""));
             // The log file is tried again and written once there is room.
             Log.Info("room again");
