@@ -108,17 +108,20 @@ public static class TourGround
         yield return new WaitForSecondsRealtime(Tour.Settle);
     }
 
-    /// <summary>The portal window with the world's points, as the portal button opens it.</summary>
+    /// <summary>The portal with its window and the world's points, as the portal button shows it.</summary>
     public static IEnumerator Portal()
     {
         yield return Tour.CloseAll();
         CloseFloorPanels();
-        yield return Tour.Open(nameof(NewWorldWindow));
+        FactoryViewMgr.Instance.ShowPortal();
+        yield return new WaitForSecondsRealtime(1.2f);
     }
 
     /// <summary>Into the second world through the portal window's enter path, behind the curtain.</summary>
     public static IEnumerator SecondWorld()
     {
+        // Through the portal window's enter path: the portal goes, then the world changes.
+        Send.SendMsg(SendType.HidePortal);
         yield return Tour.CloseAll();
         FactoryMgr.Instance.EnterNextWorld();
         var waited = 0f;

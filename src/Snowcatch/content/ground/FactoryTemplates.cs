@@ -1,12 +1,14 @@
 using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Sim;
 
 namespace Snowcatch.Content.Ground;
 
 /// <summary>
 /// Registers the ground's scene templates: one factory scene per map name of the tables
 /// ("Prefab/Factory/" + name) and the pooled pieces the views take: "UpgradeUI", "FishAtSide",
-/// "FlyTxt", "Fish/Fish_1" to "Fish/Fish_10" and the portals "Portal/Portal_0" and "Portal/Portal_1".
+/// "FlyTxt", "Fish/Fish_1" to "Fish/Fish_10" and the portals "Portal/Portal_0" and "Portal/Portal_1", also
+/// under the worlds' keys ("Portal/Portal_100", "Portal/Portal_101").
 /// </summary>
 public static class FactoryTemplates
 {
@@ -34,6 +36,8 @@ public static class FactoryTemplates
         {
             var world = w;
             registry.RegisterTemplate("Prefab/Portal/Portal_" + world, () => GroundProps.BuildPortal(world));
+            // The view manager asks for the portal by the world's key ("Portal_100", "Portal_101").
+            registry.RegisterTemplate("Prefab/Portal/Portal_" + (FactoryMgr.StartWorld + world), () => GroundProps.BuildPortal(world));
         }
     }
 
