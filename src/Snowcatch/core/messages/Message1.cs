@@ -32,22 +32,16 @@ public sealed class Message<T1> : TypedMessage
     }
 
     /// <summary>A subscription entry calling <paramref name="handler"/> with the read values.</summary>
-    public (SendType Message, BroadcastCallBack Handler) On(Action<T1> handler)
-    {
-        var logged = false;
-        var who = SubscriberName(handler);
-        return (Type, objs =>
+    public (SendType Message, BroadcastCallBack Handler) On(Action<T1> handler) =>
+        Entry(handler, objs =>
         {
-            if (TryRead(objs, out var a1))
+            if (!TryRead(objs, out var a1))
             {
-                handler(a1);
+                return false;
             }
-            else
-            {
-                Reject(objs, ref logged, who);
-            }
+            handler(a1);
+            return true;
         });
-    }
 
     private bool TryRead(object[]? objs, out T1 a1)
     {

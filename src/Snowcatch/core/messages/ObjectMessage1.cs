@@ -28,22 +28,16 @@ public sealed class ObjectMessage<T1> : TypedMessage
     }
 
     /// <summary>A subscription entry calling <paramref name="handler"/> with the read value.</summary>
-    public (SendType Message, BroadcastCallBack Handler) On(Action<T1> handler)
-    {
-        var logged = false;
-        var who = SubscriberName(handler);
-        return (Type, objs =>
+    public (SendType Message, BroadcastCallBack Handler) On(Action<T1> handler) =>
+        Entry(handler, objs =>
         {
-            if (TryRead(objs, out var a1))
+            if (!TryRead(objs, out var a1))
             {
-                handler(a1);
+                return false;
             }
-            else
-            {
-                Reject(objs, ref logged, who);
-            }
+            handler(a1);
+            return true;
         });
-    }
 
     private bool TryRead(object[]? objs, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T1? a1)
     {

@@ -30,22 +30,16 @@ public sealed class ObjectMessage<T1, T2> : TypedMessage
     }
 
     /// <summary>A subscription entry calling <paramref name="handler"/> with the read values.</summary>
-    public (SendType Message, BroadcastCallBack Handler) On(Action<T1, T2> handler)
-    {
-        var logged = false;
-        var who = SubscriberName(handler);
-        return (Type, objs =>
+    public (SendType Message, BroadcastCallBack Handler) On(Action<T1, T2> handler) =>
+        Entry(handler, objs =>
         {
-            if (TryRead(objs, out var a1, out var a2))
+            if (!TryRead(objs, out var a1, out var a2))
             {
-                handler(a1, a2);
+                return false;
             }
-            else
-            {
-                Reject(objs, ref logged, who);
-            }
+            handler(a1, a2);
+            return true;
         });
-    }
 
     private bool TryRead(object[]? objs, out T1 a1, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T2? a2)
     {

@@ -35,22 +35,16 @@ public sealed class OptionalMessage<T1> : TypedMessage
     }
 
     /// <summary>A subscription entry calling <paramref name="handler"/> with the value, or null when there is none.</summary>
-    public (SendType Message, BroadcastCallBack Handler) On(Action<T1?> handler)
-    {
-        var logged = false;
-        var who = SubscriberName(handler);
-        return (Type, objs =>
+    public (SendType Message, BroadcastCallBack Handler) On(Action<T1?> handler) =>
+        Entry(handler, objs =>
         {
-            if (TryRead(objs, out var a1))
+            if (!TryRead(objs, out var a1))
             {
-                handler(a1);
+                return false;
             }
-            else
-            {
-                Reject(objs, ref logged, who);
-            }
+            handler(a1);
+            return true;
         });
-    }
 
     private static bool TryRead(object[]? objs, out T1? a1)
     {

@@ -81,6 +81,24 @@ public abstract class TypedMessage
         Log.Error(Type + ": bad arguments (" + Describe(objs) + "), expected (" + string.Join(", ", layout.Select(t => t.Name)) + "); ignored by " + subscriber);
     }
 
+    /// <summary>
+    /// A subscription entry that runs <paramref name="readAndCall"/> on each delivery; when it
+    /// finds arguments that do not fit (returns false) the delivery is logged once for
+    /// <paramref name="handler"/>'s subscriber and skipped.
+    /// </summary>
+    protected (SendType Message, BroadcastCallBack Handler) Entry(Delegate handler, Func<object[], bool> readAndCall)
+    {
+        var logged = false;
+        var who = SubscriberName(handler);
+        return (Type, objs =>
+        {
+            if (!readAndCall(objs))
+            {
+                Reject(objs, ref logged, who);
+            }
+        });
+    }
+
     protected static string SubscriberName(Delegate handler) =>
         (handler.Method.DeclaringType?.Name ?? "?") + "." + handler.Method.Name;
 
