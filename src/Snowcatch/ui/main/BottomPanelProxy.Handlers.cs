@@ -8,6 +8,9 @@ public sealed partial class BottomPanelProxy
 {
     private Subscriptions subscriptions = null!;
 
+    // The bar's buttons and what each does, added on opening and taken away on closing.
+    private (Engine.UI.Button? Button, Action Click)[] clicks = Array.Empty<(Engine.UI.Button?, Action)>();
+
     private static readonly SendType[] AchievementMessages =
     {
         SendType.WorldChange, SendType.AchievementProfitChange, SendType.AchievementCanComplete,
@@ -15,6 +18,11 @@ public sealed partial class BottomPanelProxy
 
     private void InitHandlers()
     {
+        clicks = new (Engine.UI.Button?, Action)[]
+        {
+            (btnPre, OnPreClick), (btnNext, OnNextClick), (btnShop, OnShopClick), (btnMission, OnMissionClick),
+            (btnUpgrade, OnUpgradeClick), (btnAchievement, OnAchievementClick), (btnCollect, OnBtnCollectClick),
+        };
         BroadcastCallBack worldButtons = _ => RefreshWorldBtn();
         subscriptions = new Subscriptions(AchievementMessages
             .Select(type => (type, (BroadcastCallBack)(_ => RefreshAchievement())))
@@ -45,26 +53,20 @@ public sealed partial class BottomPanelProxy
     public void OnOpen()
     {
         Refresh();
-        btnPre?.onClick.AddListener(OnPreClick);
-        btnNext?.onClick.AddListener(OnNextClick);
-        btnShop?.onClick.AddListener(OnShopClick);
-        btnMission?.onClick.AddListener(OnMissionClick);
-        btnUpgrade?.onClick.AddListener(OnUpgradeClick);
-        btnAchievement?.onClick.AddListener(OnAchievementClick);
-        btnCollect?.onClick.AddListener(OnBtnCollectClick);
+        foreach (var (button, click) in clicks)
+        {
+            button?.onClick.AddListener(click);
+        }
         subscriptions.Register();
         SettingsMgr.Instance.NotationChanged += OnNotationChanged;
     }
 
     public void OnClose()
     {
-        btnPre?.onClick.RemoveListener(OnPreClick);
-        btnNext?.onClick.RemoveListener(OnNextClick);
-        btnShop?.onClick.RemoveListener(OnShopClick);
-        btnMission?.onClick.RemoveListener(OnMissionClick);
-        btnUpgrade?.onClick.RemoveListener(OnUpgradeClick);
-        btnAchievement?.onClick.RemoveListener(OnAchievementClick);
-        btnCollect?.onClick.RemoveListener(OnBtnCollectClick);
+        foreach (var (button, click) in clicks)
+        {
+            button?.onClick.RemoveListener(click);
+        }
         subscriptions.Unregister();
         SettingsMgr.Instance.NotationChanged -= OnNotationChanged;
     }
