@@ -89,9 +89,10 @@ public sealed class Tour : Behaviour
         yield return new WaitForSecondsRealtime(Settle);
     }
 
-    /// <summary>Closes every pop-up window open over the main screen.</summary>
+    /// <summary>Closes every pop-up window open over the main screen, and a message tip still showing.</summary>
     public static IEnumerator CloseAll()
     {
+        WindowMgr.Instance.CloseWindow(nameof(MsgTipWindow));
         while (WindowMgr.Instance.CloseTopDismissible())
         {
         }

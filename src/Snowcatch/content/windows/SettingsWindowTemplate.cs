@@ -23,7 +23,7 @@ public static class SettingsWindowTemplate
             Mask = true,
             CloseOnEmpty = true,
         });
-        var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 700f)).Node;
+        var body = WindowChrome.Body(root, "Settings", new Vector2(860f, 700f), position: WindowChrome.BelowTopBar).Node;
         var gear = WindowChrome.Icon(body.Find("TitleBar")!, "Gear", SettingsIcons.Gear);
         gear.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(52f, 52f), new Vector2(14f, 0f));
         var rows = UiFactory.Rect(body, "Rows").Stretch().Node;
