@@ -8,7 +8,8 @@ namespace Snowcatch.Bench.Benchmarks;
 /// <summary>
 /// Time from a process's start to the end of its first drawn frame: the game on a fresh data
 /// folder against a bare program that opens a 1280×800 window and draws one frame. Both are
-/// started the same way, so the runtime's own start-up is in both figures. Needs a display.
+/// started the same way, so the runtime's own start-up is in both figures; the game is started
+/// from its own build output, copied beside the bench, as a player starts it. Needs a display.
 /// </summary>
 public sealed class BootBenchmark : IBenchmark
 {
@@ -33,7 +34,7 @@ public sealed class BootBenchmark : IBenchmark
             var data = Directory.CreateTempSubdirectory("snowcatch-boot-").FullName;
             try
             {
-                return FirstFrame(Path.Combine(here, "Snowcatch.dll"), "--frames", "1", "--data-dir", data);
+                return FirstFrame(Path.Combine(here, "game", "Snowcatch.dll"), "--frames", "1", "--data-dir", data);
             }
             finally
             {
