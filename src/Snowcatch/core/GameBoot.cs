@@ -63,8 +63,6 @@ public static class GameBoot
         var boot = new Node("Launch");
         var launch = boot.AddComponent<Launch>();
         boot.AddComponent<DebugWindowKeys>();
-        // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
-        AdManager.Instance.Init();
         AdManager.Instance.Node.AddComponent<AdBreakProxy>();
         return launch;
     }

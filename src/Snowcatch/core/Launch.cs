@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Globalization;
+using Snowcatch.Ads;
 using Snowcatch.Content.Audio;
 using Snowcatch.Controls;
 using Snowcatch.Data;
 using Snowcatch.Economy;
+using Snowcatch.Engine.Audio;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
@@ -69,11 +71,15 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     {
         RefDataMgr.Instance.InitBasic();
         GameStateMgr.Instance.SwitchState(GameState.Loading);
-        var tables = CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
-        // The tables are read synchronously; the loading state still spans one frame, so the
-        // frame loop (play clock) runs before the managers initialise.
+        // The first frame shows the loading screen alone, so the window has its first picture
+        // without waiting for the rest; the sound device, the ads' start, the tables (read
+        // synchronously) and the managers follow in the next frame, after the frame loop (play
+        // clock) has run once. Nothing sounds before the managers are up.
         yield return null;
-        yield return tables;
+        AudioDevice.Open();
+        // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
+        AdManager.Instance.Init();
+        yield return CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
         InitLogic();
         InitView();
         GameStateMgr.Instance.SwitchState(GameState.Main);

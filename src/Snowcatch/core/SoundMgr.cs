@@ -34,7 +34,7 @@ public sealed class SoundMgr : SingletonMonoBehavior<SoundMgr>
         {
             return;
         }
-        AudioDevice.Open();
+        // The device itself is opened by the boot after the first frame (see Launch.InitClient).
         bgSource = Player("musicBg");
         bgSource.Loop = true;
         soundSource = Player("soundGo");

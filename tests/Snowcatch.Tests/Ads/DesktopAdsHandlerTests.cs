@@ -19,6 +19,8 @@ public sealed class DesktopAdsHandlerTests : IDisposable
     [Fact]
     public void BootInitialisesTheFacadeOnTheDesktopNetworkWhichLoadsAfterAMoment()
     {
+        // The ads start with the managers, in the frame after the loading screen's first.
+        game.RunUntilMain();
         Assert.False(AdManager.Instance.IsRewardADReady());
         Assert.True(AdManager.Instance.cutdownOpenTime > 0f);
 
