@@ -5,10 +5,29 @@ namespace Snowcatch.Engine.Input;
 /// <summary>Reads the mouse, wheel, keyboard and touches from the window.</summary>
 internal sealed class RaylibInputSource : IInputSource
 {
-    private static readonly Key[] PolledKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+    private static readonly Key[] PolledKeys = KeysToPoll();
 
     private Dictionary<int, System.Numerics.Vector2> lastTouches = new();
     private Dictionary<int, System.Numerics.Vector2> currentTouches = new();
+
+    /// <summary>
+    /// Every key but <see cref="Key.None"/>. A plain loop over the non-generic enum list: a query
+    /// over the enum would make the first frame wait for its generic code to be compiled.
+    /// </summary>
+    private static Key[] KeysToPoll()
+    {
+        var all = (Key[])Enum.GetValues(typeof(Key));
+        var keys = new Key[all.Length - 1];
+        var n = 0;
+        foreach (var key in all)
+        {
+            if (key != Key.None)
+            {
+                keys[n++] = key;
+            }
+        }
+        return keys;
+    }
 
     public void Poll(InputState state)
     {
