@@ -22,11 +22,14 @@ internal static class FontLibrary
     private const int FieldSpread = 8;
 
     private static readonly int[] Codepoints = BuildCodepoints();
-    private static readonly Dictionary<(int, bool), Font> loaded = new();
-    private static readonly Dictionary<(int, bool), GlyphAtlas> plainAtlases = new();
+    // Per size and weight, in slots (see Slot): plain arrays rather than dictionaries keyed by
+    // size and weight, whose generic code would be compiled while the first frame waits.
+    private static readonly Font[] loaded = new Font[Sizes.Length * 2];
+    private static readonly bool[] isLoaded = new bool[Sizes.Length * 2];
+    private static readonly GlyphAtlas?[] plainAtlases = new GlyphAtlas?[Sizes.Length * 2];
     private static readonly GlyphAtlas?[] fieldAtlases = new GlyphAtlas?[2];
     private static readonly bool[] fieldTried = new bool[2];
-    private static readonly Dictionary<(int, bool), FontRaster> preparedPlain = new();
+    private static readonly FontRaster?[] preparedPlain = new FontRaster?[Sizes.Length * 2];
     private static readonly FieldRaster?[] preparedField = new FieldRaster?[2];
     private static Task? preparing;
     private static string? regularPath;
@@ -78,7 +81,7 @@ internal static class FontLibrary
             {
                 if (FontRaster.Rasterize(file, size, Codepoints) is { } raster)
                 {
-                    preparedPlain[(size, bold)] = raster;
+                    preparedPlain[Slot(Array.IndexOf(Sizes, size), bold)] = raster;
                 }
             }
         }
@@ -143,22 +146,16 @@ internal static class FontLibrary
         {
             return Raylib.GetFontDefault();
         }
-        var size = Sizes[^1];
-        foreach (var s in Sizes)
+        var slot = SlotFor(pixelSize, bold);
+        if (isLoaded[slot])
         {
-            if (s >= pixelSize)
-            {
-                size = s;
-                break;
-            }
+            return loaded[slot];
         }
-        var key = (size, bold);
-        if (loaded.TryGetValue(key, out var font))
+        var size = Sizes[slot / 2];
+        Font font;
+        if (preparedPlain[slot] is { } raster)
         {
-            return font;
-        }
-        if (preparedPlain.Remove(key, out var raster))
-        {
+            preparedPlain[slot] = null;
             font = raster.Upload();
         }
         else
@@ -174,21 +171,34 @@ internal static class FontLibrary
         {
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         }
-        loaded[key] = font;
+        loaded[slot] = font;
+        isLoaded[slot] = true;
         return font;
     }
+
+    /// <summary>The slot of the smallest size at least <paramref name="pixelSize"/> (else the largest) in that weight.</summary>
+    private static int SlotFor(float pixelSize, bool bold)
+    {
+        var index = Sizes.Length - 1;
+        for (var i = 0; i < Sizes.Length; i++)
+        {
+            if (Sizes[i] >= pixelSize)
+            {
+                index = i;
+                break;
+            }
+        }
+        return Slot(index, bold);
+    }
+
+    private static int Slot(int sizeIndex, bool bold) => sizeIndex * 2 + (bold ? 1 : 0);
 
     /// <summary>The glyph tables of the font <see cref="Get"/> picks, for measuring and drawing without native strings.</summary>
     public static GlyphAtlas Plain(float pixelSize, bool bold)
     {
         var font = Get(pixelSize, bold);
-        var key = (font.BaseSize, bold);
-        if (!plainAtlases.TryGetValue(key, out var atlas))
-        {
-            atlas = GlyphAtlas.FromFont(font);
-            plainAtlases[key] = atlas;
-        }
-        return atlas;
+        var slot = SlotFor(pixelSize, bold);
+        return plainAtlases[slot] ??= GlyphAtlas.FromFont(font);
     }
 
     /// <summary>
@@ -218,13 +228,13 @@ internal static class FontLibrary
     public static void UnloadAll()
     {
         Ready();
-        foreach (var raster in preparedPlain.Values)
+        foreach (var raster in preparedPlain)
         {
-            raster.Free();
+            raster?.Free();
         }
-        preparedPlain.Clear();
+        Array.Clear(preparedPlain);
         Array.Clear(preparedField);
-        plainAtlases.Clear();
+        Array.Clear(plainAtlases);
         for (var i = 0; i < fieldAtlases.Length; i++)
         {
             fieldAtlases[i]?.Unload();
@@ -232,14 +242,15 @@ internal static class FontLibrary
             fieldTried[i] = false;
         }
         TextShader.Unload();
-        foreach (var font in loaded.Values)
+        for (var i = 0; i < loaded.Length; i++)
         {
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+            if (isLoaded[i] && loaded[i].Texture.Id != Raylib.GetFontDefault().Texture.Id)
             {
-                Raylib.UnloadFont(font);
+                Raylib.UnloadFont(loaded[i]);
             }
         }
-        loaded.Clear();
+        Array.Clear(loaded);
+        Array.Clear(isLoaded);
     }
 
     /// <summary>Letter spacing in pixels for a size.</summary>

@@ -187,28 +187,37 @@ public sealed class WindowHost : GameHost
         }
     }
 
-    /// <summary>The desktop's screens as the window library sees them.</summary>
-    public static List<WindowRect> Screens()
+    /// <summary>
+    /// The desktop's screens as the window library sees them. An array and plain loops here: the
+    /// window is placed before the first frame, which a generic list or query would make wait
+    /// for its code to compile.
+    /// </summary>
+    public static WindowRect[] Screens()
     {
-        var list = new List<WindowRect>();
-        for (var i = 0; i < Raylib.GetMonitorCount(); i++)
+        var screens = new WindowRect[Raylib.GetMonitorCount()];
+        for (var i = 0; i < screens.Length; i++)
         {
             var at = Raylib.GetMonitorPosition(i);
-            list.Add(new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            screens[i] = new WindowRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
         }
-        return list;
+        return screens;
     }
 
     /// <summary>Puts the window where it was last time, when that is still on a screen; a size larger than every screen is brought within the largest.</summary>
     private static void PlaceWindow(HostOptions options)
     {
         var screens = Screens();
-        if (screens.Count == 0)
+        if (screens.Length == 0)
         {
             return;
         }
-        var maxW = screens.Max(s => s.Width);
-        var maxH = screens.Max(s => s.Height);
+        var maxW = 0;
+        var maxH = 0;
+        foreach (var s in screens)
+        {
+            maxW = Math.Max(maxW, s.Width);
+            maxH = Math.Max(maxH, s.Height);
+        }
         if (options.Width > maxW || options.Height > maxH)
         {
             Raylib.SetWindowSize(Math.Min(options.Width, maxW), Math.Min(options.Height, maxH));
