@@ -9,14 +9,18 @@ namespace Snowcatch.Bench.Benchmarks;
 /// Time from a process's start to the end of its first drawn frame: the game on a fresh data
 /// folder against a bare program that opens a 1280×800 window and draws one frame. Both are
 /// started the same way, so the runtime's own start-up is in both figures; the game is started
-/// from its own build output, copied beside the bench, as a player starts it. Needs a display.
+/// from its own build output, copied beside the bench, as a player starts it. The time is taken
+/// on this side, from just before the start to the arrival of the line each prints after its
+/// first frame (the line's own figure counts from the system's start time, which has a 10 ms
+/// grain), and the two are run in turns so that a change in the machine's load hits both alike.
+/// Needs a display.
 /// </summary>
 public sealed class BootBenchmark : IBenchmark
 {
     /// <summary>Makes this program the bare window instead of the benchmarks.</summary>
     public const string BareWindowOption = "--bare-window";
 
-    private const int Runs = 5;
+    private const int Runs = 7;
 
     public string Name => "boot";
 
@@ -28,19 +32,23 @@ public sealed class BootBenchmark : IBenchmark
             return;
         }
         var here = AppContext.BaseDirectory;
-        var bare = Median(() => FirstFrame(Path.Combine(here, "Snowcatch.Bench.dll"), BareWindowOption));
-        var game = Median(() =>
+        var bareTimes = new List<double>();
+        var gameTimes = new List<double>();
+        for (var i = 0; i < Runs; i++)
         {
+            bareTimes.Add(FirstFrame(Path.Combine(here, "Snowcatch.Bench.dll"), BareWindowOption));
             var data = Directory.CreateTempSubdirectory("snowcatch-boot-").FullName;
             try
             {
-                return FirstFrame(Path.Combine(here, "game", "Snowcatch.dll"), "--frames", "1", "--data-dir", data);
+                gameTimes.Add(FirstFrame(Path.Combine(here, "game", "Snowcatch.dll"), "--frames", "1", "--data-dir", data));
             }
             finally
             {
                 Directory.Delete(data, true);
             }
-        });
+        }
+        var bare = Median(bareTimes);
+        var game = Median(gameTimes);
         report.Print("bare window, first frame", string.Format(CultureInfo.InvariantCulture, "{0:0} ms (median of {1})", bare, Runs));
         report.Print("game, first frame", string.Format(CultureInfo.InvariantCulture, "{0:0} ms, {1:0.00}x the bare window", game, game / bare));
     }
@@ -59,10 +67,10 @@ public sealed class BootBenchmark : IBenchmark
         return 0;
     }
 
-    private static double Median(Func<double> measure)
+    private static double Median(List<double> times)
     {
-        var times = Enumerable.Range(0, Runs).Select(_ => measure()).OrderBy(t => t).ToArray();
-        return times[Runs / 2];
+        times.Sort();
+        return times[times.Count / 2];
     }
 
     private static double FirstFrame(string dll, params string[] args)
@@ -74,13 +82,20 @@ public sealed class BootBenchmark : IBenchmark
         {
             start.ArgumentList.Add(a);
         }
+        var clock = Stopwatch.StartNew();
         using var process = Process.Start(start)!;
         var stderr = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
+        var output = new System.Text.StringBuilder();
+        double? firstFrame = null;
+        while (process.StandardOutput.ReadLine() is { } line)
+        {
+            if (firstFrame == null && line.Contains(WindowHost.FirstFrameMessage, StringComparison.Ordinal))
+            {
+                firstFrame = clock.Elapsed.TotalMilliseconds;
+            }
+            output.AppendLine(line);
+        }
         process.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.Contains(WindowHost.FirstFrameMessage, StringComparison.Ordinal))
-            ?? throw new InvalidOperationException("no first frame reported by " + dll + ":\n" + output + stderr.Result);
-        var ms = line[(line.IndexOf(WindowHost.FirstFrameMessage, StringComparison.Ordinal) + WindowHost.FirstFrameMessage.Length)..].Replace("ms", "").Trim();
-        return double.Parse(ms, CultureInfo.InvariantCulture);
+        return firstFrame ?? throw new InvalidOperationException("no first frame reported by " + dll + ":\n" + output + stderr.Result);
     }
 }

@@ -7,9 +7,9 @@ internal static class TextWrap
     /// Fills <paramref name="lines"/> (cleared first) with ranges of <paramref name="text"/>,
     /// measured with <paramref name="atlas"/> at <paramref name="size"/> pixels.
     /// <paramref name="maxWidth"/> of 0 or less wraps only at '\n'. A single word wider than the
-    /// width stays on a line of its own. Allocates nothing once the list has grown.
+    /// width stays on a line of its own. Allocates nothing once the lines have grown.
     /// </summary>
-    public static void Wrap(string text, float maxWidth, GlyphAtlas atlas, float size, float spacing, List<TextLine> lines)
+    public static void Wrap(string text, float maxWidth, GlyphAtlas atlas, float size, float spacing, TextLines lines)
     {
         lines.Clear();
         var start = 0;
@@ -26,7 +26,7 @@ internal static class TextWrap
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float maxWidth, GlyphAtlas atlas, float size, float spacing, List<TextLine> lines)
+    private static void WrapParagraph(string text, int start, int end, float maxWidth, GlyphAtlas atlas, float size, float spacing, TextLines lines)
     {
         var whole = atlas.Measure(text, start, end - start, size, spacing);
         if (maxWidth <= 0f || whole <= maxWidth)

@@ -291,7 +291,7 @@ internal sealed class UIPass : IRenderPass
         public bool Styled;
         public float FinalSize;
         public GlyphAtlas? Atlas;
-        public readonly List<TextLine> Lines = new();
+        public readonly TextLines Lines = new();
     }
 
     private static void DrawText(UIText text, RgbaColor color, float factor, Rectangle rect)
@@ -359,9 +359,9 @@ internal sealed class UIPass : IRenderPass
             cache.Atlas = atlas;
             TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, atlas, finalSize, FontLibrary.Spacing(finalSize), cache.Lines);
             var widest = 0f;
-            foreach (var line in cache.Lines)
+            for (var i = 0; i < cache.Lines.Count; i++)
             {
-                widest = MathF.Max(widest, line.Width);
+                widest = MathF.Max(widest, cache.Lines[i].Width);
             }
             var height = finalSize * text.LineSpacing * (cache.Lines.Count - 1) + finalSize;
             var fits = widest <= rect.Width + 0.5f && height <= rect.Height + 0.5f;
