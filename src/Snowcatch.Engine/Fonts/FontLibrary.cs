@@ -50,7 +50,11 @@ internal static class FontLibrary
         {
             list.Add(c);
         }
-        list.AddRange("•…×→←↑↓✓✔★☆–—‘’“”€™°·♥".Select(ch => (int)ch));
+        // A plain loop: a query here would be compiled on the main thread before the window opens.
+        foreach (var ch in "•…×→←↑↓✓✔★☆–—‘’“”€™°·♥")
+        {
+            list.Add(ch);
+        }
         return list.ToArray();
     }
 
