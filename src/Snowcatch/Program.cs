@@ -34,7 +34,7 @@ public static class Program
             Console.Error.WriteLine("Snowcatch: --screenshot " + options.ScreenshotPath + " cannot be written: " + shotProblem);
             return 2;
         }
-        if (!options.Headless && !DisplayProbe.HasDisplay())
+        if (!options.Headless && !DisplayProbe.HoldDisplay())
         {
             Console.Error.WriteLine(NoDisplayMessage);
             return 3;

@@ -34,6 +34,8 @@ public sealed class WindowHost : GameHost
         // Rasterising fonts needs no window: it runs on a worker while the window opens.
         FontLibrary.BeginPreparing();
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        // The window holds its own connection now; the probe's, kept so far, may go.
+        DisplayProbe.Release();
         // Xlib's own handlers end the process on the first error, before anything is saved.
         X11Guard.Reset();
         X11Guard.Install();
