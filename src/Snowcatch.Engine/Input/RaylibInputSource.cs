@@ -16,6 +16,7 @@ internal sealed class RaylibInputSource : IInputSource
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Raylib.GetMousePosition();
+        state.PointerInWindow = Raylib.IsCursorOnScreen();
         state.Wheel = Raylib.GetMouseWheelMove();
         foreach (var key in PolledKeys)
         {
