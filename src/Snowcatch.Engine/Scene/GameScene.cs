@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Engine.Scene;
@@ -8,13 +10,35 @@ namespace Snowcatch.Engine.Scene;
 /// </summary>
 public sealed class GameScene
 {
+    /// <summary>Per behaviour type: whether it overrides Update and LateUpdate, and whether it only presents.</summary>
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool OnlyPresents)> callsByType = new();
+
     private readonly List<Node> roots = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // The per-frame passes hold only the behaviours they have something to call on, in the order
+    // of registration: the update pass those not started yet and those with an Update, the late
+    // pass those with a LateUpdate. A behaviour with neither leaves the update pass once started.
+    private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> lateUpdating = new();
+    private readonly Predicate<Behaviour> gone;
+    private readonly Predicate<Behaviour> idle;
     private long nextOrder;
     private bool anyDestroyed;
+    private bool anyIdle;
+
+    public GameScene(bool skipsPresentation = false)
+    {
+        SkipsPresentation = skipsPresentation;
+        gone = b => b.IsDestroyed || b.Node.Scene != this;
+        idle = b => b.started && !b.runsUpdate;
+    }
 
     /// <summary>The scene new nodes join; set by the host.</summary>
     public static GameScene? Current { get; set; }
+
+    /// <summary>True when behaviours marked <see cref="PresentationOnlyAttribute"/> get no per-frame calls.</summary>
+    public bool SkipsPresentation { get; }
 
     public IReadOnlyList<Node> Roots => roots;
 
@@ -33,7 +57,26 @@ public sealed class GameScene
     internal void Register(Behaviour behaviour)
     {
         behaviour.order = nextOrder++;
+        var calls = callsByType.GetOrAdd(behaviour.GetType(), CallsOf);
+        var runs = !(SkipsPresentation && calls.OnlyPresents);
+        behaviour.runsUpdate = runs && calls.Update;
         behaviours.Add(behaviour);
+        updating.Add(behaviour);
+        if (runs && calls.Late)
+        {
+            lateUpdating.Add(behaviour);
+        }
+    }
+
+    /// <summary>A behaviour of this scene was destroyed or left it; the lists drop it at the end of the frame.</summary>
+    internal void NoteGone() => anyDestroyed = true;
+
+    private static (bool, bool, bool) CallsOf(Type type)
+    {
+        static bool Overrides(Type t, string name) =>
+            t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        return (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)),
+            type.IsDefined(typeof(PresentationOnlyAttribute), inherit: true));
     }
 
     /// <summary>Runs Awake (once) and OnEnable for a behaviour whose node has become active.</summary>
@@ -63,10 +106,11 @@ public sealed class GameScene
     /// </summary>
     public void Update()
     {
-        var count = behaviours.Count;
+        var count = updating.Count;
+        var lateCount = lateUpdating.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = behaviours[i];
+            var b = updating[i];
             if (!IsRunnable(b))
             {
                 continue;
@@ -75,16 +119,21 @@ public sealed class GameScene
             {
                 b.started = true;
                 Call(b, Callback.Start);
-                if (!IsRunnable(b))
+                if (b.runsUpdate && !IsRunnable(b))
                 {
                     continue;
                 }
             }
+            if (!b.runsUpdate)
+            {
+                anyIdle = true;
+                continue;
+            }
             Call(b, Callback.Update);
         }
-        for (var i = 0; i < count && i < behaviours.Count; i++)
+        for (var i = 0; i < lateCount; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdating[i];
             if (IsRunnable(b) && b.started)
             {
                 Call(b, Callback.LateUpdate);
@@ -155,22 +204,35 @@ public sealed class GameScene
 
     private bool IsRunnable(Behaviour b)
     {
+        // Most behaviours of a scene sit on inactive nodes: one flag answers for them. A destroyed
+        // behaviour has no OnEnable standing either; it was noted when it went.
+        if (!b.enabledCalled)
+        {
+            return false;
+        }
         if (b.IsDestroyed || b.Node.Scene != this)
         {
             anyDestroyed = true;
             return false;
         }
-        return b.enabledCalled && b.Node.ActiveInHierarchy;
+        return b.Node.ActiveInHierarchy;
     }
 
     private void Compact()
     {
+        if (anyIdle)
+        {
+            anyIdle = false;
+            updating.RemoveAll(idle);
+        }
         if (!anyDestroyed)
         {
             return;
         }
         anyDestroyed = false;
-        behaviours.RemoveAll(b => b.IsDestroyed || b.Node.Scene != this);
+        behaviours.RemoveAll(gone);
+        updating.RemoveAll(gone);
+        lateUpdating.RemoveAll(gone);
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on any live node of the scene.</summary>
@@ -220,5 +282,7 @@ public sealed class GameScene
         }
         roots.Clear();
         behaviours.Clear();
+        updating.Clear();
+        lateUpdating.Clear();
     }
 }

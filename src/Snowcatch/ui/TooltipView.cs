@@ -11,6 +11,7 @@ namespace Snowcatch.UI;
 /// node carrying a <see cref="HoverTip"/> for a moment, a small dark label with the tip appears
 /// next to it, kept inside the screen. The text is set only when the hovered tip changes.
 /// </summary>
+[PresentationOnly]
 public sealed class TooltipView : Behaviour
 {
     /// <summary>Seconds the pointer must rest before the tip shows.</summary>
