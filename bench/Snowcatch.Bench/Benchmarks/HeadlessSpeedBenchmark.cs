@@ -61,18 +61,18 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
 
     private static void PlayHour(HeadlessHost host, BenchReport report, string label)
     {
+        // Read without making a stopwatch, so the bytes counted are the frames' own.
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        var start = Stopwatch.GetTimestamp();
         for (var f = 0; f < FramesAnHour; f++)
         {
             host.RunFrame(Dt);
         }
-        clock.Stop();
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-        var perFrame = clock.Elapsed.TotalMilliseconds * 1000.0 / FramesAnHour;
         report.Print(label, string.Format(CultureInfo.InvariantCulture,
             "{0:0.00} s real, {1:0}x real time, {2:0.00} us a frame, {3:0.00} B a frame ({4} B in the hour)",
-            clock.Elapsed.TotalSeconds, 3600.0 / clock.Elapsed.TotalSeconds, perFrame, bytes / (double)FramesAnHour, bytes));
+            seconds, 3600.0 / seconds, seconds * 1e6 / FramesAnHour, bytes / (double)FramesAnHour, bytes));
     }
 
     /// <summary>Plays simulated minutes until no method has been compiled for <see cref="SettledSeconds"/>; the real time it took.</summary>

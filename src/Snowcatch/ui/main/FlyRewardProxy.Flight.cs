@@ -68,7 +68,7 @@ public sealed partial class FlyRewardProxy
         if (Application.SkipsPresentation)
         {
             repeTW?.Kill();
-            repeTW = Tweens.DelayedCall(ENTER_TIME, hide);
+            repeTW = hideTimer = hideTimer == null ? Tweens.DelayedCall(ENTER_TIME, hide) : Tweens.Replay(hideTimer);
             return;
         }
         GetMovePath(Anchor.Position, new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z), path.Length);

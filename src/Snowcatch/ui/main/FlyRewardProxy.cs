@@ -48,6 +48,9 @@ public sealed partial class FlyRewardProxy
 
     private readonly BroadcastCallBack onShowFlyReward;
     private readonly Action hide;
+
+    /// <summary>The wait before it hides in a run that leaves the looks out, made once and replayed.</summary>
+    private Tween? hideTimer;
     private readonly List<FlyRewardType> candidates = new(3);
     private readonly Vector3[] path = new Vector3[5];
 
