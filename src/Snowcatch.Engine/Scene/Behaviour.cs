@@ -17,6 +17,9 @@ public abstract class Behaviour : Component
     /// <summary>Set by the scene: the type overrides <see cref="Update"/> and the scene calls it.</summary>
     internal bool runsUpdate;
 
+    /// <summary>The scene whose update pass holds this behaviour, if any.</summary>
+    internal GameScene? updatingIn;
+
     /// <summary>Order of registration; behaviours run by this number.</summary>
     internal long order;
 

@@ -17,21 +17,24 @@ public sealed class GameScene
     private readonly List<Behaviour> behaviours = new();
 
     // The per-frame passes hold only the behaviours they have something to call on, in the order
-    // of registration: the update pass those not started yet and those with an Update, the late
-    // pass those with a LateUpdate. A behaviour with neither leaves the update pass once started.
+    // of registration. The update pass: the enabled ones that are not started yet or have an
+    // Update; one on an inactive node joins when it is enabled, one without an Update leaves once
+    // started. The late pass: those with a LateUpdate.
     private readonly List<Behaviour> updating = new();
     private readonly List<Behaviour> lateUpdating = new();
     private readonly Predicate<Behaviour> gone;
-    private readonly Predicate<Behaviour> idle;
     private long nextOrder;
+
+    /// <summary>Where the update pass is in <see cref="updating"/>; -1 between passes.</summary>
+    private int cursor = -1;
+
     private bool anyDestroyed;
-    private bool anyIdle;
+    private bool anyToDrop;
 
     public GameScene(bool skipsPresentation = false)
     {
         SkipsPresentation = skipsPresentation;
         gone = b => b.IsDestroyed || b.Node.Scene != this;
-        idle = b => b.started && !b.runsUpdate;
     }
 
     /// <summary>The scene new nodes join; set by the host.</summary>
@@ -60,11 +63,50 @@ public sealed class GameScene
         var calls = callsByType.GetOrAdd(behaviour.GetType(), CallsOf);
         var runs = !(SkipsPresentation && calls.OnlyPresents);
         behaviour.runsUpdate = runs && calls.Update;
+        // A copy made by cloning, or a behaviour come from another scene, is in no pass of this one yet.
+        behaviour.updatingIn = null;
         behaviours.Add(behaviour);
-        updating.Add(behaviour);
+        if (behaviour.enabledCalled)
+        {
+            Enter(behaviour);
+        }
         if (runs && calls.Late)
         {
             lateUpdating.Add(behaviour);
+        }
+    }
+
+    /// <summary>Puts an enabled behaviour with something to run into the update pass, at its place by registration.</summary>
+    private void Enter(Behaviour b)
+    {
+        if (b.updatingIn == this || (b.started && !b.runsUpdate))
+        {
+            return;
+        }
+        b.updatingIn = this;
+        var at = updating.Count;
+        if (at > 0 && updating[at - 1].order > b.order)
+        {
+            var lo = 0;
+            while (lo < at)
+            {
+                var mid = (lo + at) / 2;
+                if (updating[mid].order < b.order)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    at = mid;
+                }
+            }
+        }
+        updating.Insert(at, b);
+        // Entered behind a running pass: the pass has gone by its place this frame, as it would
+        // have had the behaviour waited in the list all along.
+        if (at <= cursor)
+        {
+            cursor++;
         }
     }
 
@@ -94,6 +136,7 @@ public sealed class GameScene
         if (!b.enabledCalled)
         {
             b.enabledCalled = true;
+            b.Node.Scene?.Enter(b);
             Call(b, Callback.OnEnable);
         }
     }
@@ -106,13 +149,19 @@ public sealed class GameScene
     /// </summary>
     public void Update()
     {
-        var count = updating.Count;
+        // Behaviours registered from here on wait for the next frame; the list is in registration order.
+        var limit = nextOrder;
         var lateCount = lateUpdating.Count;
-        for (var i = 0; i < count; i++)
+        for (cursor = 0; cursor < updating.Count; cursor++)
         {
-            var b = updating[i];
+            var b = updating[cursor];
+            if (b.order >= limit)
+            {
+                break;
+            }
             if (!IsRunnable(b))
             {
+                anyToDrop = true;
                 continue;
             }
             if (!b.started)
@@ -126,11 +175,12 @@ public sealed class GameScene
             }
             if (!b.runsUpdate)
             {
-                anyIdle = true;
+                anyToDrop = true;
                 continue;
             }
             Call(b, Callback.Update);
         }
+        cursor = -1;
         for (var i = 0; i < lateCount; i++)
         {
             var b = lateUpdating[i];
@@ -220,19 +270,32 @@ public sealed class GameScene
 
     private void Compact()
     {
-        if (anyIdle)
+        if (anyDestroyed)
         {
-            anyIdle = false;
-            updating.RemoveAll(idle);
+            anyDestroyed = false;
+            anyToDrop = true;
+            behaviours.RemoveAll(gone);
+            lateUpdating.RemoveAll(gone);
         }
-        if (!anyDestroyed)
+        if (!anyToDrop)
         {
             return;
         }
-        anyDestroyed = false;
-        behaviours.RemoveAll(gone);
-        updating.RemoveAll(gone);
-        lateUpdating.RemoveAll(gone);
+        anyToDrop = false;
+        var kept = 0;
+        for (var i = 0; i < updating.Count; i++)
+        {
+            var b = updating[i];
+            if (!gone(b) && b.enabledCalled && (!b.started || b.runsUpdate))
+            {
+                updating[kept++] = b;
+            }
+            else if (b.updatingIn == this)
+            {
+                b.updatingIn = null;
+            }
+        }
+        updating.RemoveRange(kept, updating.Count - kept);
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on any live node of the scene.</summary>
@@ -282,6 +345,10 @@ public sealed class GameScene
         }
         roots.Clear();
         behaviours.Clear();
+        foreach (var b in updating)
+        {
+            b.updatingIn = null;
+        }
         updating.Clear();
         lateUpdating.Clear();
     }

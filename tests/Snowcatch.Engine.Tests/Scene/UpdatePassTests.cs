@@ -39,6 +39,24 @@ public sealed class UpdatePassTests
         public override void LateUpdate() => Journal.Add("d:LateUpdate");
     }
 
+    /// <summary>Enables the given nodes in its first Update.</summary>
+    private sealed class Enabler : Behaviour
+    {
+        public List<string> Journal { get; init; } = new();
+
+        public Node[] Targets { get; set; } = Array.Empty<Node>();
+
+        public override void Update()
+        {
+            Journal.Add("e:Update");
+            foreach (var target in Targets)
+            {
+                target.SetActive(true);
+            }
+            Targets = Array.Empty<Node>();
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -83,6 +101,27 @@ public sealed class UpdatePassTests
         late.SetActive(true);
         host.RunFrames(3);
         Assert.Equal(new[] { "b:Start", "b:Start" }, journal);
+    }
+
+    [Fact]
+    public void ABehaviourEnabledDuringThePassRunsThisFrameOnlyWhenAttachedAfterTheOneThatEnabledIt()
+    {
+        using var host = new HeadlessHost(new HostOptions());
+        var journal = new List<string>();
+        var before = new Node("before");
+        before.SetActive(false);
+        before.AddComponent(new LifecycleRecorder { Tag = "x", Journal = journal });
+        var after = new Node("after");
+        after.SetActive(false);
+        new Node("enabler").AddComponent(new Enabler { Journal = journal, Targets = new[] { before, after } });
+        after.AddComponent(new LifecycleRecorder { Tag = "y", Journal = journal });
+        host.RunFrames(2);
+
+        Assert.Equal(new[]
+        {
+            "e:Update", "x:Awake", "x:OnEnable", "y:Awake", "y:OnEnable", "y:Start", "y:Update", "y:LateUpdate",
+            "x:Start", "x:Update", "e:Update", "y:Update", "x:LateUpdate", "y:LateUpdate",
+        }, journal);
     }
 
     private static void AddIf(List<string> list, bool condition, string entry)
