@@ -1,14 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.RegularExpressions;
 using System.Text.Json.Nodes;
-using Snowcatch.Content;
-using Snowcatch.Economy;
-using Snowcatch.Engine.Scene;
-using Snowcatch.Engine.UI;
+using System.Text.RegularExpressions;
 using Snowcatch.Tests.Support;
-using Snowcatch.UI;
-using Snowcatch.View;
 using Xunit.Abstractions;
 
 namespace Snowcatch.Tests.EndToEnd;
@@ -22,8 +16,8 @@ namespace Snowcatch.Tests.EndToEnd;
 /// </summary>
 public sealed partial class MouseOnlyPlaythroughTests : IDisposable
 {
-    // Each frame covers a second of game time, so that a few minutes of play (the gold
-    // for the second hole) fit into a test; every input still goes through the window.
+    // Each frame covers a second of game time, so that half an hour of play (the gold for
+    // holes 2 to 5) fits into a test; every input still goes through the window.
     private const string FrameTime = "1";
 
     /// <summary>What the game says when a click cannot be paid for.</summary>
@@ -55,6 +49,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             output.WriteLine(name + " " + pixel);
         }
         var spun = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         using (var game = new GameProcess("--data-dir", dataDir, "--fixed-dt", FrameTime))
         {
             var window = XdoTool.FindWindow("Snowcatch");
@@ -84,7 +79,8 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             Click(window, at, "hire");
             XdoTool.Key(window, "Escape");
             Thread.Sleep(500);
-            HolesThreeToFive(game, window, at);
+            output.WriteLine(Clock(watch) + " hole 2 dug, the CEO hired");
+            HolesThreeToFive(game, window, at, text => output.WriteLine(Clock(watch) + " " + text));
             // The digger of hole 5 finishes; the first mission ("Dig hole 5") is collected from its window.
             Thread.Sleep(1500);
             Click(window, at, "missions");
@@ -110,6 +106,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), game.Output);
             Assert.Equal(0, game.ExitCode);
             Assert.DoesNotContain("[ERROR]", game.Output);
+            output.WriteLine(Clock(watch) + " the first session closed");
         }
         var before = ReadSave();
         Assert.Equal(3, Int(before, "FLOOR_LEVEL_1_1"));
@@ -161,7 +158,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// twice) until the building permit is paid, the wait skipped by an ad break watched to its
     /// end, and collecting until the second payment digs the hole.
     /// </summary>
-    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at)
+    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
     {
         XdoTool.PressAndMove(window, DragFrom, DragTo);
         Thread.Sleep(700);
@@ -174,17 +171,22 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
         {
             var hole = n;
             var breaks = Count(game, SkipBreak);
-            Until(game, "the permit of hole " + n + " was not paid", () =>
+            Until(game, "the wait of hole " + n + " was not skipped", () =>
             {
                 Collect(window, at, 1);
                 if (bought < 2 && Pays(game, window, at, "up2"))
                 {
                     bought++;
                 }
-                return Pays(game, window, at, "permit" + hole);
+                if (!Pays(game, window, at, "permit" + hole))
+                {
+                    return false;
+                }
+                // The paid permit shows its wait; its ad button starts the break.
+                Click(window, at, "ad" + hole);
+                return WaitFor(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(3));
             });
-            Click(window, at, "ad" + n);
-            Assert.True(WaitFor(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(10)), "no ad break for the wait of hole " + n + "\n" + game.Output);
+            progress("the permit of hole " + n + " paid, its ad break started");
             // The break counts down five seconds of game time, then says the reward is earned and goes.
             Thread.Sleep(1000);
             Until(game, "hole " + n + " was not dug", () =>
@@ -193,10 +195,13 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
                 Click(window, at, "hole" + hole);
                 return game.Output.Contains("production:100:" + hole, StringComparison.Ordinal);
             });
+            progress("hole " + n + " dug");
             Thread.Sleep(1500);
             Click(window, at, "newFishOk");
         }
     }
+
+    private static string Clock(System.Diagnostics.Stopwatch watch) => watch.Elapsed.ToString(@"m\:ss", CultureInfo.InvariantCulture);
 
     /// <summary>Clicks <paramref name="name"/> and tells whether the game took it: a click it cannot pay for says so.</summary>
     private static bool Pays(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, string name)
