@@ -36,6 +36,7 @@ public sealed partial class PreferenceStore
             FilePath = Path.Combine(folder, FileName);
             TempPath = FilePath + ".tmp";
             BackupPath = FilePath + ".bak";
+            FreshBackupPath = BackupPath + ".new";
         }
     }
 
@@ -54,6 +55,9 @@ public sealed partial class PreferenceStore
     public string? TempPath { get; }
 
     public string? BackupPath { get; }
+
+    /// <summary>The name the next backup is linked under before it is renamed over <see cref="BackupPath"/>.</summary>
+    private string? FreshBackupPath { get; }
 
     public PreferenceLoadOutcome LoadOutcome { get; private set; } = PreferenceLoadOutcome.InMemory;
 

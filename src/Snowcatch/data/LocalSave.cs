@@ -169,7 +169,25 @@ public static class LocalSave
     /// <summary>Writes a double in its default text form (shortest text that reads back the same value).</summary>
     public static void SetPlainDouble(string key, double value) => Store.SetString(key, value.ToString(EnUs));
 
-    public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    /// <remarks>
+    /// Kept as a number until the file is written (times stamped at every save cost nothing);
+    /// only a value a double cannot hold exactly, beyond 2^53, is made into text at once.
+    /// </remarks>
+    public static void SetLong(string key, long value)
+    {
+        if (value >= -ExactLong && value <= ExactLong)
+        {
+            Store.SetNumberText(key, value, LongText);
+            return;
+        }
+        Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The largest whole number every smaller one of which a double holds exactly.</summary>
+    private const long ExactLong = 1L << 53;
+
+    private static readonly NumberTextFormat LongText = (double value, Span<char> destination, out int written) =>
+        ((long)value).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Reads a 64-bit integer saved as text. Text that is not a whole number gives 0 and an error

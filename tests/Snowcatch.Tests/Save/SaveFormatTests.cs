@@ -11,7 +11,7 @@ public sealed class SaveFormatTests : IDisposable
 
     public void Dispose() => game.Dispose();
 
-    /// <summary>Amounts of every size and sign through the writers the game uses: the wallet, a mission slot, plain amounts.</summary>
+    /// <summary>Amounts and times of every size and sign through the writers the game uses: the wallet, a mission slot, plain amounts.</summary>
     internal static void WriteFixedState()
     {
         double[] amounts = { 0, 0.5, 2.5, -2.5, 1234567.5, 999999999999999.5, 1e15, 12345678901234567, 4.5e17, 1.5e250, -1.5e250, double.MaxValue };
@@ -26,6 +26,11 @@ public sealed class SaveFormatTests : IDisposable
         slot.SetData(MissionType.Earn, 2.5e21, 7);
         slot.AddValue(123456789.5);
         slot.AddValue(1e19);
+        long[] longs = { 0, -5, 1766441800123, 9007199254740993, long.MaxValue, long.MinValue };
+        for (var i = 0; i < longs.Length; i++)
+        {
+            LocalSave.SetLong("Long_" + i, longs[i]);
+        }
         LocalSave.SetInt("Level", 42);
         LocalSave.SetFloat("Seconds", 0.25f);
         LocalSave.SetString("Name", "Ice • Hole «1»");
