@@ -18,8 +18,9 @@ namespace Snowcatch.Bench.Benchmarks;
 /// Everything on screen at once, in its worst realistic state: the fully built first ground with
 /// the porter, the truck and two diggers busy, the main screen with its columns filled, the
 /// research window open over it, a coin burst every 45 frames and snow falling. Times the frame
-/// (mean, 95th percentile), the bytes it allocates, and, in a second run that waits for the
-/// driver after each stage, the share of the frame spent in 3D, the interface and the logic.
+/// (mean, 95th percentile), the bytes it allocates (apart from the diggers the bench starts
+/// between frames), and, in a second run that waits for the driver after each stage, the share
+/// of the frame spent in 3D, the interface and the logic.
 /// </summary>
 internal static class FullSceneStage
 {
@@ -50,7 +51,7 @@ internal static class FullSceneStage
             var times = new double[Frames];
             var sw = new Stopwatch();
             var allocating = 0;
-            long layoutBytes = 0, logicBytes = 0, drawBytes = 0;
+            long layoutBytes = 0, logicBytes = 0, drawBytes = 0, frameBytes = 0;
             var before = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < Frames; i++)
             {
@@ -59,12 +60,16 @@ internal static class FullSceneStage
                 sw.Restart();
                 host.RunFrame(Dt);
                 times[i] = sw.Elapsed.TotalMilliseconds;
-                allocating += GC.GetAllocatedBytesForCurrentThread() > frameStart ? 1 : 0;
+                var frameEnd = GC.GetAllocatedBytesForCurrentThread();
+                allocating += frameEnd > frameStart ? 1 : 0;
+                frameBytes += frameEnd - frameStart;
                 layoutBytes += FrameTimings.LayoutBytes;
                 logicBytes += FrameTimings.LogicBytes;
                 drawBytes += FrameTimings.DrawBytes;
             }
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
+            // Starting the diggers between frames (a player opening holes) is not the frame's own work.
+            var between = (GC.GetAllocatedBytesForCurrentThread() - before - frameBytes) / (double)Frames;
+            var bytes = frameBytes / (double)Frames;
             var draws = string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles);
             var split = Split(host, factory);
             Array.Sort(times);
@@ -73,6 +78,7 @@ internal static class FullSceneStage
             report.Print("  share 3D / interface / logic / swap", split);
             report.Print("  draws meshes / UI / particles", draws);
             report.Print("  bytes a frame; frames allocating of " + Frames, bytes.ToString("0.0", CultureInfo.InvariantCulture) + " B; " + allocating);
+            report.Print("  bytes a frame between frames (diggers started)", between.ToString("0.0", CultureInfo.InvariantCulture) + " B");
             report.Print("  bytes a frame in layout / logic / drawing", string.Format(CultureInfo.InvariantCulture, "{0:0.0} / {1:0.0} / {2:0.0} B", layoutBytes / (double)Frames, logicBytes / (double)Frames, drawBytes / (double)Frames));
             if (shots != null)
             {

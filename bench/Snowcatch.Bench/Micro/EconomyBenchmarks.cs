@@ -12,7 +12,7 @@ namespace Snowcatch.Bench.Micro;
 /// <summary>
 /// The economy's per-frame work with the shipped tables: play clock and every boost timer
 /// running, the tip timers with guides counting down, an achievement count per catch, and the
-/// research bonus floors read on each refresh.
+/// research bonus floors read on each refresh; and a collect with missions in every slot.
 /// </summary>
 [Config(typeof(MicroConfig))]
 public class EconomyBenchmarks
@@ -35,6 +35,12 @@ public class EconomyBenchmarks
         FactoryMgr.Instance.Init();
         AchievementMgr.Instance.Init();
         TipMgr.Instance.Init();
+        CurrencyMgr.Instance.Init();
+        MissionMgr.Instance.InitList();
+        MissionMgr.Instance.InitMsg();
+        StatsMgr.Instance.Init();
+        // An earning mission of the slot's own keys beside the table's missions of the others.
+        MissionMgr.Instance.CurMissionList[0].SetData(MissionType.Earn, 1e30, 5);
         FactoryMgr.Instance.FactorysPerSecondIncome = 1;
         foreach (var info in BoostMgr.Instance.infoList)
         {
@@ -46,6 +52,7 @@ public class EconomyBenchmarks
     public void Cleanup()
     {
         FactoryMgr.Instance.ClearMsg();
+        MissionMgr.Instance.ClearMsg();
         WallClock.Current = new SystemWallClock();
         SingletonRegistry.ResetAll();
     }
@@ -65,6 +72,14 @@ public class EconomyBenchmarks
 
     [Benchmark]
     public void AchievementCountPerCatch() => Send.SendMsg(SendType.AddAchievement, achievement);
+
+    /// <summary>The ground's coin store collected into the gold: the balance saved, earning missions counted, statistics kept.</summary>
+    [Benchmark]
+    public void CollectWithMissions()
+    {
+        FactoryMgr.Instance.GetCurrentFactory()!.Coin = 123_456_789_012.5 + elapsed++;
+        FactoryMgr.Instance.TotalCollect();
+    }
 
     [Benchmark]
     public double ResearchProfit() => UpgradeMgr.Instance.GetProfit(ProfitType.ProductPrice);

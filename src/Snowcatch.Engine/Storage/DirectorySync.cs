@@ -44,16 +44,16 @@ internal static partial class DirectorySync
 
     /// <summary>
     /// Makes <paramref name="backup"/> a second name of <paramref name="file"/> in one atomic
-    /// step (hard link to a fresh name, renamed over the old backup), so a backup exists at every
-    /// moment. False where hard links are not available; the caller then copies.
+    /// step (hard link to the fresh name <paramref name="fresh"/>, renamed over the old backup),
+    /// so a backup exists at every moment. False where hard links are not available; the caller
+    /// then copies.
     /// </summary>
-    public static bool TryLinkAsBackup(string file, string backup)
+    public static bool TryLinkAsBackup(string file, string backup, string fresh)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             return false;
         }
-        var fresh = backup + ".new";
         File.Delete(fresh);
         try
         {

@@ -26,6 +26,7 @@ internal sealed class PreferenceJson
     private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     private Utf8JsonWriter? writer;
     private string[] sortedKeys = Array.Empty<string>();
+    private readonly char[] numberText = new char[PreferenceValue.LongestNumberText];
 
     /// <summary>
     /// Serialises <paramref name="values"/>; the returned bytes stay valid until the next call.
@@ -87,7 +88,7 @@ internal sealed class PreferenceJson
                     }
                     break;
                 default:
-                    w.WriteString(key, value.Text);
+                    w.WriteString(key, value.WriteText(numberText));
                     break;
             }
         }

@@ -186,15 +186,16 @@ public sealed partial class PreferenceStore
         var bytes = json.Write(values);
         try
         {
-            using (var stream = new FileStream(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            // A bare handle rather than a stream: the one object a save cannot do without.
+            using (var handle = File.OpenHandle(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(bytes.Span);
-                stream.Flush(flushToDisk: true);
+                RandomAccess.Write(handle, bytes.Span, 0);
+                RandomAccess.FlushToDisk(handle);
             }
             AfterTempWritten?.Invoke();
             // Every step is one rename, so at any moment the main name and the backup name each
             // point at a complete file: the old main becomes the backup, then the new file the main.
-            if (File.Exists(FilePath) && !DirectorySync.TryLinkAsBackup(FilePath!, BackupPath!))
+            if (File.Exists(FilePath) && !DirectorySync.TryLinkAsBackup(FilePath!, BackupPath!, FreshBackupPath!))
             {
                 File.Copy(FilePath!, BackupPath!, overwrite: true);
             }

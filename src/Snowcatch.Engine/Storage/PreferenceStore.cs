@@ -36,6 +36,7 @@ public sealed partial class PreferenceStore
             FilePath = Path.Combine(folder, FileName);
             TempPath = FilePath + ".tmp";
             BackupPath = FilePath + ".bak";
+            FreshBackupPath = BackupPath + ".new";
         }
     }
 
@@ -54,6 +55,9 @@ public sealed partial class PreferenceStore
     public string? TempPath { get; }
 
     public string? BackupPath { get; }
+
+    /// <summary>The name the next backup is linked under before it is renamed over <see cref="BackupPath"/>.</summary>
+    private string? FreshBackupPath { get; }
 
     public PreferenceLoadOutcome LoadOutcome { get; private set; } = PreferenceLoadOutcome.InMemory;
 
@@ -90,7 +94,7 @@ public sealed partial class PreferenceStore
         values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.Text! : defaultValue;
+        values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.GetText() : defaultValue;
 
     public void SetInt(string key, int value) => Set(key, new PreferenceValue(value));
 
@@ -98,6 +102,17 @@ public sealed partial class PreferenceStore
 
     /// <summary>Stores <paramref name="value"/>; null is stored as the empty text.</summary>
     public void SetString(string key, string? value) => Set(key, new PreferenceValue(value ?? ""));
+
+    /// <summary>
+    /// Stores a text kept as <paramref name="number"/> and written by <paramref name="format"/>: the
+    /// file holds exactly what <see cref="SetString"/> of that text would write, but no text is made
+    /// until the file is written (or the text read), so a value that changes often costs nothing.
+    /// </summary>
+    public void SetNumberText(string key, double number, NumberTextFormat format)
+    {
+        ArgumentNullException.ThrowIfNull(format);
+        Set(key, new PreferenceValue(number, format));
+    }
 
     public bool HasKey(string key) => values.ContainsKey(key);
 

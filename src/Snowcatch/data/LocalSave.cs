@@ -35,6 +35,9 @@ public static class LocalSave
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
+    /// <summary>Stores the text <paramref name="format"/> writes of <paramref name="number"/>, made only when the file is written.</summary>
+    public static void SetNumberText(string key, double number, NumberTextFormat format) => Store.SetNumberText(key, number, format);
+
     /// <summary>True exactly when the stored integer is 1 (a 2 written by anything else reads false).</summary>
     public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
 
@@ -97,28 +100,57 @@ public static class LocalSave
     /// </summary>
     public static string FormatWhole(double value)
     {
+        Span<char> buffer = stackalloc char[LongestWhole];
+        TryFormatWhole(value, buffer, out var written);
+        return new string(buffer[..written]);
+    }
+
+    /// <summary>Characters that hold any <see cref="FormatWhole"/> text: the largest double has 309 digits.</summary>
+    private const int LongestWhole = 320;
+
+    /// <summary>Writes <see cref="FormatWhole"/>'s text of <paramref name="value"/> into <paramref name="destination"/>; false when it does not fit.</summary>
+    public static bool TryFormatWhole(double value, Span<char> destination, out int written)
+    {
         var whole = RoundWhole(value);
         if (Math.Abs(whole) < 1e15 || !double.IsFinite(whole))
         {
-            return whole.ToString("0", EnUs);
+            return whole.TryFormat(destination, out written, "0", EnUs);
         }
         // The "0" format keeps only 15 significant digits; the shortest round-trip form keeps
         // up to 17. It reads "d.ddddE+x" here, with x >= 15.
-        var text = whole.ToString("R", CultureInfo.InvariantCulture);
-        if (!text.Contains('E', StringComparison.Ordinal))
+        Span<char> text = stackalloc char[32];
+        whole.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        if (text[..length].IndexOf('E') < 0)
         {
-            text = whole.ToString("E16", CultureInfo.InvariantCulture);
+            whole.TryFormat(text, out length, "E16", CultureInfo.InvariantCulture);
         }
-        var ePos = text.IndexOf('E', StringComparison.Ordinal);
-        var exponent = int.Parse(text.AsSpan(ePos + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        var ePos = text[..length].IndexOf('E');
+        var exponent = int.Parse(text[(ePos + 1)..length], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
         var negative = text[0] == '-';
-        var mantissa = text.Substring(negative ? 1 : 0, ePos - (negative ? 1 : 0)).Replace(".", "", StringComparison.Ordinal);
-        var zeros = exponent + 1 - mantissa.Length;
+        var sign = negative ? 1 : 0;
+        var digits = 0;
+        for (var i = sign; i < ePos; i++)
+        {
+            if (text[i] != '.')
+            {
+                text[sign + digits++] = text[i];
+            }
+        }
+        var zeros = exponent + 1 - digits;
         if (zeros < 0)
         {
-            return new System.Numerics.BigInteger(whole).ToString(CultureInfo.InvariantCulture);
+            // More digits than the whole number has places: the double's own integer value, exactly.
+            return whole.TryFormat(destination, out written, "F0", CultureInfo.InvariantCulture);
         }
-        return (negative ? "-" : "") + mantissa + new string('0', zeros);
+        written = 0;
+        if (sign + digits + zeros > destination.Length)
+        {
+            return false;
+        }
+        text[..(sign + digits)].CopyTo(destination);
+        destination.Slice(sign + digits, zeros).Fill('0');
+        written = sign + digits + zeros;
+        return true;
     }
 
     /// <summary>Rounds to a whole number, halves to the even neighbour (2.5 → 2, 3.5 → 4, -2.5 → -2); never -0.</summary>
@@ -129,12 +161,33 @@ public static class LocalSave
     }
 
     /// <summary>Writes <paramref name="value"/> rounded to a whole number, in <see cref="FormatWhole"/> form.</summary>
-    public static void SetWholeDouble(string key, double value) => Store.SetString(key, FormatWhole(value));
+    /// <remarks>The amount is kept as a number and written as text only with the file, so saving it often allocates nothing.</remarks>
+    public static void SetWholeDouble(string key, double value) => Store.SetNumberText(key, value, WholeText);
+
+    private static readonly NumberTextFormat WholeText = TryFormatWhole;
 
     /// <summary>Writes a double in its default text form (shortest text that reads back the same value).</summary>
     public static void SetPlainDouble(string key, double value) => Store.SetString(key, value.ToString(EnUs));
 
-    public static void SetLong(string key, long value) => Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    /// <remarks>
+    /// Kept as a number until the file is written (times stamped at every save cost nothing);
+    /// only a value a double cannot hold exactly, beyond 2^53, is made into text at once.
+    /// </remarks>
+    public static void SetLong(string key, long value)
+    {
+        if (value >= -ExactLong && value <= ExactLong)
+        {
+            Store.SetNumberText(key, value, LongText);
+            return;
+        }
+        Store.SetString(key, value.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>The largest whole number every smaller one of which a double holds exactly.</summary>
+    private const long ExactLong = 1L << 53;
+
+    private static readonly NumberTextFormat LongText = (double value, Span<char> destination, out int written) =>
+        ((long)value).TryFormat(destination, out written, default, CultureInfo.InvariantCulture);
 
     /// <summary>
     /// Reads a 64-bit integer saved as text. Text that is not a whole number gives 0 and an error

@@ -28,9 +28,13 @@ public sealed class AchievementData
         m_state = (AchievementState)LocalSave.GetInt(StateKey, (int)AchievementState.Doing);
     }
 
-    private string CurValueKey => string.Format(CultureInfo.InvariantCulture, ACHIEVEMENT_CUR_VALUE_KEY, refAchievement.Index);
+    private string CurValueKey => curValueKey ??= string.Format(CultureInfo.InvariantCulture, ACHIEVEMENT_CUR_VALUE_KEY, refAchievement.Index);
 
-    private string StateKey => string.Format(CultureInfo.InvariantCulture, ACHIEVEMENT_STATE_KEY, refAchievement.Index);
+    private string StateKey => stateKey ??= string.Format(CultureInfo.InvariantCulture, ACHIEVEMENT_STATE_KEY, refAchievement.Index);
+
+    // Made at first use and kept: every save writes each achievement's progress.
+    private string? curValueKey;
+    private string? stateKey;
 
     public int CurValue
     {

@@ -9,13 +9,20 @@ public sealed class MissionData
 
     public readonly RefMission refMission;
 
+    /// <summary>The shared progress counter of the row's kind (<see cref="MissionMgr.GetCounterKey"/>), made once.</summary>
+    public readonly string CounterKey;
+
+    private readonly string stateKey;
+
     private MissionState m_state;
 
     /// <summary>Reads the saved state (default <see cref="MissionState.Idle"/>).</summary>
     public MissionData(RefMission row)
     {
         refMission = row;
-        m_state = (MissionState)LocalSave.GetInt(MISSION_STATE + row.MissionId, (int)MissionState.Idle);
+        CounterKey = MissionMgr.GetCounterKey(row.MissionType, row.FactorId);
+        stateKey = MISSION_STATE + row.MissionId;
+        m_state = (MissionState)LocalSave.GetInt(stateKey, (int)MissionState.Idle);
     }
 
     /// <summary>Saved under "MissionState_" + MissionId whenever set.</summary>
@@ -25,7 +32,7 @@ public sealed class MissionData
         set
         {
             m_state = value;
-            LocalSave.SetInt(MISSION_STATE + refMission.MissionId, (int)value);
+            LocalSave.SetInt(stateKey, (int)value);
         }
     }
 

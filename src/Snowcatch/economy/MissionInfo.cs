@@ -1,6 +1,7 @@
 using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Economy;
@@ -23,6 +24,13 @@ public sealed class MissionInfo
     /// <summary>The fixed mission held, or null for a generated one.</summary>
     public MissionData? missionData;
 
+    // The slot's keys, made once: progress is saved at every earning.
+    private readonly string dataIdKey;
+    private readonly string targetKey;
+    private readonly string rewardKey;
+    private readonly string typeKey;
+    private readonly string curKey;
+
     private int m_dataID;
     private double m_curValue;
     private double m_targetValue;
@@ -33,7 +41,13 @@ public sealed class MissionInfo
     public MissionInfo(int index)
     {
         MissionIndex = index;
-        m_dataID = LocalSave.GetInt(DATA_ID_KEY + index, 0);
+        var slot = index.ToString(CultureInfo.InvariantCulture);
+        dataIdKey = DATA_ID_KEY + slot;
+        targetKey = TARGET_KEY + slot;
+        rewardKey = REWARD_KEY + slot;
+        typeKey = TYPE_KEY + slot;
+        curKey = CUR_KEY + slot;
+        m_dataID = LocalSave.GetInt(dataIdKey, 0);
         missionData = m_dataID == 0 ? null : MissionMgr.Instance.GetMissionData(m_dataID);
         RefreshData();
     }
@@ -45,7 +59,7 @@ public sealed class MissionInfo
         set
         {
             m_dataID = value;
-            LocalSave.SetInt(DATA_ID_KEY + MissionIndex, value);
+            LocalSave.SetInt(dataIdKey, value);
         }
     }
 
@@ -58,7 +72,7 @@ public sealed class MissionInfo
             m_curValue = RoundWhole(value);
             if (missionData == null)
             {
-                LocalSave.SetString(CUR_KEY + MissionIndex, FormatWhole(m_curValue));
+                LocalSave.SetNumberText(curKey, m_curValue, WholeText);
             }
         }
     }
@@ -70,7 +84,7 @@ public sealed class MissionInfo
         set
         {
             m_targetValue = RoundWhole(value);
-            LocalSave.SetString(TARGET_KEY + MissionIndex, FormatWhole(m_targetValue));
+            LocalSave.SetNumberText(targetKey, m_targetValue, WholeText);
         }
     }
 
@@ -81,7 +95,7 @@ public sealed class MissionInfo
         set
         {
             m_reward = value;
-            LocalSave.SetInt(REWARD_KEY + MissionIndex, value);
+            LocalSave.SetInt(rewardKey, value);
         }
     }
 
@@ -91,7 +105,7 @@ public sealed class MissionInfo
         set
         {
             m_type = value;
-            LocalSave.SetInt(TYPE_KEY + MissionIndex, (int)value);
+            LocalSave.SetInt(typeKey, (int)value);
         }
     }
 
@@ -104,13 +118,13 @@ public sealed class MissionInfo
             m_targetValue = RoundWhole(row.Condition);
             m_reward = row.RewardValue;
             m_type = row.MissionType;
-            m_curValue = RoundWhole(ReadAmount(MissionMgr.GetCounterKey(row.MissionType, row.FactorId)));
+            m_curValue = RoundWhole(ReadAmount(missionData.CounterKey));
             return;
         }
-        m_targetValue = RoundWhole(ReadAmount(TARGET_KEY + MissionIndex));
-        m_reward = LocalSave.GetInt(REWARD_KEY + MissionIndex, 0);
-        m_type = (MissionType)LocalSave.GetInt(TYPE_KEY + MissionIndex, 0);
-        m_curValue = RoundWhole(ReadAmount(CUR_KEY + MissionIndex));
+        m_targetValue = RoundWhole(ReadAmount(targetKey));
+        m_reward = LocalSave.GetInt(rewardKey, 0);
+        m_type = (MissionType)LocalSave.GetInt(typeKey, 0);
+        m_curValue = RoundWhole(ReadAmount(curKey));
     }
 
     /// <summary>Gives the slot a generated mission with fresh progress.</summary>
@@ -204,7 +218,9 @@ public sealed class MissionInfo
 
     internal static double RoundWhole(double value) => Math.Round(value, MidpointRounding.ToEven);
 
-    internal static string FormatWhole(double value) => value.ToString("0", CultureInfo.InvariantCulture);
+    /// <summary>The saved text of progress and goals (the "0" format's digits), written only with the file.</summary>
+    private static readonly NumberTextFormat WholeText = (double value, Span<char> destination, out int written) =>
+        value.TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 
     /// <summary>Tolerant read of a saved amount: missing or unreadable text gives 0.</summary>
     internal static double ReadAmount(string key)

@@ -13,54 +13,76 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
 {
     private static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
 
+    /// <summary>Characters that hold any short amount: a double written whole has at most 311, a unit suffix a few.</summary>
+    private const int LongestAmount = 1024;
+
     /// <summary>
     /// Short text of an amount: below 10^<paramref name="unitCount"/> the whole number (one decimal
     /// with <paramref name="getFloat"/>); above it the amount divided by 1000 until it is below the
     /// threshold, with at most one decimal (trailing zeros dropped), followed by the unit suffix.
     /// Negative amounts are never shortened. Infinity reads "Infinity" and NaN "NaN".
     /// </summary>
-    public string ACNum(double num, bool getFloat = false, int unitCount = 3)
+    public string ACNum(double num, bool getFloat = false, int unitCount = 3) =>
+        Text(new ShortAmount(num, getFloat, unitCount));
+
+    /// <summary>As <see cref="ACNum"/> but the mantissa rounded to a whole number, half away from zero.</summary>
+    public string ACNumToRound(double num, int unitCount = 3) =>
+        Text(ShortAmount.Rounded(num, unitCount));
+
+    private static string Text(ShortAmount amount)
+    {
+        Span<char> buffer = stackalloc char[128];
+        if (amount.TryFormat(buffer, out var written, default, Inv))
+        {
+            return new string(buffer[..written]);
+        }
+        var large = new char[LongestAmount];
+        return amount.TryFormat(large, out written, default, Inv) ? new string(large, 0, written) : amount.Value.ToString("R", Inv);
+    }
+
+    /// <summary>Writes <see cref="ACNum"/>'s text into <paramref name="destination"/>; false when it does not fit.</summary>
+    internal bool TryFormatShort(double num, bool getFloat, int unitCount, Span<char> destination, out int written)
     {
         var threshold = Math.Pow(10, unitCount);
         if (!(num >= threshold))
         {
-            return num.ToString(getFloat ? "#0.0" : "#0", Inv);
+            return num.TryFormat(destination, out written, getFloat ? "#0.0" : "#0", Inv);
         }
         if (double.IsPositiveInfinity(num))
         {
             // Dividing infinity never brings it below the threshold.
-            return "Infinity";
+            return TryCopy("Infinity", destination, out written);
         }
         if (Notation == NumberNotation.Scientific)
         {
-            return Scientific(num);
+            return TryScientific(num, destination, out written);
         }
         var n = DivideBelow(ref num, threshold);
         var withDecimal = num < 100 || (int)((num - Math.Truncate(num)) * 10) > 0;
-        return WithUnit(num, withDecimal ? "#0.0" : "#0", withDecimal, n);
+        return TryWithUnit(num, withDecimal ? "#0.0" : "#0", withDecimal, n, destination, out written);
     }
 
-    /// <summary>As <see cref="ACNum"/> but the mantissa rounded to a whole number, half away from zero.</summary>
-    public string ACNumToRound(double num, int unitCount = 3)
+    /// <summary>Writes <see cref="ACNumToRound"/>'s text into <paramref name="destination"/>; false when it does not fit.</summary>
+    internal bool TryFormatRounded(double num, int unitCount, Span<char> destination, out int written)
     {
         var threshold = Math.Pow(10, unitCount);
         if (double.IsPositiveInfinity(num))
         {
-            return "Infinity";
+            return TryCopy("Infinity", destination, out written);
         }
         if (Notation == NumberNotation.Scientific && num >= threshold)
         {
-            return Scientific(num);
+            return TryScientific(num, destination, out written);
         }
         var n = DivideBelow(ref num, threshold);
-        return WithUnit(num, "0", false, n);
+        return TryWithUnit(num, "0", false, n, destination, out written);
     }
 
     /// <summary>How amounts from the threshold up are written; the player's choice, set by the settings.</summary>
     public NumberNotation Notation { get; set; }
 
     /// <summary>An amount as a mantissa with two decimals and a power of ten: 1.50e6.</summary>
-    public static string Scientific(double num)
+    private static bool TryScientific(double num, Span<char> destination, out int written)
     {
         var exponent = (int)Math.Floor(Math.Log10(num));
         var mantissa = num / Math.Pow(10, exponent);
@@ -70,7 +92,18 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
             mantissa /= 10;
             exponent++;
         }
-        return mantissa.ToString("0.00", Inv) + "e" + exponent.ToString(Inv);
+        written = 0;
+        if (!mantissa.TryFormat(destination, out var m, "0.00", Inv) || m >= destination.Length)
+        {
+            return false;
+        }
+        destination[m] = 'e';
+        if (!exponent.TryFormat(destination[(m + 1)..], out var e, default, Inv))
+        {
+            return false;
+        }
+        written = m + 1 + e;
+        return true;
     }
 
     /// <summary>Divides <paramref name="num"/> by 1000 until it is below <paramref name="threshold"/>; returns how often.</summary>
@@ -86,19 +119,29 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     }
 
     /// <summary>The mantissa in <paramref name="pattern"/> (trailing decimal zeros dropped when asked) and the suffix of <paramref name="n"/> divisions.</summary>
-    private string WithUnit(double mantissa, string pattern, bool trimZeros, int n)
+    private bool TryWithUnit(double mantissa, string pattern, bool trimZeros, int n, Span<char> destination, out int written)
     {
-        Span<char> buffer = stackalloc char[64];
-        if (!mantissa.TryFormat(buffer, out var written, pattern, Inv))
+        written = 0;
+        if (!mantissa.TryFormat(destination, out var digits, pattern, Inv))
         {
-            // Only a threshold of 10^61 or more leaves a mantissa this long.
-            return mantissa.ToString(pattern, Inv) + GetUnit(n);
+            return false;
         }
         if (trimZeros)
         {
-            written = TrimZeros(buffer, written);
+            digits = TrimZeros(destination, digits);
         }
-        return string.Concat(buffer[..written], GetUnit(n));
+        if (!TryCopy(GetUnit(n), destination[digits..], out var unit))
+        {
+            return false;
+        }
+        written = digits + unit;
+        return true;
+    }
+
+    private static bool TryCopy(string text, Span<char> destination, out int written)
+    {
+        written = text.TryCopyTo(destination) ? text.Length : 0;
+        return written == text.Length;
     }
 
     /// <summary>

@@ -47,19 +47,26 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     public List<UpgradeInfo> GetTypeList(UpgradeType type)
     {
         var result = new List<UpgradeInfo>();
+        GetTypeList(type, result);
+        return result;
+    }
+
+    /// <summary>As <see cref="GetTypeList(UpgradeType)"/>, into <paramref name="into"/> (cleared first), so a refresh allocates nothing.</summary>
+    public void GetTypeList(UpgradeType type, List<UpgradeInfo> into)
+    {
+        into.Clear();
         if (!upgradeDic.TryGetValue(type, out var list))
         {
-            return result;
+            return;
         }
         var cw = FactoryMgr.Instance.CurWorldID;
         foreach (var info in list)
         {
             if (type != UpgradeType.Common || info.refUpgrade.WorldID == cw)
             {
-                result.Add(info);
+                into.Add(info);
             }
         }
-        return result;
     }
 
     /// <summary>

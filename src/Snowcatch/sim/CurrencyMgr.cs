@@ -28,7 +28,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
             }
             var old = m_gold;
             m_gold = LocalSave.RoundWhole(value);
-            LocalSave.SetString(SaveKeys.GOLD, LocalSave.FormatWhole(m_gold));
+            LocalSave.SetWholeDouble(SaveKeys.GOLD, m_gold);
             // The change is taken from the requested amount, before rounding.
             Msg.GoldChange.Raise(value - old, m_gold);
         }
@@ -44,7 +44,7 @@ public sealed class CurrencyMgr : Singleton<CurrencyMgr>
                 return;
             }
             m_diamond = LocalSave.RoundWhole(value);
-            LocalSave.SetString(SaveKeys.DIAMOND, LocalSave.FormatWhole(m_diamond));
+            LocalSave.SetWholeDouble(SaveKeys.DIAMOND, m_diamond);
             Send.SendMsg(SendType.DiamondChange, Send.Empty);
         }
     }

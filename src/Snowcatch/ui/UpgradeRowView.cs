@@ -24,6 +24,12 @@ public sealed class UpgradeRowView
     // Whether the last refresh found the level affordable: the buy button acts only then.
     private bool canBuy;
 
+    // What the texts were made from at the last refresh.
+    private int shownLv = -1;
+    private double shownCost = double.NaN;
+    private NumberNotation shownNotation;
+    private int shownFree = -1;
+
     public UpgradeRowView(WindowRow row)
     {
         this.row = row;
@@ -47,28 +53,42 @@ public sealed class UpgradeRowView
 
     public void Show(UpgradeInfo info)
     {
-        Info = info;
-        WindowChrome.SetIcon(row.Icon, info.refUpgrade.Icon);
-        WindowRow.Set(row.Name, info.GetTitle());
-        WindowRow.Set(row.Level, info.GetLvText());
-        WindowRow.Set(row.Detail, info.GetDescText());
+        // The texts are made again only when what they show changed: a change of the balance
+        // refreshes every row, and most rows then show what they showed before.
+        if (!ReferenceEquals(info, Info) || info.Lv != shownLv)
+        {
+            Info = info;
+            shownLv = info.Lv;
+            WindowChrome.SetIcon(row.Icon, info.refUpgrade.Icon);
+            WindowRow.Set(row.Name, info.GetTitle());
+            WindowRow.Set(row.Level, info.GetLvText());
+            WindowRow.Set(row.Detail, info.GetDescText());
+            WindowRow.Set(barText, info.GetBarText());
+            shownCost = double.NaN;
+            shownFree = -1;
+        }
         barFill.FillAmount = info.GetLvProgress();
-        WindowRow.Set(barText, info.GetBarText());
         var isMax = info.IsMax();
         canBuy = info.CanUpgrade();
         row.Action.Node.SetActive(!isMax);
         max.SetActive(isMax);
         if (!isMax)
         {
+            var cost = info.GetCost();
+            var notation = ToolMgr.Instance.Notation;
+            var price = cost == shownCost && notation == shownNotation ? row.Price.Text : info.GetCostText();
+            shownCost = cost;
+            shownNotation = notation;
             var currency = info.refUpgrade.UpgradeType == UpgradeType.Epic ? "diamond_11" : "money21";
-            row.SetPrice(info.GetCostText(), currency, canBuy);
+            row.SetPrice(price, currency, canBuy);
         }
         var freeCount = info.refUpgrade.UpgradeType == UpgradeType.Common ? info.CanFreeUpgradeCount() : 0;
         free.Node.SetActive(freeCount > 0);
-        if (freeCount > 0)
+        if (freeCount > 0 && freeCount != shownFree)
         {
             WindowRow.Set(freeText, info.GetFreeText());
         }
+        shownFree = freeCount;
         cover.SetActive(!info.IsUnLock());
     }
 

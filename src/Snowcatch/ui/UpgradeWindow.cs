@@ -16,6 +16,11 @@ namespace Snowcatch.UI;
 public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
 {
     private List<UpgradeRowView> rows = new();
+
+    // Reused by each refresh: the shown tab's upgrades, and each tab's while its badge is counted.
+    private List<UpgradeInfo> shownInfos = new();
+    private List<UpgradeInfo> tabInfos = new();
+
     private ScrollView? list;
     private RectTransform? content;
     private Button? tabCommon;
@@ -28,6 +33,8 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
     {
         base.OnCloned(original);
         rows = new();
+        shownInfos = new();
+        tabInfos = new();
     }
 
     /// <summary>The tab shown.</summary>
@@ -94,7 +101,8 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         {
             return;
         }
-        var infos = UpgradeMgr.Instance.GetTypeList(CurType);
+        var infos = shownInfos;
+        UpgradeMgr.Instance.GetTypeList(CurType, infos);
         while (rows.Count < infos.Count)
         {
             rows.Add(new UpgradeRowView(UpgradeWindowTemplate.BuildRow(content.Node, "Row" + rows.Count)));
@@ -121,7 +129,8 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         }
         tab.Node.GetComponent<UIImage>()!.Color = type == CurType ? Palette.Orange : Palette.PanelLight;
         var count = 0;
-        foreach (var info in UpgradeMgr.Instance.GetTypeList(type))
+        UpgradeMgr.Instance.GetTypeList(type, tabInfos);
+        foreach (var info in tabInfos)
         {
             if (info.CanUpgrade())
             {

@@ -8,6 +8,7 @@ using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 
 namespace Snowcatch.View;
 
@@ -97,6 +98,11 @@ public sealed class FactoryUI
     /// <summary>Links the hole panel of the offered floor, hiding the one linked before.</summary>
     public void LinkLock(Node holePanel)
     {
+        if (ReferenceEquals(Lock, holePanel) && btnUnlock != null)
+        {
+            // Linked already: its controls are found and its button answers (a refresh per gold change stays free).
+            return;
+        }
         if (Lock != null && Lock != holePanel)
         {
             Lock.SetActive(false);
@@ -132,7 +138,7 @@ public sealed class FactoryUI
         if (floor.State is FloorState.Lock or FloorState.CompleteCutDown)
         {
             var cost = floor.GetUnlockCost();
-            SetText(txtCost, cost <= 0 ? "Free" : ToolMgr.Instance.ACNum(cost));
+            SetCost(txtCost, cost);
             if (floor.TotalUnlockTime > 0f && floor.State == FloorState.Lock)
             {
                 ShowTimeLock();
@@ -182,7 +188,7 @@ public sealed class FactoryUI
         }
         var cost = floor.GetUnlockCost();
         imgBudingNomoney?.Node.SetActive(CurrencyMgr.Instance.Gold < cost);
-        SetText(txtBuildingCost, cost <= 0 ? "Free" : ToolMgr.Instance.ACNum(cost));
+        SetCost(txtBuildingCost, cost);
     }
 
     public void RefreshWaitCutDown()
@@ -193,7 +199,7 @@ public sealed class FactoryUI
         }
         var remaining = (1f - FloorInfo.GetUnlockTimeProgress()) * FloorInfo.TotalUnlockTime * 60f;
         SetText(txtTime, CountdownText(remaining));
-        SetText(txtSkipCost, ToolMgr.Instance.ACNum(FloorInfo.GetSkipUnlockTimeCost()));
+        LabelText.Set(txtSkipCost, $"{new ShortAmount(FloorInfo.GetSkipUnlockTimeCost())}");
     }
 
     /// <summary>Whole hours (days counted in), then minutes and seconds as two digits: 26:05:09, 0:59:30.</summary>
@@ -271,6 +277,17 @@ public sealed class FactoryUI
     }
 
     /// <summary>Sets a text only when it changes, so a panel refresh rebuilds nothing that stays the same.</summary>
+    /// <summary>A price, or "Free" for none; a new text only when what it shows changed.</summary>
+    private static void SetCost(UIText? text, double cost)
+    {
+        if (cost <= 0)
+        {
+            SetText(text, "Free");
+            return;
+        }
+        LabelText.Set(text, $"{new ShortAmount(cost)}");
+    }
+
     private static void SetText(UIText? text, string value)
     {
         if (text != null && text.Text != value)

@@ -10,6 +10,7 @@ using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.Controls;
 using Snowcatch.Sim;
+using Snowcatch.UI;
 
 namespace Snowcatch.View;
 
@@ -135,15 +136,30 @@ public sealed class FloorUI
         {
             return;
         }
-        var tools = ToolMgr.Instance;
-        SetText(txtIncome, tools.ACNum(floor.productTime + FloorInfo.ReFishTime, true) + "s");
-        SetText(txtPreProduct, "$" + tools.ACNum(floor.gain * 2));
-        SetText(txtLevel, "Lv" + floor.Level);
+        // Composed without strings: a label gets a new text only when what it shows changes.
+        LabelText.Set(txtIncome, $"{new ShortAmount(floor.productTime + FloorInfo.ReFishTime, true)}s");
+        LabelText.Set(txtPreProduct, $"${new ShortAmount(floor.gain * 2)}");
+        LabelText.Set(txtLevel, $"Lv{floor.Level}");
         var mode = BulkBuyChoice.Mode;
         var plan = floor.PlanUpgrade(mode, CurrencyMgr.Instance.Gold);
-        SetText(txtCost, floor.IsMax() ? "Max" : mode == BulkBuyMode.One ? tools.ACNum(plan.Cost) : "×" + plan.Levels + " " + tools.ACNum(plan.Cost));
+        if (floor.IsMax())
+        {
+            SetText(txtCost, "Max");
+            SetText(txtGain, "");
+        }
+        else
+        {
+            if (mode == BulkBuyMode.One)
+            {
+                LabelText.Set(txtCost, $"{new ShortAmount(plan.Cost)}");
+            }
+            else
+            {
+                LabelText.Set(txtCost, $"×{plan.Levels} {new ShortAmount(plan.Cost)}");
+            }
+            LabelText.Set(txtGain, $"+{new ShortAmount(plan.IncomeGain)}/s");
+        }
         SetText(txtBulk, BulkBuyChoice.Label(mode));
-        SetText(txtGain, floor.IsMax() ? "" : "+" + tools.ACNum(plan.IncomeGain) + "/s");
         SetActive(btnBulk?.Node, !floor.IsMax());
         var canUpgrade = floor.CanUpgrade();
         SetActive(ImgUnMoney?.Node, !plan.Affordable);
@@ -197,7 +213,7 @@ public sealed class FloorUI
     {
         if (FloorInfo != null)
         {
-            SetText(txtIncome, ToolMgr.Instance.ACNum(ShownIncome(FloorInfo)) + "/s");
+            LabelText.Set(txtIncome, $"{new ShortAmount(ShownIncome(FloorInfo))}/s");
         }
     }
 

@@ -14,6 +14,35 @@ public sealed class PreferenceStoreTests : IDisposable
     {
     }
 
+    private static readonly NumberTextFormat Digits = (double value, Span<char> destination, out int written) =>
+        value.TryFormat(destination, out written, "0", System.Globalization.CultureInfo.InvariantCulture);
+
+    [Fact]
+    public void ATextHeldAsANumberReadsWritesAndComparesAsThatText()
+    {
+        var asText = PreferenceStore.Open(folder.Path);
+        var asNumber = PreferenceStore.InMemory();
+        double[] numbers = { 0, 7, -12, 1234567890123, 1e30 };
+        foreach (var n in numbers)
+        {
+            var key = "n" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            asText.SetString(key, n.ToString("0", System.Globalization.CultureInfo.InvariantCulture));
+            asNumber.SetNumberText(key, n, Digits);
+        }
+        Assert.Equal(asText.Serialise().ToArray(), asNumber.Serialise().ToArray());
+        Assert.Equal("1234567890123", asNumber.GetString("n1234567890123"));
+
+        // The same text set either way is no change; another number is.
+        Assert.True(asText.Save());
+        asText.SetNumberText("n7", 7, Digits);
+        asText.SetNumberText("n-12", -12.0000001, Digits);
+        Assert.False(asText.HasUnsavedChanges);
+        asText.SetNumberText("n7", 8, Digits);
+        Assert.True(asText.HasUnsavedChanges);
+        Assert.True(asText.Save());
+        Assert.Equal("8", PreferenceStore.Open(folder.Path).GetString("n7"));
+    }
+
     [Fact]
     public void EveryKindAndAwkwardTextSurvivesSaveAndReopen()
     {

@@ -53,6 +53,25 @@ public sealed class ToolMgrFormatTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1234, NumberNotation.Letters, "$1.2K/s Lv7")]
+    [InlineData(1500000, NumberNotation.Scientific, "$1.50e6/s Lv7")]
+    [InlineData(-1e300, NumberNotation.Letters, null)]
+    public void LabelsComposedFromShortAmountsReadAsTheirTextsAndKeepAnUnchangedString(double amount, NumberNotation notation, string? expected)
+    {
+        tool.Notation = notation;
+        var label = new Snowcatch.Engine.UI.UIText();
+        expected ??= "$" + tool.ACNum(amount) + "/s Lv7";
+
+        Snowcatch.UI.LabelText.Set(label, $"${new ShortAmount(amount)}/s Lv{7}");
+        var shown = label.Text;
+        Snowcatch.UI.LabelText.Set(label, $"${new ShortAmount(amount)}/s Lv{7}");
+
+        Assert.Equal(expected, shown);
+        Assert.Same(shown, label.Text);
+        Assert.Equal(tool.ACNumToRound(amount), ShortAmount.Rounded(amount).ToString());
+    }
+
+    [Theory]
     [InlineData(5, true, 3, "5.0")]
     [InlineData(2.25, true, 3, "2.3")]
     [InlineData(12345, false, 4, "12.3K")]

@@ -153,7 +153,7 @@ public sealed partial class BottomPanelProxy
             return;
         }
         shownCoin = factory.Coin;
-        UiFind.SetText(txtCoin, ToolMgr.Instance.ACNum(factory.Coin));
+        LabelText.Set(txtCoin, $"{new ShortAmount(factory.Coin)}");
     }
 
     /// <summary>The coin store is written again in the number notation now chosen.</summary>

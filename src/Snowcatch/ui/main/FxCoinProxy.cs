@@ -3,6 +3,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Scene;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.Tweening;
 using Snowcatch.Engine.UI;
 
@@ -27,11 +28,25 @@ public sealed class FxCoinProxy : Behaviour
     public Vector3 spawnPos;
     public Vector3 flyPos;
     public Vector3 targetPos;
-    public Tween? tweener;
     public bool canCollect;
     public float speed = 5f;
 
     private string iconName = "";
+
+    // The flight is moved here rather than by tweens, so a burst of icons allocates nothing.
+    private Leg leg;
+    private Vector3 legFrom;
+    private Vector3 legTo;
+    private float legSeconds;
+    private float legElapsed;
+    private int legFrame;
+
+    private enum Leg
+    {
+        None,
+        Spread,
+        Fly,
+    }
 
     /// <summary>Where a node's rectangle is centred on screen, or a point passed as is (UI units).</summary>
     public static Vector3 ScreenPoint(object? where) => where switch
@@ -62,15 +77,10 @@ public sealed class FxCoinProxy : Behaviour
         Node.LocalScale = new Vector3(size);
         var angle = ToolMgr.Instance.RangeWithMax(0, 360);
         flyPos = ToolMgr.Instance.GetRotPos(spawnPos + new Vector3(0f, _radius * UnitSize, 0f), spawnPos, angle, false);
-        var seconds = 0.5f * Vector3.Distance(spawnPos, flyPos) / UnitSize;
-        tweener?.Kill();
-        tweener = Node.DOLocalMove(flyPos, seconds).OnComplete(() =>
-        {
-            canCollect = true;
-            Collect();
-        });
+        Begin(Leg.Spread, flyPos, 0.5f * Vector3.Distance(spawnPos, flyPos) / UnitSize);
     }
 
+    /// <summary>Once spread, flies at <see cref="speed"/> from where the icon is into the balance.</summary>
     public void Collect()
     {
         if (!canCollect)
@@ -78,15 +88,54 @@ public sealed class FxCoinProxy : Behaviour
             return;
         }
         canCollect = false;
-        tweener?.Kill();
-        var seconds = Vector3.Distance(Node.LocalPosition, targetPos) / (speed * UnitSize);
-        tweener = Node.DOLocalMove(targetPos, seconds).SetEase(Ease.InQuad).OnComplete(ClearData);
+        Begin(Leg.Fly, targetPos, Vector3.Distance(Node.LocalPosition, targetPos) / (speed * UnitSize));
+    }
+
+    /// <summary>
+    /// Starts a leg towards <paramref name="to"/>: it moves from the next frame on, from where the
+    /// icon stands then, and ends exactly at <paramref name="to"/>.
+    /// </summary>
+    private void Begin(Leg next, Vector3 to, float seconds)
+    {
+        leg = next;
+        legTo = to;
+        legSeconds = MathF.Max(0f, seconds);
+        legElapsed = -1f;
+        legFrame = Time.FrameCount;
+    }
+
+    // Per frame: no allocation.
+    public override void Update()
+    {
+        if (leg == Leg.None || legFrame >= Time.FrameCount)
+        {
+            return;
+        }
+        if (legElapsed < 0f)
+        {
+            legFrom = Node.LocalPosition;
+            legElapsed = 0f;
+        }
+        legElapsed += Time.DeltaTime;
+        var ease = leg == Leg.Spread ? EaseCurves.Default : Ease.InQuad;
+        if (legSeconds > 0f && legElapsed < legSeconds)
+        {
+            Node.LocalPosition = Vector3.Lerp(legFrom, legTo, EaseCurves.Evaluate(ease, legElapsed / legSeconds));
+            return;
+        }
+        Node.LocalPosition = legTo;
+        if (leg == Leg.Spread)
+        {
+            canCollect = true;
+            Collect();
+            return;
+        }
+        ClearData();
     }
 
     public void ClearData()
     {
-        tweener?.Kill();
-        tweener = null;
+        leg = Leg.None;
         ObjectPool.Instance.Recycle(Node, false);
     }
 }

@@ -79,19 +79,19 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     public override void OnPreOpen() => RefreshCurrency();
 
-    /// <summary>Both balances; a text is rebuilt only when its amount changed.</summary>
+    /// <summary>Both balances; a label gets a new text only when what it shows changed.</summary>
     public void RefreshCurrency()
     {
         var currency = CurrencyMgr.Instance;
         if (currency.Gold != shownGold)
         {
             shownGold = currency.Gold;
-            UiFind.SetText(txtCurrency, ToolMgr.Instance.ACNum(shownGold));
+            LabelText.Set(txtCurrency, $"{new ShortAmount(shownGold)}");
         }
         if (currency.Diamond != shownDiamond)
         {
             shownDiamond = currency.Diamond;
-            UiFind.SetText(txtDiamond, ToolMgr.Instance.ACNum(shownDiamond));
+            LabelText.Set(txtDiamond, $"{new ShortAmount(shownDiamond)}");
         }
     }
 
