@@ -28,6 +28,7 @@ public sealed class GalleryScene : Behaviour
     private Node? incomeNode;
     private float smoothed = 1f / 60f;
     private float refresh;
+    private (int Fps, int Meshes, int Draws, int Particles) shown = (-1, -1, -1, -1);
     private int clickCount;
 
     /// <summary>Builds the gallery into the current scene and returns its driver.</summary>
@@ -314,8 +315,13 @@ public sealed class GalleryScene : Behaviour
         if (refresh <= 0f && stats != null)
         {
             refresh = 0.5f;
-            stats.Text = string.Format(CultureInfo.InvariantCulture, "{0:0} fps   {1} meshes   {2} UI draws   {3} particles",
-                smoothed > 0f ? 1f / smoothed : 0f, RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles);
+            // A new text only when a figure changed, so a steady screen allocates nothing.
+            (int Fps, int Meshes, int Draws, int Particles) now = ((int)MathF.Round(smoothed > 0f ? 1f / smoothed : 0f), RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles);
+            if (now != shown)
+            {
+                shown = now;
+                stats.Text = string.Format(CultureInfo.InvariantCulture, "{0} fps   {1} meshes   {2} UI draws   {3} particles", now.Fps, now.Meshes, now.Draws, now.Particles);
+            }
         }
     }
 }
