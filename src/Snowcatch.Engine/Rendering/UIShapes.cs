@@ -18,6 +18,10 @@ internal static class UIShapes
     /// </summary>
     public static void Rounded(Rectangle rect, float radius, Color fill, float outlineWidth, RgbaColor outline)
     {
+        if (rect.Width < 0f || rect.Height < 0f)
+        {
+            return;
+        }
         var w = MathF.Max(0f, outlineWidth);
         var x0 = rect.X - w;
         var y0 = rect.Y - w;
@@ -55,6 +59,10 @@ internal static class UIShapes
     /// <summary>An ellipse filling <paramref name="rect"/>, with a band <paramref name="outlineWidth"/> pixels wide just inside its edge.</summary>
     public static void Ellipse(Rectangle rect, Color fill, float outlineWidth, RgbaColor outline)
     {
+        if (rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
         var half = MathF.Min(rect.Width, rect.Height) / 2f;
         var style = outlineWidth > 0f && half > 0f ? TextShader.Shape(outline, 1f - outlineWidth / half) : TextShader.Shape(null, 1f);
         Begin(4, style, fill);
