@@ -70,13 +70,13 @@ internal static class FullSceneStage
             // Starting the diggers between frames (a player opening holes) is not the frame's own work.
             var between = (GC.GetAllocatedBytesForCurrentThread() - before - frameBytes) / (double)Frames;
             var bytes = frameBytes / (double)Frames;
-            var draws = string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles);
+            var draws = string.Format(CultureInfo.InvariantCulture, "{0} / {1} ({2} batch draws) / {3}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.UIBatches, RenderStats.Particles);
             var split = Split(host, factory);
             Array.Sort(times);
             var size = w + "x" + h;
             report.Print("FULL SCENE " + size, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95", times.Average(), times[(int)(Frames * 0.95)]));
             report.Print("  share 3D / interface / logic / swap", split);
-            report.Print("  draws meshes / UI / particles", draws);
+            report.Print("  draws meshes / UI graphics (batch draws) / particles", draws);
             report.Print("  bytes a frame; frames allocating of " + Frames, bytes.ToString("0.0", CultureInfo.InvariantCulture) + " B; " + allocating);
             report.Print("  bytes a frame between frames (diggers started)", between.ToString("0.0", CultureInfo.InvariantCulture) + " B");
             report.Print("  bytes a frame in layout / logic / drawing", string.Format(CultureInfo.InvariantCulture, "{0:0.0} / {1:0.0} / {2:0.0} B", layoutBytes / (double)Frames, logicBytes / (double)Frames, drawBytes / (double)Frames));

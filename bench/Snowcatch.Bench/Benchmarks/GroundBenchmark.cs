@@ -76,7 +76,7 @@ public sealed class GroundBenchmark : IBenchmark
                 times[i] = sw.Elapsed.TotalMilliseconds;
             }
             var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
-            var draws = string.Format(CultureInfo.InvariantCulture, "{0} / {1} / {2}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles);
+            var draws = string.Format(CultureInfo.InvariantCulture, "{0} / {1} ({2} batch draws) / {3}", RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.UIBatches, RenderStats.Particles);
             Array.Sort(times);
             report.Print(label, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95", times.Average(), times[(int)(Frames * 0.95)]));
             report.Print("  draws meshes / UI / particles; bytes a frame", draws + "; " + bytes.ToString("0", CultureInfo.InvariantCulture) + " B");

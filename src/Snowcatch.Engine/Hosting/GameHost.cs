@@ -96,6 +96,7 @@ public abstract class GameHost : IDisposable
         Scene.Update();
         Tweens.Tick();
         Routines.Tick();
+        UISystem.Invalidate();
         var updatedBytes = GC.GetAllocatedBytesForCurrentThread();
         FrameTimings.SetLayout(laidOut - start, laidOutBytes - bytes);
         FrameTimings.SetLogic(Stopwatch.GetTimestamp() - laidOut, updatedBytes - laidOutBytes);

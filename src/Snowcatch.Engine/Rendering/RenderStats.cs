@@ -9,6 +9,12 @@ public static class RenderStats
     /// <summary>Graphics drawn by the user-interface pass in the last frame.</summary>
     public static int UIDrawCalls { get; internal set; }
 
+    /// <summary>
+    /// Draws the interface pass sent in the last frame: one, plus one for each change of texture
+    /// or clip between its graphics, each of which makes the render batch start a new draw.
+    /// </summary>
+    public static int UIBatches { get; internal set; }
+
     /// <summary>Particles drawn in the last frame.</summary>
     public static int Particles { get; internal set; }
 
@@ -18,6 +24,7 @@ public static class RenderStats
     {
         MeshDrawCalls = 0;
         UIDrawCalls = 0;
+        UIBatches = 0;
         Particles = 0;
     }
 }

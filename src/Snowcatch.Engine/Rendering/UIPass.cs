@@ -13,6 +13,7 @@ namespace Snowcatch.Engine.Rendering;
 /// </summary>
 internal sealed class UIPass : IRenderPass
 {
+    private static uint batchTexture;
     private UIRect currentClip;
     private bool clipping;
 
@@ -22,12 +23,13 @@ internal sealed class UIPass : IRenderPass
     {
         Rlgl.DisableBackfaceCulling();
         TextShader.Begin();
+        batchTexture = 0;
         var factor = UIScale.Factor;
+        UISystem.EnsureLayout();
         var canvases = UISystem.Canvases;
         for (var c = 0; c < canvases.Count; c++)
         {
             var canvas = canvases[c];
-            UISystem.LayoutCanvas(canvas);
             var graphics = canvas.Graphics;
             for (var i = 0; i < graphics.Count; i++)
             {
@@ -60,6 +62,10 @@ internal sealed class UIPass : IRenderPass
                 }
                 switch (g)
                 {
+                    case UIImage image when !turned && UICover.IsVeil(image, color) && UICover.Hole(graphics, i, rect, factor) is { Width: > 0f } hole:
+                        UseTexture(Rlgl.GetTextureIdDefault());
+                        UICover.DrawAround(rect, hole, color.ToRaylib());
+                        break;
                     case UIImage image:
                         DrawImage(image, color, factor, rect);
                         break;
@@ -94,6 +100,7 @@ internal sealed class UIPass : IRenderPass
             return;
         }
         EndClip();
+        RenderStats.UIBatches++;
         clipping = true;
         currentClip = clip;
         Raylib.BeginScissorMode((int)(clip.X * factor), (int)(clip.Y * factor), (int)MathF.Ceiling(clip.Width * factor), (int)MathF.Ceiling(clip.Height * factor));
@@ -104,7 +111,25 @@ internal sealed class UIPass : IRenderPass
         if (clipping)
         {
             Raylib.EndScissorMode();
+            RenderStats.UIBatches++;
             clipping = false;
+        }
+    }
+
+    /// <summary>
+    /// Notes the texture the next graphic draws with, the default one for shapes; a textured one
+    /// is drawn with the glyphs' program. Each change starts a new draw of the batch and is counted.
+    /// </summary>
+    private static void UseTexture(uint id)
+    {
+        if (id != Rlgl.GetTextureIdDefault())
+        {
+            TextShader.UseGlyphs();
+        }
+        if (id != batchTexture)
+        {
+            batchTexture = id;
+            RenderStats.UIBatches++;
         }
     }
 
@@ -118,6 +143,7 @@ internal sealed class UIPass : IRenderPass
             DrawSprite(image, image.Sprite, rect, c);
             return;
         }
+        UseTexture(Rlgl.GetTextureIdDefault());
         var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (image.FillMethod == FillMethod.Radial360)
         {
@@ -125,6 +151,7 @@ internal sealed class UIPass : IRenderPass
             var radius = MathF.Min(rect.Width, rect.Height) / 2f;
             if (fill > 0f)
             {
+                TextShader.UseGlyphs();
                 Raylib.DrawCircleSector(center, radius, -90f, -90f + 360f * fill, 48, c);
             }
             return;
@@ -138,75 +165,27 @@ internal sealed class UIPass : IRenderPass
             }
         }
         var radiusPx = image.CornerRadius * factor * image.LayoutScale;
-        var roundness = Math.Clamp(2f * radiusPx / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+        var outlinePx = image.OutlineWidth > 0f ? image.OutlineWidth * factor * image.LayoutScale : 0f;
         if (image.Ellipse)
         {
-            var cx = rect.X + rect.Width / 2f;
-            var cy = rect.Y + rect.Height / 2f;
-            if (color.A > 0)
-            {
-                Raylib.DrawEllipse((int)cx, (int)cy, rect.Width / 2f, rect.Height / 2f, c);
-            }
-            if (image.OutlineWidth > 0f)
-            {
-                var w = image.OutlineWidth * factor * image.LayoutScale;
-                DrawEllipseRing(cx, cy, rect.Width / 2f, rect.Height / 2f, w, Outline(image, color));
-            }
+            UIShapes.Ellipse(rect, c, outlinePx, Outline(image));
             return;
         }
-        if (color.A > 0)
+        UIShapes.Rounded(rect, radiusPx, c, outlinePx, Outline(image));
+        if (image.TopHighlight > 0f && color.A > 0)
         {
-            if (roundness > 0f)
-            {
-                Raylib.DrawRectangleRounded(rect, roundness, 8, c);
-            }
-            else
-            {
-                Raylib.DrawRectangleRec(rect, c);
-            }
-            if (image.TopHighlight > 0f)
-            {
-                var top = new Rectangle(rect.X + 2f, rect.Y + 2f, rect.Width - 4f, rect.Height * 0.45f);
-                var hl = new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * Math.Clamp(image.TopHighlight, 0f, 1f)));
-                Raylib.DrawRectangleRounded(top, roundness, 8, hl);
-            }
-        }
-        if (image.OutlineWidth > 0f)
-        {
-            var w = image.OutlineWidth * factor * image.LayoutScale;
-            Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, w, Outline(image, color));
+            // As tall as 45% of the panel, its corners as round as the panel's for its shorter side.
+            var top = new Rectangle(rect.X + 2f, rect.Y + 2f, rect.Width - 4f, rect.Height * 0.45f);
+            var roundness = Math.Clamp(2f * radiusPx / MathF.Max(1f, MathF.Min(rect.Width, rect.Height)), 0f, 1f);
+            var hl = new Color((byte)255, (byte)255, (byte)255, (byte)(color.A * Math.Clamp(image.TopHighlight, 0f, 1f)));
+            UIShapes.Rounded(top, roundness * MathF.Min(top.Width, top.Height) / 2f, hl, 0f, default);
         }
     }
 
-    /// <summary>A band <paramref name="width"/> pixels wide just inside the ellipse's edge, so an ellipse's outline follows its shape.</summary>
-    private static void DrawEllipseRing(float cx, float cy, float rx, float ry, float width, Color color)
-    {
-        const int segments = 48;
-        var ix = MathF.Max(0f, rx - width);
-        var iy = MathF.Max(0f, ry - width);
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (var i = 0; i < segments; i++)
-        {
-            var a0 = i * MathF.Tau / segments;
-            var a1 = (i + 1) * MathF.Tau / segments;
-            var (s0, c0) = MathF.SinCos(a0);
-            var (s1, c1) = MathF.SinCos(a1);
-            // Two triangles per segment, wound the way the batch draws 2D shapes.
-            Rlgl.Vertex2f(cx + c0 * rx, cy + s0 * ry);
-            Rlgl.Vertex2f(cx + c0 * ix, cy + s0 * iy);
-            Rlgl.Vertex2f(cx + c1 * rx, cy + s1 * ry);
-            Rlgl.Vertex2f(cx + c1 * rx, cy + s1 * ry);
-            Rlgl.Vertex2f(cx + c0 * ix, cy + s0 * iy);
-            Rlgl.Vertex2f(cx + c1 * ix, cy + s1 * iy);
-        }
-        Rlgl.End();
-    }
-
-    private static Color Outline(UIImage image, RgbaColor drawColor)
+    private static RgbaColor Outline(UIImage image)
     {
         var o = image.OutlineColor;
-        return new Color(o.R, o.G, o.B, (byte)(o.A * image.InheritedAlpha));
+        return new RgbaColor(o.R, o.G, o.B, (byte)(o.A * image.InheritedAlpha));
     }
 
     private static void DrawSprite(UIImage image, Sprite sprite, Rectangle rect, Color tint)
@@ -220,6 +199,7 @@ internal sealed class UIPass : IRenderPass
             var side = MathF.Min(rect.Width, rect.Height);
             rect = new Rectangle(rect.X + (rect.Width - side) / 2f, rect.Y + (rect.Height - side) / 2f, side, side);
         }
+        UseTexture(texture.Id);
         var source = new Rectangle(sprite.SourceX, sprite.SourceY, sprite.SourceWidth, sprite.SourceHeight);
         var fill = image.FillMethod == FillMethod.None ? 1f : Math.Clamp(image.FillAmount, 0f, 1f);
         if (image.FillMethod == FillMethod.Horizontal)
@@ -319,6 +299,7 @@ internal sealed class UIPass : IRenderPass
         }
         var finalSize = cache.FinalSize;
         var atlas = cache.Atlas!;
+        UseTexture(atlas.Texture.Id);
         var lineHeight = finalSize * text.LineSpacing;
         var total = lineHeight * (cache.Lines.Count - 1) + finalSize;
         var anchor = (int)text.Alignment;

@@ -5,8 +5,9 @@ using Snowcatch.Engine.Scene;
 namespace Snowcatch.Engine.UI;
 
 /// <summary>
-/// The shown user-interface layers and the pointer's way into them. Each frame the host lays out
-/// every layer and delivers pointer events: the highest layer with a hit takes the pointer, and
+/// The shown user-interface layers and the pointer's way into them. Each frame the layout is
+/// computed once, after the frame's updates (by the drawing pass, or without one by the next
+/// frame's event pass), and the host delivers pointer events against it: the highest layer with a hit takes the pointer, and
 /// within it the one graphic its raycaster reports; the nearest handler on that graphic's node or
 /// above it gets enter, leave, press, release, click and drag.
 /// </summary>
@@ -25,6 +26,8 @@ public static class UISystem
     private static bool dragging;
     private static Vector2 pressPosition;
     private static Vector2 lastPosition;
+    private static bool laidOut;
+    private static Vector2 laidOutCanvas;
 
     /// <summary>Shown layers, lowest first.</summary>
     public static IReadOnlyList<Canvas> Canvases => canvases;
@@ -44,9 +47,14 @@ public static class UISystem
         canvas.EnableOrder = enableCounter++;
         canvases.Add(canvas);
         Sort();
+        laidOut = false;
     }
 
-    internal static void Unregister(Canvas canvas) => canvases.Remove(canvas);
+    internal static void Unregister(Canvas canvas)
+    {
+        canvases.Remove(canvas);
+        laidOut = false;
+    }
 
     /// <summary>Re-sorts the layers after a sort order changed.</summary>
     public static void Sort()
@@ -74,10 +82,21 @@ public static class UISystem
         {
             UILayout.Layout(canvases[i]);
         }
+        laidOut = true;
+        laidOutCanvas = UIScale.CanvasSize;
     }
 
-    /// <summary>Lays out one layer (the drawing pass does this again after the frame's updates).</summary>
-    public static void LayoutCanvas(Canvas canvas) => UILayout.Layout(canvas);
+    /// <summary>Lays out every shown layer unless nothing could have moved since the last layout. Per frame: no allocation.</summary>
+    public static void EnsureLayout()
+    {
+        if (!laidOut || laidOutCanvas != UIScale.CanvasSize)
+        {
+            LayoutAll();
+        }
+    }
+
+    /// <summary>Marks the layout out of date: the host calls it after each frame's updates.</summary>
+    internal static void Invalidate() => laidOut = false;
 
     /// <summary>The topmost graphic at <paramref name="uiPoint"/> over all layers, or null.</summary>
     public static Graphic? HitTest(Vector2 uiPoint)
@@ -106,10 +125,14 @@ public static class UISystem
     /// <summary>Whether the screen point (pixels) is over any user-interface graphic, as laid out last.</summary>
     public static bool IsPointOverUI(Vector2 screenPoint) => HitTest(UIScale.ScreenToUI(screenPoint)) != null;
 
-    /// <summary>Lays out and delivers this frame's pointer events; the host calls it once per frame after reading input. Per frame: no allocation.</summary>
+    /// <summary>
+    /// Delivers this frame's pointer events; the host calls it once per frame after reading input.
+    /// The layout drawn last frame is still current unless a frame without drawing or a new
+    /// screen size came between. Per frame: no allocation.
+    /// </summary>
     public static void ProcessFrame()
     {
-        LayoutAll();
+        EnsureLayout();
         var screen = Input.Input.PointerPosition;
         var ui = UIScale.ScreenToUI(screen);
         var delta = ui - lastPosition;
@@ -255,5 +278,6 @@ public static class UISystem
         HoveredGraphic = null;
         PointerOverUI = false;
         lastPosition = Vector2.Zero;
+        laidOut = false;
     }
 }

@@ -20,7 +20,7 @@ namespace Snowcatch.Content;
 /// </summary>
 public sealed class GalleryScene : Behaviour
 {
-    private UIText? stats;
+    private readonly Figure[] stats = new Figure[4];
     private UIText? clicks;
     private UIImage? bar;
     private UIImage? radial;
@@ -174,8 +174,17 @@ public sealed class GalleryScene : Behaviour
         var title = UiFactory.Text(top.Node, "Title", "Snowcatch engine gallery", 30f, Palette.Snow, TextAnchor.MiddleLeft, bold: true);
         title.Node.GetComponent<RectTransform>()!.Stretch(12f);
         title.ShadowOffset = new Vector2(0, 2);
-        stats = UiFactory.Text(top.Node, "Stats", "", 18f, Palette.Frost, TextAnchor.MiddleRight);
-        stats.Node.GetComponent<RectTransform>()!.Stretch(14f);
+        // Right to left: particles, interface draws, meshes, frames a second, each a label of its own.
+        string[] units = { " fps", " meshes", " UI draws", " particles" };
+        float[] widths = { 80f, 120f, 140f, 140f };
+        var right = -14f;
+        for (var i = 3; i >= 0; i--)
+        {
+            var label = UiFactory.Text(top.Node, "Stats" + i, "", 18f, Palette.Frost, TextAnchor.MiddleRight);
+            label.Node.GetComponent<RectTransform>()!.Place(new Vector2(1f, 0.5f), new Vector2(widths[i], 40f), new Vector2(right, 0f));
+            right -= widths[i];
+            stats[i] = new Figure(label, units[i]);
+        }
 
         BuildLeftPanel(ui);
         BuildWheel(ui, sprites);
@@ -311,11 +320,38 @@ public sealed class GalleryScene : Behaviour
         }
         smoothed += (Time.UnscaledDeltaTime - smoothed) * 0.1f;
         refresh -= Time.UnscaledDeltaTime;
-        if (refresh <= 0f && stats != null)
+        if (refresh <= 0f && stats[0] != null)
         {
             refresh = 0.5f;
-            stats.Text = string.Format(CultureInfo.InvariantCulture, "{0:0} fps   {1} meshes   {2} UI draws   {3} particles",
-                smoothed > 0f ? 1f / smoothed : 0f, RenderStats.MeshDrawCalls, RenderStats.UIDrawCalls, RenderStats.Particles);
+            stats[0].Show((int)MathF.Round(smoothed > 0f ? 1f / smoothed : 0f));
+            stats[1].Show(RenderStats.MeshDrawCalls);
+            stats[2].Show(RenderStats.UIDrawCalls);
+            stats[3].Show(RenderStats.Particles);
+        }
+    }
+
+    /// <summary>
+    /// One figure of the stats line. Its texts are kept by value, so a figure that moves among
+    /// values it has shown before (a particle count, say) makes no new string.
+    /// </summary>
+    private sealed class Figure(UIText label, string unit)
+    {
+        private readonly string?[] texts = new string?[4096];
+        private int shown = -1;
+
+        public void Show(int value)
+        {
+            if (value == shown)
+            {
+                return;
+            }
+            shown = value;
+            if (value is < 0 or >= 4096)
+            {
+                label.Text = value.ToString(CultureInfo.InvariantCulture) + unit;
+                return;
+            }
+            label.Text = texts[value] ??= value.ToString(CultureInfo.InvariantCulture) + unit;
         }
     }
 }

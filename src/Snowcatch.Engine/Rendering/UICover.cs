@@ -1,0 +1,73 @@
+using Raylib_cs;
+using Snowcatch.Engine.UI;
+
+namespace Snowcatch.Engine.Rendering;
+
+/// <summary>
+/// Spares the software renderer the pixels of a big see-through veil (a window's dimming mask)
+/// that an opaque panel drawn later on the same layer paints over anyway: the veil is drawn as
+/// up to four bands around the panel's inner rectangle. Per call: no allocation.
+/// </summary>
+internal static class UICover
+{
+    /// <summary>Whether <paramref name="g"/> is a plain see-through rectangle over at least half the layer, worth cutting.</summary>
+    public static bool IsVeil(Graphic g, RgbaColor color)
+    {
+        if (g is not UIImage { Sprite: null, Ellipse: false, FillMethod: FillMethod.None, OutlineWidth: <= 0f, CornerRadius: <= 0f, TopHighlight: <= 0f } || color.A == 255 || g.ScreenRotation != 0f)
+        {
+            return false;
+        }
+        var canvas = UIScale.CanvasSize;
+        return g.ScreenRect.Width * g.ScreenRect.Height >= canvas.X * canvas.Y / 2f;
+    }
+
+    /// <summary>
+    /// The largest pixel rectangle inside <paramref name="veil"/> (pixels) that one opaque graphic
+    /// drawn after <paramref name="index"/> fills wholly, or an empty one.
+    /// </summary>
+    public static Rectangle Hole(IReadOnlyList<Graphic> graphics, int index, Rectangle veil, float factor)
+    {
+        var best = new Rectangle(0f, 0f, 0f, 0f);
+        for (var i = index + 1; i < graphics.Count; i++)
+        {
+            if (graphics[i] is not UIImage { Sprite: null, Ellipse: false, FillMethod: FillMethod.None } panel || panel.ScreenRotation != 0f
+                || panel.DrawColor.A != 255 || panel.Clip.Intersect(panel.ScreenRect) != panel.ScreenRect)
+            {
+                continue;
+            }
+            var r = panel.ScreenRect;
+            // Inset by the corner radius, so no rounded corner leaves a pixel of the hole uncovered.
+            var inset = MathF.Min(panel.CornerRadius * panel.LayoutScale, MathF.Min(r.Width, r.Height) / 2f) * factor + 1f;
+            var x0 = MathF.Max(veil.X, r.X * factor + inset);
+            var y0 = MathF.Max(veil.Y, r.Y * factor + inset);
+            var x1 = MathF.Min(veil.X + veil.Width, r.XMax * factor - inset);
+            var y1 = MathF.Min(veil.Y + veil.Height, r.YMax * factor - inset);
+            if (x1 > x0 && y1 > y0 && (x1 - x0) * (y1 - y0) > best.Width * best.Height)
+            {
+                best = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Draws <paramref name="veil"/> less <paramref name="hole"/> (inside it) as flat bands.</summary>
+    public static void DrawAround(Rectangle veil, Rectangle hole, Color color)
+    {
+        var right = veil.X + veil.Width;
+        var bottom = veil.Y + veil.Height;
+        var holeRight = hole.X + hole.Width;
+        var holeBottom = hole.Y + hole.Height;
+        Band(veil.X, veil.Y, right, hole.Y, color);
+        Band(veil.X, holeBottom, right, bottom, color);
+        Band(veil.X, hole.Y, hole.X, holeBottom, color);
+        Band(holeRight, hole.Y, right, holeBottom, color);
+    }
+
+    private static void Band(float x0, float y0, float x1, float y1, Color color)
+    {
+        if (x1 > x0 && y1 > y0)
+        {
+            UIShapes.Rounded(new Rectangle(x0, y0, x1 - x0, y1 - y0), 0f, color, 0f, default);
+        }
+    }
+}
