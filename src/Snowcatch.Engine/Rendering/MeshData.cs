@@ -62,9 +62,7 @@ public sealed class MeshData
         for (var i = 0; i < other.Positions.Count; i++)
         {
             var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
-            var c = other.Colors[i];
-            var color = new RgbaColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
-            AddVertex(Vector3.Transform(other.Positions[i], transform), n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY, color);
+            AddVertex(Vector3.Transform(other.Positions[i], transform), n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY, other.Colors[i].Times(tint));
         }
         for (var i = 0; i < other.Indices.Count; i += 3)
         {
