@@ -13,14 +13,18 @@ public sealed class InjectedInput : IInputSource
     private readonly HashSet<Key> held = new();
     private bool pointerHeld;
     private Vector2 position;
+    private bool inWindow = true;
 
-    public void MovePointer(Vector2 to) => pending.Enqueue(s => position = to);
+    public void MovePointer(Vector2 to) => pending.Enqueue(s => (position, inWindow) = (to, true));
+
+    /// <summary>The mouse leaves the window, keeping its last position; the next move, press or release brings it back.</summary>
+    public void LeaveWindow() => pending.Enqueue(s => inWindow = false);
 
     public void PressPointer(Vector2 at)
     {
         pending.Enqueue(s =>
         {
-            position = at;
+            (position, inWindow) = (at, true);
             pointerHeld = true;
             s.PointerDown = true;
         });
@@ -30,7 +34,7 @@ public sealed class InjectedInput : IInputSource
     {
         pending.Enqueue(s =>
         {
-            position = at;
+            (position, inWindow) = (at, true);
             pointerHeld = false;
             s.PointerUp = true;
         });
@@ -81,5 +85,6 @@ public sealed class InjectedInput : IInputSource
         }
         state.PointerHeld = pointerHeld;
         state.PointerPosition = position;
+        state.PointerInWindow = inWindow;
     }
 }

@@ -15,6 +15,8 @@ public static class Input
 
     public static Vector2 PointerPosition => State.PointerPosition;
 
+    public static bool PointerInWindow => State.PointerInWindow;
+
     public static float MouseWheel => State.Wheel;
 
     public static IReadOnlyList<TouchPoint> Touches => State.Touches;

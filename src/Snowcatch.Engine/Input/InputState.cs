@@ -24,6 +24,9 @@ public sealed class InputState
 
     public Vector2 PointerPosition { get; set; }
 
+    /// <summary>False while the mouse is outside the window (its position is then the last one inside).</summary>
+    public bool PointerInWindow { get; set; } = true;
+
     /// <summary>Wheel movement this frame; positive away from the player.</summary>
     public float Wheel { get; set; }
 

@@ -9,6 +9,7 @@ internal sealed class RaylibInputSource : IInputSource
 
     private Dictionary<int, System.Numerics.Vector2> lastTouches = new();
     private Dictionary<int, System.Numerics.Vector2> currentTouches = new();
+    private bool entered;
 
     public void Poll(InputState state)
     {
@@ -16,6 +17,10 @@ internal sealed class RaylibInputSource : IInputSource
         state.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
         state.PointerUp = Raylib.IsMouseButtonReleased(MouseButton.Left);
         state.PointerPosition = Raylib.GetMousePosition();
+        // The window library learns of the mouse only when it enters: until then it counts as inside.
+        var onScreen = Raylib.IsCursorOnScreen();
+        entered |= onScreen;
+        state.PointerInWindow = onScreen || !entered;
         state.Wheel = Raylib.GetMouseWheelMove();
         foreach (var key in PolledKeys)
         {

@@ -10,7 +10,8 @@ namespace Snowcatch.Controls;
 /// <summary>
 /// The desktop's own habits beside the touch rules: the wheel and +/− zoom towards a ground point
 /// that stays under the pointer (or the screen centre), arrows and W/A/S/D pan the target within
-/// the outer quad with the same pull-back as a drag, and Home glides back to the start.
+/// the outer quad with the same pull-back as a drag, and Home glides back to the start. The keys
+/// leave the camera alone while a pop-up window covers the main screen: they are the window's then.
 /// </summary>
 public sealed partial class CameraCTR
 {
@@ -59,18 +60,19 @@ public sealed partial class CameraCTR
         {
             ZoomTowards(EngineInput.PointerPosition, wheel);
         }
-        var keyZoom = (KeyDown(Key.Equal) || KeyDown(Key.KpAdd) ? 1f : 0f) - (KeyDown(Key.Minus) || KeyDown(Key.KpSubtract) ? 1f : 0f);
+        var covered = UI.KeyShortcut.IsCovered();
+        var keyZoom = covered ? 0f : (KeyDown(Key.Equal) || KeyDown(Key.KpAdd) ? 1f : 0f) - (KeyDown(Key.Minus) || KeyDown(Key.KpSubtract) ? 1f : 0f);
         if (keyZoom != 0f && !inDrag)
         {
             ZoomTowards(new Vector2(Screen.Width * 0.5f, Screen.Height * 0.5f), keyZoom);
         }
-        if (EngineInput.GetKeyDown(Key.Home))
+        if (!covered && EngineInput.GetKeyDown(Key.Home))
         {
             EndZoomAnchor();
             targetPos = InitPos;
             OrSize = InitSize;
         }
-        KeyPan();
+        KeyPan(covered);
     }
 
     private static bool KeyDown(Key key) => EngineInput.GetKeyDown(key);
@@ -78,11 +80,11 @@ public sealed partial class CameraCTR
     private static float Axis(Key plus, Key plusAlt, Key minus, Key minusAlt) =>
         (EngineInput.GetKey(plus) || EngineInput.GetKey(plusAlt) ? 1f : 0f) - (EngineInput.GetKey(minus) || EngineInput.GetKey(minusAlt) ? 1f : 0f);
 
-    /// <summary>Arrows and W/A/S/D move the target along the ground, right and up the screen.</summary>
-    private void KeyPan()
+    /// <summary>Arrows and W/A/S/D move the target along the ground, right and up the screen; a covering window stops them as a key release would.</summary>
+    private void KeyPan(bool covered)
     {
-        var right = Axis(Key.Right, Key.D, Key.Left, Key.A);
-        var up = Axis(Key.Up, Key.W, Key.Down, Key.S);
+        var right = covered ? 0f : Axis(Key.Right, Key.D, Key.Left, Key.A);
+        var up = covered ? 0f : Axis(Key.Up, Key.W, Key.Down, Key.S);
         if ((right == 0f && up == 0f) || inDrag)
         {
             if (keyPanning)

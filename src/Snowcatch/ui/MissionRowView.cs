@@ -42,7 +42,9 @@ public sealed class MissionRowView
         WindowRow.Set(row.Name, info.GetShowDesc());
         WindowRow.Set(row.Level, info.GetRewardText());
         barFill.FillAmount = info.GetProgress();
-        WindowRow.Set(barText, ToolMgr.Instance.ACNum(Math.Max(0, info.CurValue)) + " / " + ToolMgr.Instance.ACNum(info.TargetValue));
+        // Progress past the goal (a hole dug beyond the one asked for) reads as the goal reached.
+        var shown = info.TargetValue > 0 ? Math.Clamp(info.CurValue, 0, info.TargetValue) : Math.Max(0, info.CurValue);
+        WindowRow.Set(barText, ToolMgr.Instance.ACNum(shown) + " / " + ToolMgr.Instance.ACNum(info.TargetValue));
         var done = info.CanComplete();
         WindowChrome.SetAffordable(row.Action, row.Price, done, Palette.Green);
         // The button's word is not a price: it stays white, greyed with the button.

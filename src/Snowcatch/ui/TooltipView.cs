@@ -3,6 +3,7 @@ using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.UI;
+using Input = Snowcatch.Engine.Input.Input;
 
 namespace Snowcatch.UI;
 
@@ -10,6 +11,9 @@ namespace Snowcatch.UI;
 /// One tooltip for the whole screen, on the system layer: after the pointer has rested on a
 /// node carrying a <see cref="HoverTip"/> for a moment, a small dark label with the tip appears
 /// next to it, kept inside the screen. The text is set only when the hovered tip changes.
+/// A tip shows only for a rest the player made by moving onto the node: when a window opens or
+/// closes under a still pointer, or after a press, it waits for the pointer to move; it hides as
+/// soon as something covers the node or the mouse leaves the window.
 /// </summary>
 public sealed class TooltipView : Behaviour
 {
@@ -23,6 +27,8 @@ public sealed class TooltipView : Behaviour
     private UIText? label;
     private HoverTip? current;
     private float rest;
+    private bool moved;
+    private Vector2 lastPointer;
 
     /// <summary>The tip on show now, or null.</summary>
     public HoverTip? Shown => box != null && box.ActiveSelf ? current : null;
@@ -67,14 +73,19 @@ public sealed class TooltipView : Behaviour
     // Per frame: no allocation unless the hovered tip changes.
     public override void Update()
     {
-        var hovered = Find(UISystem.HoveredGraphic);
-        if (hovered != current)
+        var pointer = Input.PointerPosition;
+        var moving = pointer != lastPointer;
+        lastPointer = pointer;
+        var hovered = Input.PointerInWindow ? Find(UISystem.HoveredGraphic) : null;
+        if (hovered != current || Input.GetPointerDown())
         {
             current = hovered;
             rest = 0f;
+            moved = false;
             UiFind.Show(box, false);
         }
-        if (current == null || box == null)
+        moved |= moving;
+        if (current == null || box == null || !moved)
         {
             return;
         }

@@ -250,7 +250,7 @@ public sealed class FloorUI
     public void SetDrawOrder(int floorIndex)
     {
         restingOrder = ScenePanel.SortOrder - 1 - floorIndex;
-        SetLayerOrder(isOpen ? ScenePanel.SortOrder + 1 : restingOrder);
+        SetLayerOrder(isOpen ? ScenePanel.OpenSortOrder : restingOrder);
     }
 
     private void SetLayerOrder(int order)
@@ -270,7 +270,7 @@ public sealed class FloorUI
         }
         ZoomMgr.Instance.Zoom(main, ZoomTime, 0f, 0.6f, 1f);
         isOpen = true;
-        SetLayerOrder(ScenePanel.SortOrder + 1);
+        SetLayerOrder(ScenePanel.OpenSortOrder);
         Refresh();
         SetActive(Tip, false);
     }

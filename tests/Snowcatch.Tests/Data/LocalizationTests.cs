@@ -27,11 +27,15 @@ public sealed class LocalizationTests : IDisposable
         D2TableMgr.LoadByTable(RefLanguage.cacheMap, D2TableMgr.LoadTableByText("language", "texts\nKey\tCN\n" + rows, 2, 3));
 
     [Fact]
-    public void WithNoTableEveryKeyReadsAsItselfAndIsLoggedAsInformation()
+    public void EveryKeyReadsAsItselfWithoutATableAndOnlyAKeyMissingFromALoadedTableIsLogged()
     {
         Assert.Equal("min", RefLanguage.GetValue("min"));
         Assert.Equal("", RefLanguage.GetValue(""));
-        Assert.True(game.LogCapture.Contains(LogLevel.Info, "error RefLanguage key:min"));
+        Assert.False(game.LogCapture.Contains(LogLevel.Info, "error RefLanguage key:"));
+
+        LoadLanguage("min\t分钟\n");
+        Assert.Equal("Spin", RefLanguage.GetValue("Spin"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, "error RefLanguage key:Spin"));
         Assert.Equal(0, game.LogCapture.Count(LogLevel.Error));
     }
 

@@ -10,8 +10,8 @@ namespace Snowcatch.Tests.FeatureWindows;
 
 public sealed class MissionWindowTests : IDisposable
 {
-    // The first fixed mission (dig hole 5 at ground 1) is already reached in this save.
-    private readonly FeatureWindowGame play = new(() => LocalSave.SetString("ReachFloor_1", "5"));
+    // The first fixed mission (dig hole 5 at ground 1) is already passed in this save: hole 7 is dug.
+    private readonly FeatureWindowGame play = new(() => LocalSave.SetString("ReachFloor_1", "7"));
 
     public void Dispose() => play.Dispose();
 
@@ -31,6 +31,8 @@ public sealed class MissionWindowTests : IDisposable
         }
         Assert.Equal("Dig hole 5 at ground 1", window.Rows[0].Row.Name.Text);
         Assert.True(window.Rows[0].Row.Action.Interactable);
+        // Progress past the goal reads as the goal reached, not as more than it.
+        Assert.Equal("5 / 5", window.Rows[0].Row.Node.Find("Bar/Label")!.GetComponent<UIText>()!.Text);
         Assert.False(window.Rows[1].Row.Action.Interactable);
 
         var diamonds = Diamond;

@@ -69,6 +69,27 @@ public sealed class UnlockPanelTests
     }
 
     [Fact]
+    public void AnOpenFloorPanelOverTheNextHolesCardLeavesItsButtonToTheClick()
+    {
+        using var world = new GroundWorld(1);
+        var ui = world.View.FactoryUI;
+        var panel = world.FloorView(0).FloorUI;
+        panel.open();
+        world.Game.Host.RunFrames(10);
+        var button = ui.BtnUnlock!.Node.GetComponent<RectTransform>()!.ScreenRect;
+        var body = panel.main!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(body.Contains(button.Center), "on the opening view the first hole's open panel lies over the next hole's button");
+
+        var hit = UISystem.HitTest(button.Center)?.Node;
+        while (hit != null && hit != ui.BtnUnlock.Node)
+        {
+            hit = hit.Parent;
+        }
+        Assert.True(hit != null, "the next hole's button takes the click, not the open panel");
+        Assert.True(panel.isOpen);
+    }
+
+    [Fact]
     public void UnlockingWithoutTheCashTellsSoAndChangesNothing()
     {
         using var world = new GroundWorld(2);

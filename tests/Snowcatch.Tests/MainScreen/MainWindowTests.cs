@@ -92,6 +92,22 @@ public sealed class MainWindowTests : IDisposable
         s.Press(Snowcatch.Engine.Input.Key.Space);
         Assert.Equal(70, s.Factory.Coin);
 
+        // Nor do the camera's keys move the view behind it, until it closes.
+        var camera = Snowcatch.Controls.CameraCTR.Instance!;
+        var (at, size) = (camera.targetPos, camera.OrSize);
+        s.Game.Host.Input.PressKey(Snowcatch.Engine.Input.Key.D);
+        s.Press(Snowcatch.Engine.Input.Key.Equal);
+        s.Press(Snowcatch.Engine.Input.Key.Home);
+        s.Game.Host.RunFrames(20);
+        Assert.Equal((at, size), (camera.targetPos, camera.OrSize));
+        WindowMgr.Instance.CloseWindow("ShopWindow");
+        s.Game.Host.RunFrames(20);
+        s.Game.Host.Input.ReleaseKey(Snowcatch.Engine.Input.Key.D);
+        s.Game.Host.RunFrames(1);
+        Assert.True(camera.targetPos.X > at.X + 0.5f, "D moves the view once the shop is closed: " + camera.targetPos);
+        s.Press(Snowcatch.Engine.Input.Key.Minus);
+        Assert.True(camera.OrSize > size, "the zoom keys work again");
+
         Assert.Equal("Shop: boosts, diamonds and time warps   [B]", s.Bottom.btnShop!.Node.GetComponent<HoverTip>()!.Caption);
         Assert.Contains("[Space]", s.Bottom.btnCollect!.Node.GetComponent<HoverTip>()!.Caption);
         Assert.Contains("[F]", s.Top.btnSpin!.Node.GetComponent<HoverTip>()!.Caption);
@@ -110,6 +126,38 @@ public sealed class MainWindowTests : IDisposable
         s.Game.Host.RunFrames(30);
 
         Assert.Same(s.Bottom.btnUpgrade.Node.GetComponent<HoverTip>(), tooltip.Shown);
+    }
+
+    [Fact]
+    public void ATooltipHidesWhenItsButtonIsCoveredOrTheMouseLeavesAndWaitsForAMoveToComeBack()
+    {
+        MainScreenSession.RegisterProbe<ShopWindow>();
+        s.BuildNextFloor();
+        var tooltip = TooltipView.Ensure();
+        var tip = s.Bottom.btnUpgrade!.Node.GetComponent<HoverTip>();
+        var at = s.Bottom.btnUpgrade.Node.GetComponent<Snowcatch.Engine.UI.RectTransform>()!.ScreenRect.Center * Snowcatch.Engine.UI.UIScale.Factor;
+        void MoveTo(System.Numerics.Vector2 to)
+        {
+            s.Game.Host.Input.MovePointer(to);
+            s.Game.Host.RunFrames(40);
+        }
+        MoveTo(at);
+        Assert.Same(tip, tooltip.Shown);
+
+        // A window opening over the button hides it; closed again under the still pointer, the tip stays away.
+        s.Open("ShopWindow");
+        Assert.Null(tooltip.Shown);
+        WindowMgr.Instance.CloseWindow("ShopWindow");
+        s.Game.Host.RunFrames(40);
+        Assert.Null(tooltip.Shown);
+        MoveTo(at + new System.Numerics.Vector2(2f, 0f));
+        Assert.Same(tip, tooltip.Shown);
+
+        s.Game.Host.Input.LeaveWindow();
+        s.Game.Host.RunFrames(40);
+        Assert.Null(tooltip.Shown);
+        MoveTo(at);
+        Assert.Same(tip, tooltip.Shown);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Snowcatch.Core;
+using Snowcatch.Data;
 using Snowcatch.Sim;
 using Snowcatch.UI;
 
@@ -38,7 +39,8 @@ public sealed class PortalTests : IDisposable
         Assert.False(s.Top.ItemGO.ActiveSelf);
         Assert.Equal(grounds, portal.pointList.Count(p => p.ItemGO.ActiveSelf));
         Assert.Equal(grounds - 1, portal.pointList.Count(p => p.imgYes!.Node.ActiveSelf));
-        Assert.Equal("COMPLETE " + grounds + " FACTORIES\nTO ENTER\nDAIRY FARM!", portal.txtDesc!.Text);
+        // The world the portal leads to is named as its grounds' signs name it.
+        Assert.Equal("COMPLETE " + grounds + " GROUNDS\nTO ENTER\n" + RefWorld.cacheMap[world.Index + 1].WorldName.ToUpperInvariant() + "!", portal.txtDesc!.Text);
         Assert.True(portal.imgUnActive!.Node.ActiveSelf);
 
         s.Click(portal.btnEnter!.Node);

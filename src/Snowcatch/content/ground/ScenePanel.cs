@@ -16,13 +16,19 @@ public static class ScenePanel
     /// <summary>Drawing order of in-scene panels: above the 3D scene, below every window layer.</summary>
     public const int SortOrder = -10;
 
+    /// <summary>Drawing order of an open floor panel: over every closed one.</summary>
+    public const int OpenSortOrder = SortOrder + 1;
+
+    /// <summary>Drawing order of the cards that open the next hole or start its dig: over every floor panel, open or not, so an open panel never hides them.</summary>
+    public const int OfferSortOrder = SortOrder + 2;
+
     /// <summary>UI units a world unit spans at scale 1 (about the opening view's distance).</summary>
     public const float UnitsPerWorldUnit = 64f;
 
-    /// <summary>Makes <paramref name="node"/> a layer and adds its pinned child <paramref name="anchorName"/>.</summary>
-    public static Node Pin(Node node, string anchorName, Vector3 offset = default)
+    /// <summary>Makes <paramref name="node"/> a layer (drawn at <paramref name="sortOrder"/>) and adds its pinned child <paramref name="anchorName"/>.</summary>
+    public static Node Pin(Node node, string anchorName, Vector3 offset = default, int sortOrder = SortOrder)
     {
-        node.AddComponent(new Canvas { SortOrder = SortOrder });
+        node.AddComponent(new Canvas { SortOrder = sortOrder });
         node.AddComponent<TarnGraphicRaycaster>();
         var anchor = UiFactory.Rect(node, anchorName).Place(UiFactory.TopLeft, Vector2.Zero, Vector2.Zero, UiFactory.Center);
         anchor.Node.AddComponent(new WorldAnchor { Offset = offset, UnitsPerWorldUnit = UnitsPerWorldUnit, MinScale = 0.75f, MaxScale = 1.25f });

@@ -20,7 +20,7 @@ public static class UnlockPanelTemplates
     public static Node BuildHolePanel(Node parent, int index)
     {
         var node = new Node("HoleUI_" + (index + 1), parent) { LocalPosition = GroundLayout.HolePosition(index) + new Vector3(0f, PanelHeight, 0f) };
-        var anchor = ScenePanel.Pin(node, "Lock");
+        var anchor = ScenePanel.Pin(node, "Lock", sortOrder: ScenePanel.OfferSortOrder);
         var card = ScenePanel.Card(anchor, "Card", new Vector2(190f, 100f), new Vector2(0f, -40f), Palette.Panel.WithAlpha(240));
         ScenePanel.Label(card.Node, "Title", "New hole", 22f, Palette.Snow, new Vector2(0f, 6f), new Vector2(190f, 30f));
         var button = ScenePanel.IconButton(anchor, "btnUpgrade", "Free", Palette.Green, new Vector2(-80f, -48f), new Vector2(160f, 44f), "coin_34", 22f);
@@ -31,7 +31,7 @@ public static class UnlockPanelTemplates
     public static Node BuildPermitPanel(Node parent)
     {
         var node = new Node("FactoryUI", parent) { LocalPosition = new Vector3(GroundLayout.PanelXNear, GroundLayout.GroundY + PanelHeight, GroundLayout.HolePosition(1).Z) };
-        var timeLock = ScenePanel.Pin(node, "TimeLock");
+        var timeLock = ScenePanel.Pin(node, "TimeLock", sortOrder: ScenePanel.OfferSortOrder);
 
         var permit = UiFactory.Rect(timeLock, "BuildingPermit").Place(UiFactory.Center, Vector2.Zero, Vector2.Zero);
         var card = ScenePanel.Card(permit.Node, "Card", new Vector2(230f, 140f), Vector2.Zero, Palette.Panel.WithAlpha(242));

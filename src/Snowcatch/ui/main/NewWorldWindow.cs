@@ -11,7 +11,8 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
 {
-    public const string DescFormat = "COMPLETE {0} FACTORIES\nTO ENTER\nDAIRY FARM!";
+    /// <summary>The call to complete the grounds, with their count and the next world's name as its grounds are signed.</summary>
+    public const string DescFormat = "COMPLETE {0} GROUNDS\nTO ENTER\n{1}!";
 
     public UIText? txtDesc;
     public Button? btnEnter;
@@ -82,9 +83,15 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
         {
             pointList[i].Clear();
         }
-        UiFind.SetText(txtDesc, string.Format(System.Globalization.CultureInfo.InvariantCulture, DescFormat, n));
+        UiFind.SetText(txtDesc, string.Format(System.Globalization.CultureInfo.InvariantCulture, DescFormat, n, NextWorldName()));
         UiFind.Show(imgUnActive?.Node, done < n);
     }
+
+    /// <summary>The next world's name from the world table, in capitals; a plain phrase when the table has no next world.</summary>
+    private static string NextWorldName() =>
+        Data.RefWorld.cacheMap.TryGetValue(FactoryMgr.Instance.CurWorldID + 1, out var next) && next.WorldName.Length > 0
+            ? next.WorldName.ToUpperInvariant()
+            : "THE NEXT WORLD";
 
     /// <summary>Enters the next world once every ground is complete; while the cover is on, nothing.</summary>
     public void OnEnterClick()
