@@ -88,6 +88,16 @@ public sealed class MeshData
         return sphere;
     }
 
+    /// <summary>The <see cref="BoundingSphere"/> moved and scaled (by its largest axis) with <paramref name="world"/>.</summary>
+    public (Vector3 Centre, float Radius) WorldSphere(in Matrix4x4 world)
+    {
+        var (centre, radius) = BoundingSphere();
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return (Vector3.Transform(centre, world), radius * scale);
+    }
+
     private (Vector3 Centre, float Radius) sphere;
     private int sphereVersion = -1;
 

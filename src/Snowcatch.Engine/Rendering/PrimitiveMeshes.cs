@@ -8,6 +8,7 @@ public static class PrimitiveMeshes
     private const int Segments = 12;
     private static readonly Dictionary<PrimitiveShape, MeshData> cache = new();
     private static MeshData? disc;
+    private static MeshData? coarseSphere;
 
     public static MeshData Get(PrimitiveShape shape)
     {
@@ -29,6 +30,14 @@ public static class PrimitiveMeshes
         cache[shape] = mesh;
         return mesh;
     }
+
+    /// <summary>
+    /// A lighter version of <paramref name="shape"/> for when it covers only a few pixels, where
+    /// the two cannot be told apart: the sphere has about half the triangles; the other shapes are
+    /// already as light as they can be and come back as they are.
+    /// </summary>
+    public static MeshData Coarse(PrimitiveShape shape) =>
+        shape == PrimitiveShape.Sphere ? coarseSphere ??= Sphere(0.5f, 8, 5) : Get(shape);
 
     /// <summary>A flat disc of diameter 1 facing up, opaque at the centre and fading to clear at the rim (soft shadows).</summary>
     public static MeshData SoftDisc()

@@ -18,7 +18,10 @@ internal sealed unsafe class ScenePass : IRenderPass
     /// <summary>Meshes up to this size are batched; larger ones (merged scenery) are worth a draw of their own.</summary>
     private const int BatchedMaxVertices = 4096;
 
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> opaque = new();
+    /// <summary>A mesh narrower than this on screen is drawn from its coarse version, which looks the same at that size.</summary>
+    internal const float CoarseBelowPixels = 16f;
+
+    private readonly List<(MeshRenderer Renderer, MeshData Mesh, Matrix4x4 World)> opaque = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> transparent = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<ParticleEmitter> emitters = new();
@@ -87,9 +90,8 @@ internal sealed unsafe class ScenePass : IRenderPass
         SetLightUniforms();
         // Large meshes (merged scenery) are drawn as they are; the many small ones go into two
         // batches, lit and unlit, drawn after them, which costs two draws instead of hundreds.
-        foreach (var (r, world) in opaque)
+        foreach (var (r, mesh, world) in opaque)
         {
-            var mesh = r.MeshToDraw;
             if (mesh.VertexCount > BatchedMaxVertices)
             {
                 DrawMesh(mesh, r.Color, world, r.Unlit);
@@ -268,7 +270,7 @@ internal sealed unsafe class ScenePass : IRenderPass
                         }
                         if (r.Color.A >= 255)
                         {
-                            opaque.Add((r, world));
+                            opaque.Add((r, IsSmallOnScreen(r.MeshToDraw, world, camera, eye, forward) ? r.CoarseToDraw : r.MeshToDraw, world));
                         }
                         else
                         {
@@ -305,6 +307,13 @@ internal sealed unsafe class ScenePass : IRenderPass
         {
             Visit(children[i], camera, eye, forward);
         }
+    }
+
+    /// <summary>Whether <paramref name="mesh"/> placed by <paramref name="world"/> is narrower on screen than <see cref="CoarseBelowPixels"/>.</summary>
+    internal static bool IsSmallOnScreen(MeshData mesh, in Matrix4x4 world, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        var (centre, radius) = mesh.WorldSphere(world);
+        return 2f * radius * camera.PixelsPerUnitAt(Vector3.Dot(centre - eye, forward)) < CoarseBelowPixels;
     }
 
     private void DrawParticles(Camera camera)
