@@ -8,7 +8,6 @@ public static class PrimitiveMeshes
     private const int Segments = 12;
     private static readonly Dictionary<PrimitiveShape, MeshData> cache = new();
     private static MeshData? disc;
-    private static MeshData? coarseSphere;
 
     public static MeshData Get(PrimitiveShape shape)
     {
@@ -25,6 +24,7 @@ public static class PrimitiveMeshes
             PrimitiveShape.Cone => Cone(),
             PrimitiveShape.Plane => Plane(),
             PrimitiveShape.Torus => Torus(0.4f, 0.1f, 16, 6),
+            PrimitiveShape.SmallSphere => Sphere(0.5f, 8, 5),
             _ => new MeshData(),
         };
         cache[shape] = mesh;
@@ -33,11 +33,10 @@ public static class PrimitiveMeshes
 
     /// <summary>
     /// A lighter version of <paramref name="shape"/> for when it covers only a few pixels, where
-    /// the two cannot be told apart: the sphere has about half the triangles; the other shapes are
-    /// already as light as they can be and come back as they are.
+    /// the two cannot be told apart: the sphere comes back as the small sphere; the other shapes
+    /// are already as light as they can be and come back as they are.
     /// </summary>
-    public static MeshData Coarse(PrimitiveShape shape) =>
-        shape == PrimitiveShape.Sphere ? coarseSphere ??= Sphere(0.5f, 8, 5) : Get(shape);
+    public static MeshData Coarse(PrimitiveShape shape) => Get(shape == PrimitiveShape.Sphere ? PrimitiveShape.SmallSphere : shape);
 
     /// <summary>A flat disc of diameter 1 facing up, opaque at the centre and fading to clear at the rim (soft shadows).</summary>
     public static MeshData SoftDisc()
