@@ -15,7 +15,8 @@ namespace Snowcatch.Tests;
 public sealed class TestGame : IDisposable
 {
     /// <param name="dataDir">An existing data folder to start on (a restart); it is left in place afterwards.</param>
-    public TestGame(bool boot = true, int seed = 1234, string? dataDir = null)
+    /// <param name="skipsPresentation">Runs the host as a headless run of the game does, leaving out what only shows.</param>
+    public TestGame(bool boot = true, int seed = 1234, string? dataDir = null, bool skipsPresentation = false)
     {
         SingletonRegistry.ResetAll();
         ownsDataDir = dataDir == null;
@@ -23,11 +24,12 @@ public sealed class TestGame : IDisposable
         Clock = new ManualWallClock();
         WallClock.Current = Clock;
         GameRandom.Current = new SeededRandom(seed);
+        LooksRandom.Current = new SeededRandom(seed);
         Log.AddSink(LogCapture);
         // A fresh process knows no templates until the boot registers them; one left by an earlier
         // test would open windows (the world change's curtain) that this test never set up.
         ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
-        Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir });
+        Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir, SkipsPresentation = skipsPresentation });
         Store = GameBoot.OpenStore(DataDir);
         // Templates registered by an earlier test (the curtain, windows) must not reach this one.
         ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
@@ -71,6 +73,7 @@ public sealed class TestGame : IDisposable
         Log.RemoveSink(LogCapture);
         WallClock.Current = new SystemWallClock();
         GameRandom.Current = new SeededRandom();
+        LooksRandom.Current = new SeededRandom();
         SingletonRegistry.ResetAll();
         PreferenceStore.Current = PreferenceStore.InMemory();
         if (ownsDataDir)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Sim;
@@ -9,11 +10,21 @@ namespace Snowcatch.Bench.Benchmarks;
 /// <summary>
 /// How much faster than real time the whole headless game plays a fully built world: every
 /// factory of the first world with all its floors at the top level, one simulated hour of 60 frames a
-/// second, boot excluded. Also the bytes the frames allocate.
+/// second, boot excluded. Also the bytes the frames allocate. The first hour after boot still runs
+/// partly on unoptimised code while the runtime recompiles what is hot; the steady hour is played
+/// once the runtime has compiled nothing new for a while, as a long headless run plays.
 /// </summary>
 public sealed class HeadlessSpeedBenchmark : IBenchmark
 {
     private const float Dt = 1f / 60f;
+
+    private const int FramesAnHour = 60 * 3600;
+
+    /// <summary>Real seconds without a new compiled method after which the code counts as settled.</summary>
+    private const double SettledSeconds = 1.0;
+
+    /// <summary>Real seconds at most spent waiting for the code to settle.</summary>
+    private const double MaxSettleSeconds = 20.0;
 
     public string Name => "headless";
 
@@ -29,18 +40,11 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
             WorldBuilder.BuildCurrentWorld(FactoryMgr.Instance);
             // Let the diggers finish and the porters settle into their rounds.
             host.RunFrames(60 * 120, Dt);
-            const int frames = 60 * 3600;
-            var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var clock = Stopwatch.StartNew();
-            for (var f = 0; f < frames; f++)
-            {
-                host.RunFrame(Dt);
-            }
-            clock.Stop();
-            var bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-            var perFrame = clock.Elapsed.TotalMilliseconds * 1000.0 / frames;
-            report.Print("one simulated hour, fully built world", string.Format(CultureInfo.InvariantCulture,
-                "{0:0.00} s real, {1:0}x real time, {2:0.00} us a frame, {3:0.0} B a frame", clock.Elapsed.TotalSeconds, 3600.0 / clock.Elapsed.TotalSeconds, perFrame, bytes));
+            PlayHour(host, report, "first hour after boot, fully built world");
+            var settled = Settle(host);
+            PlayHour(host, report, "steady hour, fully built world");
+            report.Print("settling before the steady hour", string.Format(CultureInfo.InvariantCulture,
+                "{0:0.0} s real{1}", settled.TotalSeconds, settled.TotalSeconds >= MaxSettleSeconds ? " (gave up waiting)" : ""));
         }
         finally
         {
@@ -53,5 +57,40 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
                 // Left for the system to clean.
             }
         }
+    }
+
+    private static void PlayHour(HeadlessHost host, BenchReport report, string label)
+    {
+        // Read without making a stopwatch, so the bytes counted are the frames' own.
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        for (var f = 0; f < FramesAnHour; f++)
+        {
+            host.RunFrame(Dt);
+        }
+        var seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        report.Print(label, string.Format(CultureInfo.InvariantCulture,
+            "{0:0.00} s real, {1:0}x real time, {2:0.00} us a frame, {3:0.00} B a frame ({4} B in the hour)",
+            seconds, 3600.0 / seconds, seconds * 1e6 / FramesAnHour, bytes / (double)FramesAnHour, bytes));
+    }
+
+    /// <summary>Plays simulated minutes until no method has been compiled for <see cref="SettledSeconds"/>; the real time it took.</summary>
+    private static TimeSpan Settle(HeadlessHost host)
+    {
+        var clock = Stopwatch.StartNew();
+        var compiled = JitInfo.GetCompiledMethodCount();
+        var quietSince = clock.Elapsed;
+        while (clock.Elapsed - quietSince < TimeSpan.FromSeconds(SettledSeconds) && clock.Elapsed < TimeSpan.FromSeconds(MaxSettleSeconds))
+        {
+            host.RunFrames(3600, Dt);
+            var now = JitInfo.GetCompiledMethodCount();
+            if (now != compiled)
+            {
+                compiled = now;
+                quietSince = clock.Elapsed;
+            }
+        }
+        return clock.Elapsed;
     }
 }

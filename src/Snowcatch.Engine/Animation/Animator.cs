@@ -11,6 +11,7 @@ namespace Snowcatch.Engine.Animation;
 /// current at once. A trigger stays set until a transition uses it. Events fire each time the
 /// current state's clip passes their time, once per cycle.
 /// </summary>
+[PresentationOnly]
 public sealed class Animator : Behaviour
 {
     private Dictionary<string, Action> handlers = new(StringComparer.Ordinal);
@@ -105,13 +106,7 @@ public sealed class Animator : Behaviour
         l.PendingNormalizedTime = normalizedTime;
     }
 
-    public override void Update()
-    {
-        if (!Hosting.Application.SkipsPresentation)
-        {
-            Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
-        }
-    }
+    public override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Advances every layer by <paramref name="dt"/> seconds (times <see cref="Speed"/>) and poses the figure. Per frame: no allocation.</summary>
     public void Advance(float dt)

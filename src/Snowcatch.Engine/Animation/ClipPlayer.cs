@@ -4,6 +4,7 @@ using Snowcatch.Engine.Timing;
 namespace Snowcatch.Engine.Animation;
 
 /// <summary>A simple player of named clips on the node's children: play, rewind, stop; no blending.</summary>
+[PresentationOnly]
 public sealed class ClipPlayer : Behaviour
 {
     private Dictionary<string, AnimClip> clips = new(StringComparer.Ordinal);
@@ -60,13 +61,7 @@ public sealed class ClipPlayer : Behaviour
     /// <summary>Stops where it is.</summary>
     public void Stop() => IsPlaying = false;
 
-    public override void Update()
-    {
-        if (!Hosting.Application.SkipsPresentation)
-        {
-            Advance(Timing.Time.DeltaTime);
-        }
-    }
+    public override void Update() => Advance(Timing.Time.DeltaTime);
 
     public void Advance(float dt)
     {

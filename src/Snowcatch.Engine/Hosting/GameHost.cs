@@ -31,7 +31,7 @@ public abstract class GameHost : IDisposable
         InputSource = input;
         EngineState.Reset();
         Screen.SetSize(options.Width, options.Height);
-        Scene = new GameScene();
+        Scene = new GameScene(options.SkipsPresentation);
         GameScene.Current = Scene;
         Application.Host = this;
     }

@@ -12,6 +12,7 @@ namespace Snowcatch.Engine.Particles;
 /// colour over their life. Particles live in world space, so moving the emitter leaves them behind.
 /// It has a fixed capacity and allocates nothing while it runs. Per frame: no allocation.
 /// </summary>
+[PresentationOnly]
 public sealed class ParticleEmitter : Behaviour
 {
     private const int FirstSeed = 9173;
@@ -147,13 +148,7 @@ public sealed class ParticleEmitter : Behaviour
     }
 
     /// <summary>Advances the particles by this frame's time.</summary>
-    public override void Update()
-    {
-        if (!Hosting.Application.SkipsPresentation)
-        {
-            Simulate(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
-        }
-    }
+    public override void Update() => Simulate(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Advances by <paramref name="dt"/> seconds.</summary>
     public void Simulate(float dt)

@@ -14,6 +14,12 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enabledCalled;
 
+    /// <summary>Set by the scene: the type overrides <see cref="Update"/> and the scene calls it.</summary>
+    internal bool runsUpdate;
+
+    /// <summary>The scene whose update pass holds this behaviour, if any.</summary>
+    internal GameScene? updatingIn;
+
     /// <summary>Order of registration; behaviours run by this number.</summary>
     internal long order;
 
@@ -64,6 +70,7 @@ public abstract class Behaviour : Component
 
     internal override void HandleDestroy()
     {
+        Node.Scene?.NoteGone();
         if (enabledCalled)
         {
             enabledCalled = false;

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Engine.Scene;
@@ -8,13 +10,38 @@ namespace Snowcatch.Engine.Scene;
 /// </summary>
 public sealed class GameScene
 {
+    /// <summary>Per behaviour type: whether it overrides Update and LateUpdate, and whether it only presents.</summary>
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool OnlyPresents)> callsByType = new();
+
     private readonly List<Node> roots = new();
     private readonly List<Behaviour> behaviours = new();
+
+    // The per-frame passes hold only the behaviours they have something to call on, in the order
+    // of registration. The update pass: the enabled ones that are not started yet or have an
+    // Update; one on an inactive node joins when it is enabled, one without an Update leaves once
+    // started. The late pass: those with a LateUpdate.
+    private readonly List<Behaviour> updating = new();
+    private readonly List<Behaviour> lateUpdating = new();
+    private readonly Predicate<Behaviour> gone;
     private long nextOrder;
+
+    /// <summary>Where the update pass is in <see cref="updating"/>; -1 between passes.</summary>
+    private int cursor = -1;
+
     private bool anyDestroyed;
+    private bool anyToDrop;
+
+    public GameScene(bool skipsPresentation = false)
+    {
+        SkipsPresentation = skipsPresentation;
+        gone = b => b.IsDestroyed || b.Node.Scene != this;
+    }
 
     /// <summary>The scene new nodes join; set by the host.</summary>
     public static GameScene? Current { get; set; }
+
+    /// <summary>True when behaviours marked <see cref="PresentationOnlyAttribute"/> get no per-frame calls.</summary>
+    public bool SkipsPresentation { get; }
 
     public IReadOnlyList<Node> Roots => roots;
 
@@ -33,7 +60,65 @@ public sealed class GameScene
     internal void Register(Behaviour behaviour)
     {
         behaviour.order = nextOrder++;
+        var calls = callsByType.GetOrAdd(behaviour.GetType(), CallsOf);
+        var runs = !(SkipsPresentation && calls.OnlyPresents);
+        behaviour.runsUpdate = runs && calls.Update;
+        // A copy made by cloning, or a behaviour come from another scene, is in no pass of this one yet.
+        behaviour.updatingIn = null;
         behaviours.Add(behaviour);
+        if (behaviour.enabledCalled)
+        {
+            Enter(behaviour);
+        }
+        if (runs && calls.Late)
+        {
+            lateUpdating.Add(behaviour);
+        }
+    }
+
+    /// <summary>Puts an enabled behaviour with something to run into the update pass, at its place by registration.</summary>
+    private void Enter(Behaviour b)
+    {
+        if (b.updatingIn == this || (b.started && !b.runsUpdate))
+        {
+            return;
+        }
+        b.updatingIn = this;
+        var at = updating.Count;
+        if (at > 0 && updating[at - 1].order > b.order)
+        {
+            var lo = 0;
+            while (lo < at)
+            {
+                var mid = (lo + at) / 2;
+                if (updating[mid].order < b.order)
+                {
+                    lo = mid + 1;
+                }
+                else
+                {
+                    at = mid;
+                }
+            }
+        }
+        updating.Insert(at, b);
+        // Entered behind a running pass: the pass has gone by its place this frame, as it would
+        // have had the behaviour waited in the list all along.
+        if (at <= cursor)
+        {
+            cursor++;
+        }
+    }
+
+    /// <summary>A behaviour of this scene was destroyed or left it; the lists drop it at the end of the frame.</summary>
+    internal void NoteGone() => anyDestroyed = true;
+
+    private static (bool, bool, bool) CallsOf(Type type)
+    {
+        static bool Overrides(Type t, string name) =>
+            t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
+        return (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)),
+            type.IsDefined(typeof(PresentationOnlyAttribute), inherit: true));
     }
 
     /// <summary>Runs Awake (once) and OnEnable for a behaviour whose node has become active.</summary>
@@ -51,6 +136,7 @@ public sealed class GameScene
         if (!b.enabledCalled)
         {
             b.enabledCalled = true;
+            b.Node.Scene?.Enter(b);
             Call(b, Callback.OnEnable);
         }
     }
@@ -63,28 +149,41 @@ public sealed class GameScene
     /// </summary>
     public void Update()
     {
-        var count = behaviours.Count;
-        for (var i = 0; i < count; i++)
+        // Behaviours registered from here on wait for the next frame; the list is in registration order.
+        var limit = nextOrder;
+        var lateCount = lateUpdating.Count;
+        for (cursor = 0; cursor < updating.Count; cursor++)
         {
-            var b = behaviours[i];
+            var b = updating[cursor];
+            if (b.order >= limit)
+            {
+                break;
+            }
             if (!IsRunnable(b))
             {
+                anyToDrop = true;
                 continue;
             }
             if (!b.started)
             {
                 b.started = true;
                 Call(b, Callback.Start);
-                if (!IsRunnable(b))
+                if (b.runsUpdate && !IsRunnable(b))
                 {
                     continue;
                 }
             }
+            if (!b.runsUpdate)
+            {
+                anyToDrop = true;
+                continue;
+            }
             Call(b, Callback.Update);
         }
-        for (var i = 0; i < count && i < behaviours.Count; i++)
+        cursor = -1;
+        for (var i = 0; i < lateCount; i++)
         {
-            var b = behaviours[i];
+            var b = lateUpdating[i];
             if (IsRunnable(b) && b.started)
             {
                 Call(b, Callback.LateUpdate);
@@ -155,22 +254,48 @@ public sealed class GameScene
 
     private bool IsRunnable(Behaviour b)
     {
+        // Most behaviours of a scene sit on inactive nodes: one flag answers for them. A destroyed
+        // behaviour has no OnEnable standing either; it was noted when it went.
+        if (!b.enabledCalled)
+        {
+            return false;
+        }
         if (b.IsDestroyed || b.Node.Scene != this)
         {
             anyDestroyed = true;
             return false;
         }
-        return b.enabledCalled && b.Node.ActiveInHierarchy;
+        return b.Node.ActiveInHierarchy;
     }
 
     private void Compact()
     {
-        if (!anyDestroyed)
+        if (anyDestroyed)
+        {
+            anyDestroyed = false;
+            anyToDrop = true;
+            behaviours.RemoveAll(gone);
+            lateUpdating.RemoveAll(gone);
+        }
+        if (!anyToDrop)
         {
             return;
         }
-        anyDestroyed = false;
-        behaviours.RemoveAll(b => b.IsDestroyed || b.Node.Scene != this);
+        anyToDrop = false;
+        var kept = 0;
+        for (var i = 0; i < updating.Count; i++)
+        {
+            var b = updating[i];
+            if (!gone(b) && b.enabledCalled && (!b.started || b.runsUpdate))
+            {
+                updating[kept++] = b;
+            }
+            else if (b.updatingIn == this)
+            {
+                b.updatingIn = null;
+            }
+        }
+        updating.RemoveRange(kept, updating.Count - kept);
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on any live node of the scene.</summary>
@@ -220,5 +345,11 @@ public sealed class GameScene
         }
         roots.Clear();
         behaviours.Clear();
+        foreach (var b in updating)
+        {
+            b.updatingIn = null;
+        }
+        updating.Clear();
+        lateUpdating.Clear();
     }
 }

@@ -272,6 +272,7 @@ public sealed partial class Node
 
     private void MoveToScene(GameScene? target)
     {
+        Scene?.NoteGone();
         Scene = target;
         foreach (var c in components)
         {

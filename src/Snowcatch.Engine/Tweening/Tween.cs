@@ -125,6 +125,17 @@ public sealed class Tween
         Finish();
     }
 
+    /// <summary>Back to the state it was made in: not started, nothing elapsed, its delay to wait again.</summary>
+    internal void Rewind()
+    {
+        Elapsed = 0f;
+        IsStarted = false;
+        IsComplete = false;
+        IsKilled = false;
+        loopsDone = 0;
+        DelayLeft = Delay;
+    }
+
     private void EnsureStarted()
     {
         if (!IsStarted)

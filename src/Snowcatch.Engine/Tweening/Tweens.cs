@@ -43,6 +43,22 @@ public static class Tweens
         return Add(new Tween(null, duration, () => start = getter(), t => setter(start + (end - start) * t)));
     }
 
+    /// <summary>
+    /// Plays <paramref name="tween"/> again from its start with its settings, as if just made: it
+    /// first advances on the next frame and completes once more. A tween still running starts
+    /// over. For a timer that runs again and again without a new tween each time.
+    /// </summary>
+    public static Tween Replay(Tween tween)
+    {
+        tween.Rewind();
+        tween.CreatedFrame = Time.FrameCount;
+        if (!active.Contains(tween))
+        {
+            active.Add(tween);
+        }
+        return tween;
+    }
+
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (unscaled with <paramref name="unscaledTime"/>).</summary>
     public static Tween DelayedCall(float delay, Action callback, bool unscaledTime = false) =>
         Add(new Tween(null, delay, null, _ => { })).SetEase(Ease.Linear).SetUpdate(unscaledTime).OnComplete(callback);

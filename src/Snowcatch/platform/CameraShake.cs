@@ -9,6 +9,7 @@ namespace Snowcatch.Platform;
 /// The desktop's vibration: a brief wobble of the main camera's view that dies away. It turns the
 /// view a fraction of a degree, so it feels the same whatever the zoom. Runs on real time.
 /// </summary>
+[PresentationOnly]
 public sealed class CameraShake : Behaviour
 {
     private float strength;

@@ -9,6 +9,7 @@ namespace Snowcatch.UI;
 /// has, with a gap between them: the left columns of the main screen (timers, CEOs, tips) follow
 /// one another as each grows or shrinks. Per frame: no allocation.
 /// </summary>
+[PresentationOnly]
 public sealed class ColumnStack : Behaviour
 {
     public float Gap { get; set; } = 10f;

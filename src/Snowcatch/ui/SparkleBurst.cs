@@ -10,6 +10,7 @@ namespace Snowcatch.UI;
 /// evenly spread directions, shrink and fade within <see cref="Duration"/> seconds. The collect
 /// button plays it when coins are collected. Per frame: no allocation.
 /// </summary>
+[PresentationOnly]
 public sealed class SparkleBurst : Behaviour
 {
     public float Duration { get; set; } = 0.7f;

@@ -15,6 +15,7 @@ namespace Snowcatch.UI;
 /// closes under a still pointer, or after a press, it waits for the pointer to move; it hides as
 /// soon as something covers the node or the mouse leaves the window.
 /// </summary>
+[PresentationOnly]
 public sealed class TooltipView : Behaviour
 {
     /// <summary>Seconds the pointer must rest before the tip shows.</summary>

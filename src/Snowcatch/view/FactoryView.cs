@@ -103,6 +103,12 @@ public sealed class FactoryView
     // Per frame: no allocation.
     public void Update()
     {
+        // The floor views and the porters only show; the diggers' views also tidy up after a dig.
+        if (Engine.Hosting.Application.SkipsPresentation)
+        {
+            allInunlockFloorView.Update();
+            return;
+        }
         foreach (var view in floorViewDic.Values)
         {
             if (view.State == ItemState.InUse)

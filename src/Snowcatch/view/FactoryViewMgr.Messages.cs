@@ -95,8 +95,9 @@ public sealed partial class FactoryViewMgr
             NoFloorView(floorID);
             return;
         }
-        // A view not in use shows nothing and is not advanced: a leap started on it would never land.
-        if (floorView.State != ItemState.InUse)
+        // A view not in use, or a run that leaves the looks out, shows nothing and is not advanced:
+        // a leap started there would never land. The floor's fish count is the same either way.
+        if (floorView.State != ItemState.InUse || Engine.Hosting.Application.SkipsPresentation)
         {
             return;
         }
@@ -127,9 +128,12 @@ public sealed partial class FactoryViewMgr
 
     private void OnAddTransfor(int factoryID, TranslaterInfo porter) => ViewOfFactory(factoryID)?.Porters.AddView(porter);
 
-    private void OnBucket2FinalCar(int factoryID, int position) => ViewOfFactory(factoryID)?.CarView?.AddBucketModel(position);
+    /// <summary>As <see cref="ViewOfFactory"/>, but none in a run that leaves the looks out: the truck's load and departure only show.</summary>
+    private FactoryView? ShownViewOfFactory(int factoryID) => Engine.Hosting.Application.SkipsPresentation ? null : ViewOfFactory(factoryID);
 
-    private void OnCarFull(int factoryID) => ViewOfFactory(factoryID)?.CarView?.StartShipTween();
+    private void OnBucket2FinalCar(int factoryID, int position) => ShownViewOfFactory(factoryID)?.CarView?.AddBucketModel(position);
+
+    private void OnCarFull(int factoryID) => ShownViewOfFactory(factoryID)?.CarView?.StartShipTween();
 
     private void OnAddUnlockingInfo(int factoryID, InUnlockFloorInfo digger) => ViewOfFactory(factoryID)?.Diggers.AddUnlockingView(digger);
 }

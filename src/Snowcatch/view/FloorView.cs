@@ -257,12 +257,17 @@ public sealed partial class FloorView
     /// <summary>Floats the earnings of one catch up from the hole.</summary>
     public void ShowEarn(double gain)
     {
+        // Nobody sees it in a run that leaves the looks out, and nothing would float it away.
+        if (Engine.Hosting.Application.SkipsPresentation)
+        {
+            return;
+        }
         var fly = ObjectPool.Instance.Get("FlyTxt", false);
         if (fly == null)
         {
             return;
         }
-        fly.Position = Ground.Position + new Vector3(Engine.Randomness.GameRandom.Range(-0.25f, 0.25f), 0f, 0f);
+        fly.Position = Ground.Position + new Vector3(Engine.Randomness.LooksRandom.Range(-0.25f, 0.25f), 0f, 0f);
         var proxy = fly.GetComponent<FxEarnProxy>() ?? fly.AddComponent<FxEarnProxy>();
         proxy.SetData(gain, this);
         if (!earnProxyList.Contains(proxy))

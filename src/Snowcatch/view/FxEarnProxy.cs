@@ -15,6 +15,7 @@ namespace Snowcatch.View;
 /// "x" and the boost multiplier while boosts run. It rises and fades for 0.66 s, then goes back
 /// to the pool.
 /// </summary>
+[PresentationOnly]
 public sealed class FxEarnProxy : Behaviour
 {
     /// <summary>Seconds the text is shown.</summary>

@@ -54,7 +54,7 @@ public sealed class RandomFishVew
         Vector2 p;
         do
         {
-            p = new Vector2(GameRandom.Range(-1f, 1f), GameRandom.Range(-1f, 1f));
+            p = new Vector2(LooksRandom.Range(-1f, 1f), LooksRandom.Range(-1f, 1f));
         }
         while (p.LengthSquared() > 1f);
         var d = new Vector3(p.X, 0f, p.Y);

@@ -48,6 +48,33 @@ public class TweenTests : IDisposable
         Assert.True(peak > 1.05f, "out-back passes its end value: " + peak);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AReplayedTimerWaitsItsWholeDelayAgainAndCompletesOncePerPlay(bool killedFirst)
+    {
+        var calls = 0;
+        var timer = Tweens.DelayedCall(0.5f, () => calls++);
+        host.RunFrames(3, 0.25f);
+        Assert.Equal(1, calls);
+
+        Tweens.Replay(timer);
+        if (killedFirst)
+        {
+            // Killed and replayed before the frame drops it: still listed once, so it fires once.
+            host.RunFrame(0.25f);
+            timer.Kill();
+            Tweens.Replay(timer);
+        }
+        host.RunFrame(0.25f);
+        Assert.Equal(1, calls); // half its delay gone
+        host.RunFrame(0.25f);
+        Assert.Equal(2, calls);
+        host.RunFrames(2, 0.25f);
+        Assert.Equal(2, calls); // once per play
+        Assert.Equal(0, Tweens.ActiveCount);
+    }
+
     [Fact]
     public void MoveEndsExactlyOnTimeAndCompletesOnce()
     {

@@ -16,7 +16,7 @@ public sealed class CurrencyMgrTests : IDisposable
     public CurrencyMgrTests()
     {
         Send.RegisterMsg(SendType.GoldChange, a => goldChanges.Add(a));
-        Send.RegisterMsg(SendType.MissionValueAdd, a => missionAdds.Add(a));
+        Send.RegisterMsg(SendType.MissionValueAdd, a => missionAdds.Add((object[])a.Clone()));
         Send.RegisterMsg(SendType.DiamondChange, a =>
         {
             Assert.Empty(a);

@@ -1,13 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Snowcatch.Content;
-using Snowcatch.Economy;
-using Snowcatch.Engine.Scene;
-using Snowcatch.Engine.UI;
+using System.Text.RegularExpressions;
 using Snowcatch.Tests.Support;
-using Snowcatch.UI;
-using Snowcatch.View;
 using Xunit.Abstractions;
 
 namespace Snowcatch.Tests.EndToEnd;
@@ -15,14 +10,28 @@ namespace Snowcatch.Tests.EndToEnd;
 /// <summary>
 /// A newcomer's first session played with the mouse alone in the real window, from a fresh data
 /// folder: the first hole, a collect, a floor upgrade, a research level, the second hole and its
-/// digger, the free CEO, a spin of the wheel, a setting, closing the window; then a return after
+/// digger, the free CEO, holes 3 to 5 with their permit waits skipped by ad breaks, the first
+/// mission collected, a spin of the wheel, a setting, closing the window; then a return after
 /// an hour away that finds everything kept and pays the offline earnings.
 /// </summary>
-public sealed class MouseOnlyPlaythroughTests : IDisposable
+public sealed partial class MouseOnlyPlaythroughTests : IDisposable
 {
-    // Each frame covers a second of game time, so that a few minutes of play (the gold
-    // for the second hole) fit into a test; every input still goes through the window.
+    // Each frame covers a second of game time, so that half an hour of play (the gold for
+    // holes 2 to 5) fits into a test; every input still goes through the window.
     private const string FrameTime = "1";
+
+    /// <summary>What the game says when a click cannot be paid for.</summary>
+    private const string NoCash = "Tip: Not much cash";
+
+    /// <summary>The log line of an ad break that skips a permit wait.</summary>
+    private const string SkipBreak = "Ad break (Rewarded, skip_unlock_time)";
+
+    /// <summary>Saved keys that must come back unchanged after the restart.</summary>
+    private static readonly string[] Kept =
+    {
+        "FLOOR_LEVEL_1_1", "FLOOR_LEVEL_2_1", "FLOOR_LEVEL_5_1", "1_UpgradeLv", "OpenMusic", "HireCEOCount",
+        "MissionState_1", "MissionDataID_0",
+    };
 
     private readonly string dataDir = Directory.CreateTempSubdirectory("snowcatch-mouse-").FullName;
     private readonly ITestOutputHelper output;
@@ -34,11 +43,13 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
     [DisplayFact(NeedsXdotool = true)]
     public void ANewcomerPlaysTheFirstSessionByMouseAndFindsItKeptOnReturn()
     {
-        var at = Layout();
+        var at = Layout(out var spinDiamonds);
         foreach (var (name, pixel) in at)
         {
             output.WriteLine(name + " " + pixel);
         }
+        var spun = 0;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
         using (var game = new GameProcess("--data-dir", dataDir, "--fixed-dt", FrameTime))
         {
             var window = XdoTool.FindWindow("Snowcatch");
@@ -68,11 +79,22 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
             Click(window, at, "hire");
             XdoTool.Key(window, "Escape");
             Thread.Sleep(500);
+            output.WriteLine(Clock(watch) + " hole 2 dug, the CEO hired");
+            HolesThreeToFive(game, window, at, text => output.WriteLine(Clock(watch) + " " + text));
+            // The digger of hole 5 finishes; the first mission ("Dig hole 5") is collected from its window.
+            Thread.Sleep(1500);
+            Click(window, at, "missions");
+            Thread.Sleep(600);
+            Click(window, at, "missionCollect");
+            Thread.Sleep(1500);
+            Click(window, at, "missionClose");
+            Thread.Sleep(500);
             Click(window, at, "spin");
             Click(window, at, "spinGo");
             Thread.Sleep(3000);
             Click(window, at, "adClose");
             Assert.True(game.WaitForOutput("Get Spin:", TimeSpan.FromSeconds(30)), game.Output);
+            spun = int.Parse(Regex.Match(game.Output, @"Get Spin: (\d+)").Groups[1].Value, CultureInfo.InvariantCulture);
             Thread.Sleep(1500);
             XdoTool.Key(window, "Escape");
             Thread.Sleep(500);
@@ -84,14 +106,21 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
             Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), game.Output);
             Assert.Equal(0, game.ExitCode);
             Assert.DoesNotContain("[ERROR]", game.Output);
+            output.WriteLine(Clock(watch) + " the first session closed");
         }
         var before = ReadSave();
         Assert.Equal(3, Int(before, "FLOOR_LEVEL_1_1"));
-        Assert.Equal(1, Int(before, "FLOOR_LEVEL_2_1"));
+        Assert.True(Int(before, "FLOOR_LEVEL_2_1") > 1, "hole 2 was upgraded from its panel");
+        Assert.Equal(1, Int(before, "FLOOR_LEVEL_5_1"));
+        // The mission is collected and its slot holds the next one ("Dig hole 10"); its diamonds
+        // are all the player has, with what the wheel paid.
+        Assert.Equal(2, Int(before, "MissionState_1"));
+        Assert.Equal(4, Int(before, "MissionDataID_0"));
+        Assert.Equal(5 + spinDiamonds[spun], Currency(before, "Diamond"));
         Assert.Equal(1, Int(before, "1_UpgradeLv"));
         Assert.Equal(0, Int(before, "OpenMusic"));
         Assert.Equal(1, Int(before, "HireCEOCount"));
-        var goldBefore = Gold(before);
+        var goldBefore = Currency(before, "Gold");
 
         // An hour away: the moment of leaving is set back, as the calendar would have moved on.
         var path = Path.Combine(dataDir, "prefs.json");
@@ -115,12 +144,95 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
             Assert.DoesNotContain("[ERROR]", again.Output);
         }
         var after = ReadSave();
-        foreach (var key in new[] { "FLOOR_LEVEL_1_1", "FLOOR_LEVEL_2_1", "1_UpgradeLv", "OpenMusic", "HireCEOCount" })
+        foreach (var key in Kept)
         {
             Assert.Equal(Int(before, key), Int(after, key));
         }
-        Assert.True(Gold(after) > goldBefore, "offline earnings were added to " + goldBefore + ": " + Gold(after));
+        Assert.Equal(Currency(before, "Diamond"), Currency(after, "Diamond"));
+        Assert.True(Currency(after, "Gold") > goldBefore, "offline earnings were added to " + goldBefore + ": " + Currency(after, "Gold"));
     }
+
+    /// <summary>
+    /// Holes 3 to 5 as a newcomer opens them: the view dragged up the ice, hole 2's panel opened
+    /// and set to ten levels a click; then for each hole, collecting (and buying hole 2's levels
+    /// twice) until the building permit is paid, the wait skipped by an ad break watched to its
+    /// end, and collecting until the second payment digs the hole.
+    /// </summary>
+    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
+    {
+        XdoTool.PressAndMove(window, DragFrom, DragTo);
+        Thread.Sleep(700);
+        XdoTool.Release();
+        Thread.Sleep(500);
+        Click(window, at, "hole2Ground");
+        Click(window, at, "bulk2");
+        var bought = 0;
+        for (var n = 3; n <= 5; n++)
+        {
+            var hole = n;
+            var breaks = Count(game, SkipBreak);
+            Until(game, "the wait of hole " + n + " was not skipped", () =>
+            {
+                Collect(window, at, 1);
+                if (bought < 2 && Pays(game, window, at, "up2"))
+                {
+                    bought++;
+                }
+                if (!Pays(game, window, at, "permit" + hole))
+                {
+                    return false;
+                }
+                // The paid permit shows its wait; its ad button starts the break.
+                Click(window, at, "ad" + hole);
+                return WaitFor(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(3));
+            });
+            progress("the permit of hole " + n + " paid, its ad break started");
+            // The break counts down five seconds of game time, then says the reward is earned and goes.
+            Thread.Sleep(1000);
+            Until(game, "hole " + n + " was not dug", () =>
+            {
+                Collect(window, at, 1);
+                Click(window, at, "hole" + hole);
+                return game.Output.Contains("production:100:" + hole, StringComparison.Ordinal);
+            });
+            progress("hole " + n + " dug");
+            Thread.Sleep(1500);
+            Click(window, at, "newFishOk");
+        }
+    }
+
+    private static string Clock(System.Diagnostics.Stopwatch watch) => watch.Elapsed.ToString(@"m\:ss", CultureInfo.InvariantCulture);
+
+    /// <summary>Clicks <paramref name="name"/> and tells whether the game took it: a click it cannot pay for says so.</summary>
+    private static bool Pays(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, string name)
+    {
+        var refused = Count(game, NoCash);
+        Click(window, at, name);
+        Thread.Sleep(200);
+        return Count(game, NoCash) == refused;
+    }
+
+    /// <summary>Repeats <paramref name="step"/> until it reports success, for at most two minutes.</summary>
+    private static void Until(GameProcess game, string failure, Func<bool> step)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!step())
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromMinutes(2) && !game.HasExited, failure + "\n" + game.Output);
+        }
+    }
+
+    private static bool WaitFor(Func<bool> done, TimeSpan timeout)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && watch.Elapsed < timeout)
+        {
+            Thread.Sleep(100);
+        }
+        return done();
+    }
+
+    private static int Count(GameProcess game, string text) => Regex.Matches(game.Output, Regex.Escape(text)).Count;
 
     private static void Collect(string window, Dictionary<string, (int X, int Y)> at, int times)
     {
@@ -143,77 +255,9 @@ public sealed class MouseOnlyPlaythroughTests : IDisposable
         return save.RootElement.Clone();
     }
 
-    private static double Gold(JsonElement save) =>
-        double.Parse(save.GetProperty("strings").GetProperty("Gold").GetString()!, CultureInfo.InvariantCulture);
+    private static double Currency(JsonElement save, string key) =>
+        double.Parse(save.GetProperty("strings").GetProperty(key).GetString()!, CultureInfo.InvariantCulture);
 
     private static int Int(JsonElement save, string key) =>
         save.GetProperty("ints").TryGetProperty(key, out var v) ? v.GetInt32() : -1;
-
-    /// <summary>Every control the player clicks, placed by a headless game led through the same states at the same window size.</summary>
-    private static Dictionary<string, (int X, int Y)> Layout()
-    {
-        var at = new Dictionary<string, (int X, int Y)>();
-        using var twin = new LayoutTwin();
-        var hole1 = LayoutTwin.Scene("HoleUI_1", "Lock/btnUpgrade")!.GetComponent<Button>()!;
-        at["hole1"] = LayoutTwin.Pixel(hole1);
-        twin.Press(hole1);
-        twin.RunUntil(() => NewFishWindow.Instance is { hasOpen: true }, 3000);
-        var ok = NewFishWindow.Instance!.Node.FindDeep("OK")!.GetComponent<Button>()!;
-        at["newFishOk"] = LayoutTwin.Pixel(ok);
-        twin.Press(ok);
-        var main = MainWindow.Instance!;
-        var bottom = main.bottomPanelProxy!;
-        twin.RunUntil(() => bottom.btnCollect!.Node.ActiveInHierarchy, 6000);
-        twin.Frames(30);
-        at["collect"] = LayoutTwin.Pixel(bottom.btnCollect!);
-        at["research"] = LayoutTwin.Pixel(bottom.btnUpgrade!);
-        at["ceo"] = LayoutTwin.Pixel(main.topPanelProxy!.ceoPanelProxy!.btnCEO!);
-        at["spin"] = LayoutTwin.Pixel(main.topPanelProxy!.btnSpin!);
-        at["settings"] = LayoutTwin.Pixel(main.Node.Find("Root/Bottom/BtnSettings")!);
-        var panel = FactoryViewMgr.Instance.CurrentFactoryView!.FloorViews.Values.First().FloorUI.ItemGO;
-        var tip = panel.Find("up/Canvas/upTip")!;
-        // The bubble shows once the next level is affordable.
-        for (var i = 0; i < 60 && !tip.ActiveInHierarchy; i++)
-        {
-            twin.Press(bottom.btnCollect!, 300);
-        }
-        at["floorTip"] = LayoutTwin.Pixel(tip);
-        twin.Press(tip.GetComponent<Button>()!);
-        at["floorUp"] = LayoutTwin.Pixel(panel.Find("up/Canvas/upgrade/btnUp")!);
-        var snow = Snowcatch.Engine.Rendering.Camera.Main!.WorldToScreenPoint(new System.Numerics.Vector3(GroundLayout.FieldMinX + 3f, GroundLayout.GroundY, GroundLayout.FirstHoleZ));
-        at["snow"] = ((int)snow.X, (int)snow.Y);
-        var hole2 = LayoutTwin.Scene("HoleUI_2", "Lock/btnUpgrade")!;
-        at["hole2"] = LayoutTwin.Pixel(hole2);
-
-        WindowMgr.Instance.OpenWindow(nameof(UpgradeWindow));
-        twin.Frames(30);
-        at["researchBuy"] = LayoutTwin.Pixel(UpgradeWindow.Instance!.Rows[0].Row.Action);
-        UpgradeWindow.Instance!.CloseWindow();
-        WindowMgr.Instance.OpenWindow(nameof(CEOWindow));
-        twin.Frames(30);
-        at["hire"] = LayoutTwin.Pixel(CEOWindow.Instance!.HireRow!.Action);
-        CEOWindow.Instance!.CloseWindow();
-        WindowMgr.Instance.OpenWindow(nameof(SpinWindow));
-        twin.Frames(30);
-        at["spinGo"] = LayoutTwin.Pixel(SpinWindow.Instance!.Node.Find("Body/BtnSpin")!);
-        twin.Press(SpinWindow.Instance!.Node.Find("Body/BtnSpin")!.GetComponent<Button>()!);
-        var card = AdBreakWindow.Instance;
-        at["adClose"] = card?.Node.Find("BtnClose") is { } close ? LayoutTwin.Pixel(close) : (0, 0);
-        twin.Frames(600);
-        SpinWindow.Instance!.CloseWindow();
-        twin.Frames(30);
-        WindowMgr.Instance.OpenWindow(nameof(SettingsWindow));
-        twin.Frames(30);
-        at["music"] = LayoutTwin.Pixel(SettingsWindow.Instance!.btnMusic!);
-        SettingsWindow.Instance!.CloseWindow();
-        twin.Frames(30);
-
-        // The return after an hour away: the offline window's plain collect button.
-        OfflineMgr.Instance.OnPause(true);
-        OfflineMgr.Instance.OfflineDate -= 3600;
-        OfflineMgr.Instance.OnPause(false);
-        twin.Frames(30);
-        at["offlineCollect"] = LayoutTwin.Pixel(OfflineWindow.Instance!.Node.Find("Body/BtnCollect")!);
-        return at;
-    }
 }

@@ -40,6 +40,45 @@ internal sealed class LayoutTwin : IDisposable
 
     public void Frames(int count) => game.Host.RunFrames(count);
 
+    /// <summary>A tap of the pointer at a window pixel, as a mouse click reaches the game.</summary>
+    public void Tap((int X, int Y) at, int frames = 30)
+    {
+        game.Host.Input.Click(new Vector2(at.X, at.Y));
+        game.Host.RunFrames(frames);
+    }
+
+    /// <summary>
+    /// A held pointer moved from <paramref name="from"/> to <paramref name="to"/> in steps, held there
+    /// until the camera has settled, then let go, as a mouse drag reaches the game.
+    /// </summary>
+    public void Drag((int X, int Y) from, (int X, int Y) to, int steps = 12)
+    {
+        var input = game.Host.Input;
+        input.PressPointer(new Vector2(from.X, from.Y));
+        game.Host.RunFrames(2);
+        for (var i = 1; i <= steps; i++)
+        {
+            input.MovePointer(new Vector2(from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
+            game.Host.RunFrames(2);
+        }
+        game.Host.RunFrames(60);
+        input.ReleasePointer(new Vector2(to.X, to.Y));
+        game.Host.RunFrames(60);
+    }
+
+    /// <summary>True when a click at <paramref name="at"/> lands on <paramref name="node"/> (or a part of it), not on something drawn over it.</summary>
+    public static bool Reaches(Node node, (int X, int Y) at)
+    {
+        for (var hit = UISystem.HitTest(UIScale.ScreenToUI(new Vector2(at.X, at.Y)))?.Node; hit != null; hit = hit.Parent)
+        {
+            if (hit == node)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     public void RunUntil(Func<bool> done, int maxFrames) => game.Host.RunUntil(done, maxFrames);
 
     /// <summary>The node at <paramref name="path"/> under the first scene root that holds <paramref name="deepName"/>.</summary>

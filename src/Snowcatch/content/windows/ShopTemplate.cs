@@ -16,6 +16,10 @@ internal static class ShopTemplate
 {
     public const string Name = "ShopWindow";
 
+    /// <summary>The body's size and its offset from the screen's centre; the currency bar's close button sits on its title bar.</summary>
+    public static readonly Vector2 BodySize = new(980f, 600f);
+    public static readonly Vector2 BodyOffset = new(0f, 12f);
+
     public static Node Build()
     {
         var root = UiFactory.WindowRoot(Name, new WindowSettings
@@ -28,7 +32,7 @@ internal static class ShopTemplate
             // The top bar, with the diamonds and the close button, lives on a higher layer and stays bright.
             Mask = true,
         });
-        var body = WindowChrome.Body(root, "SHOP", new Vector2(980f, 600f), closeButton: false, position: new Vector2(0f, 12f)).Node;
+        var body = WindowChrome.Body(root, "SHOP", BodySize, closeButton: false, position: BodyOffset).Node;
         var list = WindowChrome.List(body, top: WindowChrome.TitleHeight + 2f);
         var content = list.Content!.Node;
         GroupTitle(content, "WarpTitle", "TIME WARPS", "Hours of income, paid out at once", Palette.Gold);

@@ -35,7 +35,10 @@ public static class TopDataWindowTemplate
         face.Ellipse = true;
         face.OutlineColor = Palette.Snow;
         face.OutlineWidth = 3f;
-        close.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(60f, 60f), new Vector2(-28f, 86f));
+        // The close button belongs to the shop, the only window that asks for it: it sits at the right
+        // end of the shop's title bar, where every other window has its own, and clear of the Spin button.
+        var closeAt = ShopTemplate.BodyOffset + new Vector2(ShopTemplate.BodySize.X / 2f - 44f, (WindowChrome.TitleHeight - ShopTemplate.BodySize.Y) / 2f + 6f);
+        close.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(60f, 60f), closeAt);
         MainScreenParts.Finish(close.Node, "Close", Key.None).Node.GetComponent<HoverTip>()!.Key = Key.Escape;
         root.AddComponent<TopDataWindow>();
         return root;

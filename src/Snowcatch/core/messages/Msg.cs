@@ -51,8 +51,8 @@ public static class Msg
     /// <summary>int floor id, double amount earned; reused.</summary>
     public static readonly Message<int, double> FloorEarnCoin = new(SendType.FloorEarnCoin, reuseArgs: true);
 
-    /// <summary>kind, double amount, int factory id (0 when not bound to a factory).</summary>
-    public static readonly Message<MissionType, double, int> MissionValueAdd = new(SendType.MissionValueAdd);
+    /// <summary>kind, double amount, int factory id (0 when not bound to a factory); reused.</summary>
+    public static readonly Message<MissionType, double, int> MissionValueAdd = new(SendType.MissionValueAdd, reuseArgs: true);
 
     /// <summary>int factory id, int floor id.</summary>
     public static readonly Message<int, int> FloorUpgrade = new(SendType.FloorUpgrade);

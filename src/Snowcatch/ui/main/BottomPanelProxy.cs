@@ -141,11 +141,14 @@ public sealed partial class BottomPanelProxy
 
     private static string CountText(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The coin store of the ground on screen; the text is rebuilt only when the amount changed.</summary>
+    /// <summary>
+    /// The coin store of the ground on screen; the text is rebuilt only when the amount changed,
+    /// and not at all in a run that leaves the looks out (a new string every catch nobody reads).
+    /// </summary>
     public void RefreshFactoryCoin()
     {
         var factory = FactoryMgr.Instance.GetCurrentFactory();
-        if (factory == null || factory.Coin == shownCoin)
+        if (factory == null || factory.Coin == shownCoin || Engine.Hosting.Application.SkipsPresentation)
         {
             return;
         }

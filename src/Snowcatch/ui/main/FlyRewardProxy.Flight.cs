@@ -1,5 +1,6 @@
 using System.Numerics;
 using Snowcatch.Core;
+using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Randomness;
 using Snowcatch.Engine.Tweening;
 using Snowcatch.Engine.UI;
@@ -22,7 +23,7 @@ public sealed partial class FlyRewardProxy
         var next = repePos;
         for (var guard = 0; guard < 64 && next == repePos; guard++)
         {
-            next = posList[GameRandom.Range(0, posList.Count)];
+            next = posList[LooksRandom.Range(0, posList.Count)];
         }
         repePos = next;
     }
@@ -59,11 +60,17 @@ public sealed partial class FlyRewardProxy
     }
 
     /// <summary>Up by 0.05..0.15 for odd points, down by as much for even ones.</summary>
-    public static float GetRamdomLength(int i) => i % 2 == 1 ? GameRandom.Range(0.05f, 0.15f) : GameRandom.Range(-0.15f, -0.05f);
+    public static float GetRamdomLength(int i) => i % 2 == 1 ? LooksRandom.Range(0.05f, 0.15f) : LooksRandom.Range(-0.15f, -0.05f);
 
-    /// <summary>Leaves to the side of the last swing, then hides.</summary>
+    /// <summary>Leaves to the side of the last swing, then hides; without the looks it only waits as long, then hides.</summary>
     public void RecycleMove()
     {
+        if (Application.SkipsPresentation)
+        {
+            repeTW?.Kill();
+            repeTW = hideTimer = hideTimer == null ? Tweens.DelayedCall(ENTER_TIME, hide) : Tweens.Replay(hideTimer);
+            return;
+        }
         GetMovePath(Anchor.Position, new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z), path.Length);
         repeTW?.Kill();
         repeTW = Anchor.DOPath(path, ENTER_TIME, PathType.CatmullRom, 10).SetEase(Ease.InOutQuad).OnComplete(Hide);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Economy;
 using Snowcatch.Data;
+using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Randomness;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Timing;
@@ -46,6 +47,10 @@ public sealed partial class FlyRewardProxy
     public readonly Node Anchor;
 
     private readonly BroadcastCallBack onShowFlyReward;
+    private readonly Action hide;
+
+    /// <summary>The wait before it hides in a run that leaves the looks out, made once and replayed.</summary>
+    private Tween? hideTimer;
     private readonly List<FlyRewardType> candidates = new(3);
     private readonly Vector3[] path = new Vector3[5];
 
@@ -68,6 +73,7 @@ public sealed partial class FlyRewardProxy
             }
         }
         onShowFlyReward = OnShowFlyReward;
+        hide = Hide;
         node.SetActive(false);
     }
 
@@ -146,7 +152,8 @@ public sealed partial class FlyRewardProxy
         dir = 1;
         startTime = Time.TimeSinceStart;
         moveTW?.Kill();
-        moveTW = Anchor.DOMove(repePos, ENTER_TIME).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+        // Its swings across the screen only show; the time it stays and its payout do not depend on them.
+        moveTW = Application.SkipsPresentation ? null : Anchor.DOMove(repePos, ENTER_TIME).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
     }
 
     /// <summary>Per frame: brings in a due reward that was kept back, and sends it away after its 30 s.</summary>

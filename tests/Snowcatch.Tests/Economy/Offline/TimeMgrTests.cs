@@ -33,7 +33,7 @@ public sealed class TimeMgrTests : IDisposable
         var clock = TimeMgr.Instance;
         clock.Init();
         var sent = new List<object[]>();
-        Send.RegisterMsg(SendType.MissionValueAdd, a => sent.Add(a));
+        Send.RegisterMsg(SendType.MissionValueAdd, a => sent.Add((object[])a.Clone()));
 
         Run(600);
         Assert.Equal(7, clock.CountMinute);
