@@ -62,9 +62,7 @@ public sealed class MeshData
         for (var i = 0; i < other.Positions.Count; i++)
         {
             var n = Vector3.TransformNormal(other.Normals[i], normalMatrix);
-            var c = other.Colors[i];
-            var color = new RgbaColor((byte)(c.R * tint.R / 255), (byte)(c.G * tint.G / 255), (byte)(c.B * tint.B / 255), (byte)(c.A * tint.A / 255));
-            AddVertex(Vector3.Transform(other.Positions[i], transform), n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY, color);
+            AddVertex(Vector3.Transform(other.Positions[i], transform), n.LengthSquared() > 0f ? Vector3.Normalize(n) : Vector3.UnitY, other.Colors[i].Times(tint));
         }
         for (var i = 0; i < other.Indices.Count; i += 3)
         {
@@ -88,6 +86,16 @@ public sealed class MeshData
             sphereVersion = Version;
         }
         return sphere;
+    }
+
+    /// <summary>The <see cref="BoundingSphere"/> moved and scaled (by its largest axis) with <paramref name="world"/>.</summary>
+    public (Vector3 Centre, float Radius) WorldSphere(in Matrix4x4 world)
+    {
+        var (centre, radius) = BoundingSphere();
+        var scale = MathF.Sqrt(MathF.Max(
+            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+        return (Vector3.Transform(centre, world), radius * scale);
     }
 
     private (Vector3 Centre, float Radius) sphere;

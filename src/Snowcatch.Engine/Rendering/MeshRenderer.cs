@@ -18,6 +18,12 @@ public sealed class MeshRenderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>A lighter version of <see cref="Mesh"/>, in the same place and colours, drawn instead while the mesh covers only a few pixels.</summary>
+    public MeshData? CoarseMesh { get; set; }
+
     /// <summary>The mesh this renderer draws.</summary>
     public MeshData MeshToDraw => Shape == PrimitiveShape.Custom ? Mesh ?? PrimitiveMeshes.Get(PrimitiveShape.Box) : PrimitiveMeshes.Get(Shape);
+
+    /// <summary>The mesh drawn when it covers only a few pixels: <see cref="CoarseMesh"/>, the primitive's coarse version, or else <see cref="MeshToDraw"/>.</summary>
+    public MeshData CoarseToDraw => Shape == PrimitiveShape.Custom ? CoarseMesh ?? MeshToDraw : PrimitiveMeshes.Coarse(Shape);
 }

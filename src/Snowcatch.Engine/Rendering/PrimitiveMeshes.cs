@@ -24,11 +24,19 @@ public static class PrimitiveMeshes
             PrimitiveShape.Cone => Cone(),
             PrimitiveShape.Plane => Plane(),
             PrimitiveShape.Torus => Torus(0.4f, 0.1f, 16, 6),
+            PrimitiveShape.SmallSphere => Sphere(0.5f, 8, 5),
             _ => new MeshData(),
         };
         cache[shape] = mesh;
         return mesh;
     }
+
+    /// <summary>
+    /// A lighter version of <paramref name="shape"/> for when it covers only a few pixels, where
+    /// the two cannot be told apart: the sphere comes back as the small sphere; the other shapes
+    /// are already as light as they can be and come back as they are.
+    /// </summary>
+    public static MeshData Coarse(PrimitiveShape shape) => Get(shape == PrimitiveShape.Sphere ? PrimitiveShape.SmallSphere : shape);
 
     /// <summary>A flat disc of diameter 1 facing up, opaque at the centre and fading to clear at the rim (soft shadows).</summary>
     public static MeshData SoftDisc()

@@ -27,4 +27,8 @@ public readonly record struct RgbaColor(byte R, byte G, byte B, byte A = 255)
     /// <summary>Each channel multiplied by <paramref name="f"/> (alpha kept).</summary>
     public RgbaColor Scaled(float f) =>
         new((byte)Math.Clamp(R * f, 0f, 255f), (byte)Math.Clamp(G * f, 0f, 255f), (byte)Math.Clamp(B * f, 0f, 255f), A);
+
+    /// <summary>Each channel multiplied by the same channel of <paramref name="tint"/> (white keeps the colour).</summary>
+    public RgbaColor Times(RgbaColor tint) =>
+        new((byte)(R * tint.R / 255), (byte)(G * tint.G / 255), (byte)(B * tint.B / 255), (byte)(A * tint.A / 255));
 }

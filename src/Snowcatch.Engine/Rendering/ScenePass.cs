@@ -9,16 +9,26 @@ namespace Snowcatch.Engine.Rendering;
 /// <summary>
 /// Draws the 3D scene through <see cref="Camera.Main"/>: solid meshes, then blob shadows,
 /// see-through meshes from far to near, particles, and last the floating 3D texts over it all.
-/// Meshes are uploaded once and drawn with one lit shader. Per frame: no allocation.
+/// Large meshes are uploaded once and drawn with one lit shader; the many small solid ones and
+/// the shadows are gathered each frame into a few <see cref="MeshBatch"/> draws, so the count of
+/// draws stays small however many figures move about. Per frame: no allocation.
 /// </summary>
 internal sealed unsafe class ScenePass : IRenderPass
 {
-    private readonly List<(MeshRenderer Renderer, Matrix4x4 World)> opaque = new();
+    /// <summary>Meshes up to this size are batched; larger ones (merged scenery) are worth a draw of their own.</summary>
+    private const int BatchedMaxVertices = 4096;
+
+    /// <summary>A mesh narrower than this on screen is drawn from its coarse version, which looks the same at that size.</summary>
+    internal const float CoarseBelowPixels = 16f;
+
+    private readonly List<(MeshRenderer Renderer, MeshData Mesh, Matrix4x4 World)> opaque = new();
     private readonly List<(MeshRenderer Renderer, Matrix4x4 World, float Depth)> transparent = new();
     private readonly List<BlobShadow> shadows = new();
     private readonly List<ParticleEmitter> emitters = new();
     private readonly List<(TextMesh3D Text, Vector3 Screen)> texts = new();
     private readonly Dictionary<MeshData, (Mesh Mesh, int Version)> uploaded = new();
+    private readonly MeshBatch litBatch = new(ushort.MaxValue + 1, 6 * (ushort.MaxValue + 1));
+    private readonly MeshBatch unlitBatch = new(ushort.MaxValue + 1, 6 * (ushort.MaxValue + 1));
     private readonly Comparison<(MeshRenderer, Matrix4x4, float Depth)> farFirst = (a, b) => b.Depth.CompareTo(a.Depth);
     private readonly Comparison<(TextMesh3D, Vector3 Screen)> textFarFirst = (a, b) => b.Screen.Z.CompareTo(a.Screen.Z);
     private Shader shader;
@@ -78,18 +88,38 @@ internal sealed unsafe class ScenePass : IRenderPass
         Rlgl.EnableBackfaceCulling();
 
         SetLightUniforms();
-        foreach (var (r, world) in opaque)
+        // Large meshes (merged scenery) are drawn as they are; the many small ones go into two
+        // batches, lit and unlit, drawn after them, which costs two draws instead of hundreds.
+        foreach (var (r, mesh, world) in opaque)
         {
-            DrawMesh(r.MeshToDraw, r.Color, world, r.Unlit);
+            if (mesh.VertexCount > BatchedMaxVertices)
+            {
+                DrawMesh(mesh, r.Color, world, r.Unlit);
+                continue;
+            }
+            var batch = r.Unlit ? unlitBatch : litBatch;
+            if (!batch.HasRoomFor(mesh))
+            {
+                DrawBatch(batch, r.Unlit);
+            }
+            batch.Add(mesh, world, r.Color);
         }
+        DrawBatch(litBatch, false);
+        DrawBatch(unlitBatch, true);
 
         Rlgl.DisableDepthMask();
+        var disc = PrimitiveMeshes.SoftDisc();
         foreach (var s in shadows)
         {
             var p = s.Node.Position;
             var world = Matrix4x4.CreateScale(s.Radius * 2f, 1f, s.Radius * 2f) * Matrix4x4.CreateTranslation(p.X, s.GroundHeight + 0.02f, p.Z);
-            DrawMesh(PrimitiveMeshes.SoftDisc(), new RgbaColor(20, 30, 50, (byte)(255 * Math.Clamp(s.Opacity, 0f, 1f))), world, true);
+            if (!unlitBatch.HasRoomFor(disc))
+            {
+                DrawBatch(unlitBatch, true);
+            }
+            unlitBatch.Add(disc, world, new RgbaColor(20, 30, 50, (byte)(255 * Math.Clamp(s.Opacity, 0f, 1f))));
         }
+        DrawBatch(unlitBatch, true);
         transparent.Sort(farFirst);
         foreach (var (r, world, _) in transparent)
         {
@@ -128,15 +158,33 @@ internal sealed unsafe class ScenePass : IRenderPass
             return;
         }
         var mesh = Upload(data);
+        SetUnlit(unlit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
+        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        RenderStats.MeshDrawCalls++;
+    }
+
+    /// <summary>Draws what <paramref name="batch"/> holds (its colours are already tinted) and empties it.</summary>
+    private void DrawBatch(MeshBatch batch, bool unlit)
+    {
+        if (batch.IndexCount == 0)
+        {
+            return;
+        }
+        SetUnlit(unlit);
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        batch.Draw(material);
+        RenderStats.MeshDrawCalls++;
+    }
+
+    private void SetUnlit(bool unlit)
+    {
         var u = unlit ? 1f : 0f;
         if (u != currentUnlit)
         {
             Raylib.SetShaderValue(shader, locUnlit, u, ShaderUniformDataType.Float);
             currentUnlit = u;
         }
-        material.Maps[(int)MaterialMapIndex.Albedo].Color = color.ToRaylib();
-        Raylib.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
-        RenderStats.MeshDrawCalls++;
     }
 
     private Mesh Upload(MeshData data)
@@ -222,7 +270,7 @@ internal sealed unsafe class ScenePass : IRenderPass
                         }
                         if (r.Color.A >= 255)
                         {
-                            opaque.Add((r, world));
+                            opaque.Add((r, IsSmallOnScreen(r.MeshToDraw, world, camera, eye, forward) ? r.CoarseToDraw : r.MeshToDraw, world));
                         }
                         else
                         {
@@ -259,6 +307,13 @@ internal sealed unsafe class ScenePass : IRenderPass
         {
             Visit(children[i], camera, eye, forward);
         }
+    }
+
+    /// <summary>Whether <paramref name="mesh"/> placed by <paramref name="world"/> is narrower on screen than <see cref="CoarseBelowPixels"/>.</summary>
+    internal static bool IsSmallOnScreen(MeshData mesh, in Matrix4x4 world, Camera camera, Vector3 eye, Vector3 forward)
+    {
+        var (centre, radius) = mesh.WorldSphere(world);
+        return 2f * radius * camera.PixelsPerUnitAt(Vector3.Dot(centre - eye, forward)) < CoarseBelowPixels;
     }
 
     private void DrawParticles(Camera camera)

@@ -14,7 +14,9 @@ public static class StaticBatch
     /// <summary>
     /// Merges every shown, solid, lit renderer under <paramref name="root"/> (itself included)
     /// into meshes on a new child "StaticBatch", placed as the parts are now; the parts stop
-    /// drawing. Moving a part afterwards does not move its merged copy. Returns how many merged.
+    /// drawing. Moving a part afterwards does not move its merged copy. Each merged mesh also gets
+    /// a coarse copy made of the parts' coarse versions, drawn while it is small on screen.
+    /// Returns how many merged.
     /// </summary>
     public static int Combine(Node root)
     {
@@ -23,6 +25,7 @@ public static class StaticBatch
         Matrix4x4.Invert(root.LocalToWorld, out var toRoot);
         var batch = new Node("StaticBatch", root);
         MeshData? current = null;
+        MeshData? coarse = null;
         var merged = 0;
         foreach (var r in renderers)
         {
@@ -34,11 +37,24 @@ public static class StaticBatch
             if (current == null || current.VertexCount + mesh.VertexCount > MaxVertices)
             {
                 current = new MeshData();
-                new Node("Part", batch).AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = current });
+                coarse = new MeshData();
+                new Node("Part", batch).AddComponent(new MeshRenderer { Shape = PrimitiveShape.Custom, Mesh = current, CoarseMesh = coarse });
             }
-            current.Append(mesh, r.Node.LocalToWorld * toRoot, r.Color);
+            var place = r.Node.LocalToWorld * toRoot;
+            current.Append(mesh, place, r.Color);
+            coarse!.Append(r.CoarseToDraw, place, r.Color);
             r.Visible = false;
             merged++;
+        }
+        // Without spheres the coarse copy is no lighter: keep one mesh, not two alike.
+        var parts = new List<MeshRenderer>();
+        batch.GetComponentsInChildren(parts);
+        foreach (var part in parts)
+        {
+            if (part.CoarseMesh!.TriangleCount == part.Mesh!.TriangleCount)
+            {
+                part.CoarseMesh = null;
+            }
         }
         return merged;
     }

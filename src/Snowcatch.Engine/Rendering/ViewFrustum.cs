@@ -36,11 +36,8 @@ internal struct ViewFrustum
     /// <summary>Whether a mesh drawn with <paramref name="world"/> may show: its bounding sphere moved and scaled with it.</summary>
     public readonly bool MayShow(MeshData mesh, in Matrix4x4 world)
     {
-        var (centre, radius) = mesh.BoundingSphere();
-        var scale = MathF.Sqrt(MathF.Max(
-            new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-            MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-        return MayShow(Vector3.Transform(centre, world), radius * scale);
+        var (centre, radius) = mesh.WorldSphere(world);
+        return MayShow(centre, radius);
     }
 
     private static float Distance(Vector4 plane, Vector3 p) => plane.X * p.X + plane.Y * p.Y + plane.Z * p.Z + plane.W;

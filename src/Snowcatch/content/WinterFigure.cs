@@ -24,9 +24,9 @@ public static class WinterFigure
         ModelKit.Part(upper, "Zip", PrimitiveShape.Box, new Vector3(0, 0.32f, 0.205f), new Vector3(0.05f, 0.42f, 0.02f), look.Hat);
         ModelKit.Part(upper, "Collar", PrimitiveShape.Torus, new Vector3(0, 0.6f, 0), new Vector3(0.4f, 0.9f, 0.36f), look.Hat);
         ModelKit.Part(upper, "Head", PrimitiveShape.Sphere, new Vector3(0, 0.8f, 0), new Vector3(0.34f), look.Skin);
-        ModelKit.Part(upper, "Nose", PrimitiveShape.Sphere, new Vector3(0, 0.78f, 0.17f), new Vector3(0.07f), new RgbaColor(240, 150, 130));
-        ModelKit.Part(upper, "EyeL", PrimitiveShape.Sphere, new Vector3(-0.065f, 0.84f, 0.15f), new Vector3(0.045f), new RgbaColor(30, 30, 40));
-        ModelKit.Part(upper, "EyeR", PrimitiveShape.Sphere, new Vector3(0.065f, 0.84f, 0.15f), new Vector3(0.045f), new RgbaColor(30, 30, 40));
+        ModelKit.Part(upper, "Nose", PrimitiveShape.SmallSphere, new Vector3(0, 0.78f, 0.17f), new Vector3(0.07f), new RgbaColor(240, 150, 130));
+        ModelKit.Part(upper, "EyeL", PrimitiveShape.SmallSphere, new Vector3(-0.065f, 0.84f, 0.15f), new Vector3(0.045f), new RgbaColor(30, 30, 40));
+        ModelKit.Part(upper, "EyeR", PrimitiveShape.SmallSphere, new Vector3(0.065f, 0.84f, 0.15f), new Vector3(0.045f), new RgbaColor(30, 30, 40));
         ModelKit.Part(upper, "Hat", PrimitiveShape.Sphere, new Vector3(0, 0.9f, -0.01f), new Vector3(0.37f, 0.3f, 0.37f), look.Hat);
         ModelKit.Part(upper, "Brim", PrimitiveShape.Torus, new Vector3(0, 0.88f, 0), new Vector3(0.38f, 0.7f, 0.38f), look.Hat.Scaled(0.85f));
         ModelKit.Part(upper, "Bobble", PrimitiveShape.Sphere, new Vector3(0, 1.07f, -0.02f), new Vector3(0.12f), RgbaColor.White);

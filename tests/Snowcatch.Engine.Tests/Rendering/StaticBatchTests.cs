@@ -39,4 +39,38 @@ public class StaticBatchTests : IDisposable
         Assert.Equal(new Vector3(1.5f, 3, 1), max);
         Assert.Equal(new RgbaColor(255, 0, 0), mesh.Colors[0]);
     }
+
+    [Fact]
+    public void KeepsALighterCopyOfRoundPartsInTheSamePlaceAndColoursButNoneWithoutThem()
+    {
+        var round = new Node("Round") { LocalPosition = new Vector3(0, 0, 3) };
+        new Node("Ball", round) { LocalPosition = new Vector3(2, 0, 0) }.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Sphere, Color = new RgbaColor(0, 0, 255) });
+        new Node("Block", round).AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        var square = new Node("Square");
+        new Node("Block", square).AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        StaticBatch.Combine(round);
+        StaticBatch.Combine(square);
+
+        var part = round.Find("StaticBatch/Part")!.GetComponent<MeshRenderer>()!;
+        var coarse = part.CoarseMesh!;
+        Assert.InRange(coarse.TriangleCount, 1, part.Mesh!.TriangleCount * 2 / 3);
+        var (min, max) = part.Mesh.Bounds();
+        var (cmin, cmax) = coarse.Bounds();
+        Assert.True(Vector3.Distance(min, cmin) < 0.05f && Vector3.Distance(max, cmax) < 0.05f, "coarse copy spans " + cmin + ".." + cmax);
+        Assert.Equal(new RgbaColor(0, 0, 255), coarse.Colors[0]);
+        Assert.Same(coarse, part.CoarseToDraw);
+        Assert.Null(square.Find("StaticBatch/Part")!.GetComponent<MeshRenderer>()!.CoarseMesh);
+    }
+
+    [Theory]
+    [InlineData(10f, 1f, false)]
+    [InlineData(100f, 1f, true)]
+    [InlineData(10f, 0.1f, true)]
+    public void AMeshIsDrawnCoarseOnlyWhileItIsSmallOnScreen(float depth, float scale, bool small)
+    {
+        var cam = new Node("Camera").AddComponent<Camera>();
+        var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0, 0, depth);
+        var sphere = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
+        Assert.Equal(small, ScenePass.IsSmallOnScreen(sphere, world, cam, cam.Node.Position, cam.Node.Forward));
+    }
 }

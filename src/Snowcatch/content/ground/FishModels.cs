@@ -38,8 +38,8 @@ public static class FishModels
         Parts.Solid(shape, "Belly", PrimitiveShape.Sphere, new Vector3(0, -0.05f, 0.03f), new Vector3(girth * 0.85f, girth * 0.9f, 0.46f), body.Scaled(1.25f));
         var fin = Parts.Solid(shape, "Fin", PrimitiveShape.Cone, new Vector3(0, girth * 0.7f, -0.02f), new Vector3(0.04f, 0.16f, 0.22f), body.Scaled(0.8f));
         fin.LocalEulerAngles = new Vector3(-20f, 0, 0);
-        Parts.Solid(shape, "EyeL", PrimitiveShape.Sphere, new Vector3(-girth * 0.38f, 0.04f, 0.2f), new Vector3(0.06f), RgbaColor.Black);
-        Parts.Solid(shape, "EyeR", PrimitiveShape.Sphere, new Vector3(girth * 0.38f, 0.04f, 0.2f), new Vector3(0.06f), RgbaColor.Black);
+        Parts.Solid(shape, "EyeL", PrimitiveShape.SmallSphere, new Vector3(-girth * 0.38f, 0.04f, 0.2f), new Vector3(0.06f), RgbaColor.Black);
+        Parts.Solid(shape, "EyeR", PrimitiveShape.SmallSphere, new Vector3(girth * 0.38f, 0.04f, 0.2f), new Vector3(0.06f), RgbaColor.Black);
         var tail = Parts.Solid(shape, "TailFin", PrimitiveShape.Cone, new Vector3(0, 0, -0.38f), new Vector3(0.05f, 0.3f, 0.26f), body.Scaled(0.85f));
         tail.LocalEulerAngles = new Vector3(-90f, 0, 0);
         // One merged mesh per fish: a pile of sixty caught fish costs sixty draws, not twice that.

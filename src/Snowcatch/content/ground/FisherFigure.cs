@@ -51,7 +51,7 @@ public static class FisherFigure
         var body = Parts.Empty(root, "Body", Vector3.Zero);
         Parts.Solid(body, "Coat", PrimitiveShape.Capsule, new Vector3(0, 0.98f, 0), new Vector3(0.56f, 0.3f, 0.46f), coat);
         Parts.Solid(body, "Head", PrimitiveShape.Sphere, new Vector3(0, 1.5f, 0.02f), new Vector3(0.42f), new RgbaColor(250, 214, 180));
-        Parts.Solid(body, "Nose", PrimitiveShape.Sphere, new Vector3(0, 1.48f, 0.22f), new Vector3(0.09f), new RgbaColor(240, 150, 130));
+        Parts.Solid(body, "Nose", PrimitiveShape.SmallSphere, new Vector3(0, 1.48f, 0.22f), new Vector3(0.09f), new RgbaColor(240, 150, 130));
         if (theme.Farm)
         {
             Parts.Solid(body, "Brim", PrimitiveShape.Cylinder, new Vector3(0, 1.68f, 0), new Vector3(0.8f, 0.04f, 0.8f), hat);
