@@ -11,7 +11,9 @@ namespace Snowcatch.Engine.Rendering;
 /// see-through meshes from far to near, particles, and last the floating 3D texts over it all.
 /// Large meshes are uploaded once and drawn with one lit shader; the many small solid ones and
 /// the shadows are gathered each frame into a few <see cref="MeshBatch"/> draws, so the count of
-/// draws stays small however many figures move about. Per frame: no allocation.
+/// draws stays small however many figures move about. What an opaque interface panel will cover
+/// (a window open over the ground, see <see cref="UIOccluder"/>) is left out or rejected by depth
+/// before it is shaded. Per frame: no allocation.
 /// </summary>
 internal sealed unsafe class ScenePass : IRenderPass
 {
@@ -41,6 +43,7 @@ internal sealed unsafe class ScenePass : IRenderPass
     private float currentUnlit = -1f;
     private Texture2D particleTexture;
     private ViewFrustum frustum;
+    private UIOccluder occluder;
 
     public int Order => 0;
 
@@ -74,6 +77,8 @@ internal sealed unsafe class ScenePass : IRenderPass
         Collect(scene, camera);
 
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthTest();
+        occluder.WriteDepth();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.LoadIdentity();
@@ -81,7 +86,6 @@ internal sealed unsafe class ScenePass : IRenderPass
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(Matrix4x4.Transpose(camera.ViewMatrix));
-        Rlgl.EnableDepthTest();
         // The view keeps the scene's left-handed axes (x right, z forward), which mirrors the
         // renderer's right-handed space; faces then wind the other way, so the other side is culled.
         Rlgl.SetCullFace(0);
@@ -240,6 +244,7 @@ internal sealed unsafe class ScenePass : IRenderPass
         emitters.Clear();
         texts.Clear();
         frustum = ViewFrustum.From(camera.ViewProjection);
+        occluder = UIOccluder.Find(camera.ViewProjection);
         var roots = scene.Roots;
         var eye = camera.Node.Position;
         var forward = camera.Node.Forward;
@@ -263,8 +268,8 @@ internal sealed unsafe class ScenePass : IRenderPass
                 case MeshRenderer { Visible: true } r:
                     {
                         var world = node.LocalToWorld;
-                        // Off screen: a draw the software renderer would pay for and show nothing of.
-                        if (r.Color.A == 0 || r.MeshToDraw.TriangleCount == 0 || !frustum.MayShow(r.MeshToDraw, world))
+                        // Off screen or behind an opaque window: a draw the software renderer would pay for and show nothing of.
+                        if (r.Color.A == 0 || r.MeshToDraw.TriangleCount == 0 || !frustum.MayShow(r.MeshToDraw, world) || occluder.Hides(r.MeshToDraw, world))
                         {
                             break;
                         }
@@ -282,7 +287,8 @@ internal sealed unsafe class ScenePass : IRenderPass
                 case BlobShadow s:
                     {
                         var p = s.Node.Position;
-                        if (frustum.MayShow(new Vector3(p.X, s.GroundHeight, p.Z), s.Radius))
+                        var centre = new Vector3(p.X, s.GroundHeight, p.Z);
+                        if (frustum.MayShow(centre, s.Radius) && !occluder.Hides(centre, s.Radius))
                         {
                             shadows.Add(s);
                         }
@@ -333,6 +339,11 @@ internal sealed unsafe class ScenePass : IRenderPass
             foreach (ref readonly var p in e.Alive)
             {
                 var size = e.SizeOf(p) * 0.5f;
+                // A quad's corners lie within √2 of its half size from its centre.
+                if (occluder.Hides(p.Position, size * 1.415f))
+                {
+                    continue;
+                }
                 var c = e.ColorOf(p);
                 Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                 var r = right * size;
@@ -373,8 +384,15 @@ internal sealed unsafe class ScenePass : IRenderPass
             var atlas = TextPainter.Atlas(px, t.Bold, styled: true);
             var width = atlas.Measure(t.Text, 0, t.Text.Length, px, FontLibrary.Spacing(px));
             var pos = new Vector2(screen.X - width / 2f, screen.Y - px / 2f) + t.ScreenOffset * k;
+            var outlineWidth = MathF.Max(1f, px / 14f);
+            // Behind an opaque window: the margin holds the outline and any glyph reaching past the line.
+            var margin = outlineWidth + px / 2f;
+            if (occluder.Covers(pos.X - margin, pos.Y - margin, pos.X + width + margin, pos.Y + px + margin))
+            {
+                continue;
+            }
             var outline = t.OutlineColor.WithAlpha((byte)(t.OutlineColor.A * t.Color.A / 255));
-            TextPainter.Draw(atlas, t.Text, 0, t.Text.Length, pos, px, t.Color.ToRaylib(), MathF.Max(1f, px / 14f), outline, Vector2.Zero, default);
+            TextPainter.Draw(atlas, t.Text, 0, t.Text.Length, pos, px, t.Color.ToRaylib(), outlineWidth, outline, Vector2.Zero, default);
         }
         TextShader.End();
     }

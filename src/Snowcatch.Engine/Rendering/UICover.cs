@@ -30,24 +30,41 @@ internal static class UICover
         var best = new Rectangle(0f, 0f, 0f, 0f);
         for (var i = index + 1; i < graphics.Count; i++)
         {
-            if (graphics[i] is not UIImage { Sprite: null, Ellipse: false, FillMethod: FillMethod.None } panel || panel.ScreenRotation != 0f
-                || panel.DrawColor.A != 255 || panel.Clip.Intersect(panel.ScreenRect) != panel.ScreenRect)
-            {
-                continue;
-            }
-            var r = panel.ScreenRect;
-            // Inset by the corner radius, so no rounded corner leaves a pixel of the hole uncovered.
-            var inset = MathF.Min(panel.CornerRadius * panel.LayoutScale, MathF.Min(r.Width, r.Height) / 2f) * factor + 1f;
-            var x0 = MathF.Max(veil.X, r.X * factor + inset);
-            var y0 = MathF.Max(veil.Y, r.Y * factor + inset);
-            var x1 = MathF.Min(veil.X + veil.Width, r.XMax * factor - inset);
-            var y1 = MathF.Min(veil.Y + veil.Height, r.YMax * factor - inset);
+            var solid = SolidInterior(graphics[i], factor);
+            var x0 = MathF.Max(veil.X, solid.X);
+            var y0 = MathF.Max(veil.Y, solid.Y);
+            var x1 = MathF.Min(veil.X + veil.Width, solid.X + solid.Width);
+            var y1 = MathF.Min(veil.Y + veil.Height, solid.Y + solid.Height);
             if (x1 > x0 && y1 > y0 && (x1 - x0) * (y1 - y0) > best.Width * best.Height)
             {
                 best = new Rectangle(x0, y0, x1 - x0, y1 - y0);
             }
         }
         return best;
+    }
+
+    /// <summary>
+    /// The pixel rectangle that <paramref name="g"/> paints over wholly with an opaque colour when the
+    /// interface is drawn (a plain, unturned, unclipped panel at full alpha, less its rounded corners
+    /// and outline), or an empty one. Per call: no allocation.
+    /// </summary>
+    public static Rectangle SolidInterior(Graphic g, float factor)
+    {
+        if (g is not UIImage { Sprite: null, Ellipse: false, FillMethod: FillMethod.None } panel || panel.ScreenRotation != 0f
+            || panel.DrawColor.A != 255 || panel.Clip.Intersect(panel.ScreenRect) != panel.ScreenRect)
+        {
+            return default;
+        }
+        var r = panel.ScreenRect;
+        // Inset by the corner radius (an outline rounds a square corner by its width), so no rounded
+        // corner leaves a pixel of the rectangle uncovered.
+        var round = MathF.Max(panel.CornerRadius, panel.OutlineWidth) * panel.LayoutScale;
+        var inset = MathF.Min(round, MathF.Min(r.Width, r.Height) / 2f) * factor + 1f;
+        var x0 = r.X * factor + inset;
+        var y0 = r.Y * factor + inset;
+        var x1 = r.XMax * factor - inset;
+        var y1 = r.YMax * factor - inset;
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
     /// <summary>Draws <paramref name="veil"/> less <paramref name="hole"/> (inside it) as flat bands.</summary>

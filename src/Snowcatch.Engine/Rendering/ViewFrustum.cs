@@ -4,7 +4,7 @@ namespace Snowcatch.Engine.Rendering;
 
 /// <summary>
 /// The six planes of a camera's view volume, taken from its view-projection matrix (row vectors,
-/// depth −1..1), each facing inwards; tells whether a sphere can show on screen at all.
+/// depth −1..1), each facing inwards; tells whether a sphere can show on screen at all, or shows only inside it.
 /// </summary>
 internal struct ViewFrustum
 {
@@ -32,6 +32,14 @@ internal struct ViewFrustum
         Distance(left, centre) >= -radius && Distance(right, centre) >= -radius
         && Distance(bottom, centre) >= -radius && Distance(top, centre) >= -radius
         && Distance(near, centre) >= -radius && Distance(far, centre) >= -radius;
+
+    /// <summary>
+    /// Whether the sphere lies wholly inside the four side planes, so all of it that can be drawn
+    /// falls inside the view on screen (the near and far planes only cut it further).
+    /// </summary>
+    public readonly bool Contains(Vector3 centre, float radius) =>
+        Distance(left, centre) >= radius && Distance(right, centre) >= radius
+        && Distance(bottom, centre) >= radius && Distance(top, centre) >= radius;
 
     /// <summary>Whether a mesh drawn with <paramref name="world"/> may show: its bounding sphere moved and scaled with it.</summary>
     public readonly bool MayShow(MeshData mesh, in Matrix4x4 world)
