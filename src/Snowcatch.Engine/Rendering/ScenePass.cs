@@ -18,7 +18,7 @@ namespace Snowcatch.Engine.Rendering;
 internal sealed unsafe class ScenePass : IRenderPass
 {
     /// <summary>Meshes up to this size are batched; larger ones (merged scenery) are worth a draw of their own.</summary>
-    private const int BatchedMaxVertices = 4096;
+    internal const int BatchedMaxVertices = 4096;
 
     /// <summary>A mesh narrower than this on screen is drawn from its coarse version, which looks the same at that size.</summary>
     internal const float CoarseBelowPixels = 16f;

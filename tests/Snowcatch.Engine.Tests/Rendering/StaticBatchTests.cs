@@ -41,6 +41,45 @@ public class StaticBatchTests : IDisposable
     }
 
     [Fact]
+    public void AWideGroundIsMergedByCellsIntoBatchableMeshesAndASmallFigureStaysWhole()
+    {
+        // Three clusters of boxes around x = 4, 12 and 20 (cells 0, 1 and 2), too many vertices for one batched mesh.
+        var ground = new Node("Ground");
+        var box = PrimitiveMeshes.Get(PrimitiveShape.Box);
+        var perCluster = ScenePass.BatchedMaxVertices / box.VertexCount / 2 + 1;
+        foreach (var x in new[] { 4f, 12f, 20f })
+        {
+            for (var i = 0; i < perCluster; i++)
+            {
+                new Node("Block", ground) { LocalPosition = new Vector3(x - 1.5f + i % 4, 0, i / 4 * 0.2f) }.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+            }
+        }
+        // A figure whose parts lie either side of a cell edge.
+        var figure = new Node("Figure");
+        new Node("Left", figure) { LocalPosition = new Vector3(-0.6f, 0, -0.6f) }.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+        new Node("Right", figure) { LocalPosition = new Vector3(0.6f, 0, 0.6f) }.AddComponent(new MeshRenderer { Shape = PrimitiveShape.Box });
+
+        Assert.Equal(3 * perCluster, StaticBatch.Combine(ground));
+        StaticBatch.Combine(figure);
+
+        var parts = new List<MeshRenderer>();
+        ground.Find("StaticBatch")!.GetComponentsInChildren(parts);
+        Assert.Equal(3, parts.Count);
+        Assert.Equal(3 * perCluster * box.VertexCount, parts.Sum(p => p.Mesh!.VertexCount));
+        var spans = parts.Select(p => p.Mesh!.Bounds()).OrderBy(b => b.Min.X).ToList();
+        for (var c = 0; c < 3; c++)
+        {
+            Assert.True(parts[c].Mesh!.VertexCount <= ScenePass.BatchedMaxVertices);
+            // Each mesh holds one cluster only: x from 2 to 6 for the first, 8 more for each next.
+            Assert.Equal(2f + 8f * c, spans[c].Min.X, 3);
+            Assert.Equal(6f + 8f * c, spans[c].Max.X, 3);
+        }
+        var figureParts = new List<MeshRenderer>();
+        figure.Find("StaticBatch")!.GetComponentsInChildren(figureParts);
+        Assert.Equal(2 * box.VertexCount, Assert.Single(figureParts).Mesh!.VertexCount);
+    }
+
+    [Fact]
     public void KeepsALighterCopyOfRoundPartsInTheSamePlaceAndColoursButNoneWithoutThem()
     {
         var round = new Node("Round") { LocalPosition = new Vector3(0, 0, 3) };
