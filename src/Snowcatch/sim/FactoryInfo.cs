@@ -137,7 +137,7 @@ public sealed class FactoryInfo
         foreach (var floor in floors)
         {
             // A floor whose digger is still at work does not produce yet.
-            if (!isUnlocking(floor))
+            if (InUnlockFloorInfos.Count == 0 || !isUnlocking(floor))
             {
                 floor.Update(speedMul);
             }

@@ -116,7 +116,7 @@ public sealed class SendTests : IDisposable
         Send.SendMsg(SendType.FloorUnlock);
 
         Assert.Empty(calls);
-        Assert.True(Send.Instance.broadcastTable.ContainsKey(SendType.SaveGame));
+        Assert.NotNull(Send.Instance.ListOf(SendType.SaveGame));
     }
 
     [Fact]
