@@ -75,11 +75,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs one frame, drawn or (while nobody looks) logic only.</summary>
     protected void RunFrame(float deltaSeconds, bool draw)
     {
-        // Per frame: no allocation. The clock is read once for the frame's start; the headless
-        // host, playing thousands of frames a second, reads nothing else (a clock or allocation
-        // counter read costs as much as a good part of its whole frame).
-        var start = Stopwatch.GetTimestamp();
-        Time.BeginFrame(deltaSeconds, (float)Stopwatch.GetElapsedTime(startedAt, start).TotalSeconds);
+        // Per frame: no allocation. The headless host, playing thousands of frames a second, reads
+        // the clock once and no allocation counter: each read costs a good part of its whole frame.
+        Time.BeginFrame(deltaSeconds, (float)Stopwatch.GetElapsedTime(startedAt).TotalSeconds);
         // The window's input is read once per drawn frame; steps between see no press twice.
         if (draw)
         {
@@ -92,7 +90,7 @@ public abstract class GameHost : IDisposable
         UpdateScreenSize();
         if (HasWindow)
         {
-            RunMeasuredStages(start, draw);
+            RunMeasuredStages(draw);
         }
         else
         {
@@ -103,8 +101,9 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>The frame's stages as <see cref="RunFrame(float, bool)"/> runs them in a window, each timed and its bytes counted in <see cref="FrameTimings"/>.</summary>
-    private void RunMeasuredStages(long start, bool draw)
+    private void RunMeasuredStages(bool draw)
     {
+        var start = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         RunLayout();
         var laidOut = Stopwatch.GetTimestamp();
