@@ -8,8 +8,8 @@ public abstract class Singleton<T> : ISingleton where T : Singleton<T>, new()
     private static T? instance;
 
     /// <summary>Created by default construction on first access; the same object ever after.</summary>
-    // Per frame (read by every manager's update): the getter is kept small enough to be inlined,
-    // the first access's work lives apart.
+    // Per frame (read by every manager's update, many times): the getter is one check, the first
+    // access's work lives apart.
     public static T Instance => instance ?? Create();
 
     [MethodImpl(MethodImplOptions.NoInlining)]

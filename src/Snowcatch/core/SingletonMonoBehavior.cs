@@ -12,7 +12,7 @@ public abstract class SingletonMonoBehavior<T> : Behaviour where T : SingletonMo
 {
     protected static T? _Instance;
 
-    // Per frame: the getter is kept small enough to be inlined, the search and creation live apart.
+    // Per frame: the getter is one check, the search and creation live apart.
     public static T Instance => _Instance is { IsDestroyed: false } live ? live : FindOrCreate();
 
     [MethodImpl(MethodImplOptions.NoInlining)]
