@@ -25,8 +25,10 @@ public sealed partial class MouseOnlyPlaythroughTests
         at["hole1"] = LayoutTwin.Pixel(hole1);
         twin.Press(hole1);
         twin.RunUntil(() => NewFishWindow.Instance is { hasOpen: true }, 3000);
+        twin.Frames(30);
         var ok = NewFishWindow.Instance!.Node.FindDeep("OK")!.GetComponent<Button>()!;
         at["newFishOk"] = LayoutTwin.Pixel(ok);
+        NewHoleWindowLooks(at, ok.Node);
         twin.Press(ok);
         var main = MainWindow.Instance!;
         var bottom = main.bottomPanelProxy!;
@@ -154,6 +156,21 @@ public sealed partial class MouseOnlyPlaythroughTests
     }
 
     private static string NodePath(Node? n) => n == null ? "" : NodePath(n.Parent) + "/" + n.Name;
+
+    /// <summary>
+    /// Where the real window shows that the new hole's window is up: the orange of its button
+    /// (clear of the label), the dark panel just above the button and at both sides of the body.
+    /// </summary>
+    private static void NewHoleWindowLooks(Dictionary<string, (int X, int Y)> at, Node ok)
+    {
+        var button = LayoutTwin.Box(ok);
+        var body = LayoutTwin.Box(NewFishWindow.Instance!.Node.Find("Body")!);
+        var middle = (body.Top + body.Bottom) / 2;
+        at["newFishButton"] = (button.Left + 30, (button.Top + button.Bottom) / 2);
+        at["newFishAbove"] = ((button.Left + button.Right) / 2, button.Top - 20);
+        at["newFishLeft"] = (body.Left + 30, middle);
+        at["newFishRight"] = (body.Right - 30, middle);
+    }
 
     /// <summary>Exactly the gold for the next payment of <paramref name="floor"/>, as the player's collecting would bring.</summary>
     private static void Pay(FloorInfo floor) => CurrencyMgr.Instance.Gold = floor.GetUnlockCost();

@@ -26,6 +26,12 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// <summary>The log line of an ad break that skips a permit wait.</summary>
     private const string SkipBreak = "Ad break (Rewarded, skip_unlock_time)";
 
+    /// <summary>
+    /// Mean brightness change of the whole picture when a list window opens or closes over the
+    /// ground (about 100 for the CEO window); the ground moving under an open window changes it by a few.
+    /// </summary>
+    private const double WindowComesOrGoes = 30;
+
     /// <summary>Saved keys that must come back unchanged after the restart.</summary>
     private static readonly string[] Kept =
     {
@@ -57,8 +63,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             Thread.Sleep(1000);
             Click(window, at, "hole1");
             Assert.True(game.WaitForOutput("production:100:1", TimeSpan.FromSeconds(20)), game.Output);
-            Thread.Sleep(1500);
-            Click(window, at, "newFishOk");
+            AnswerNewHole(game, window, at, 1);
             Collect(window, at, 6);
             Click(window, at, "floorTip");
             Click(window, at, "floorUp");
@@ -66,23 +71,19 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             // The open panel stands over the next hole's panel; a tap on bare snow closes it.
             Click(window, at, "snow");
             Collect(window, at, 6);
-            Click(window, at, "research");
+            UntilPictureChanges(game, window, "the research window did not open", () => Click(window, at, "research"));
             Click(window, at, "researchBuy");
-            XdoTool.Key(window, "Escape");
-            Thread.Sleep(500);
+            UntilPictureChanges(game, window, "the research window did not close", () => XdoTool.Key(window, "Escape"));
             Collect(window, at, 10);
             Click(window, at, "hole2");
             Assert.True(game.WaitForOutput("production:100:2", TimeSpan.FromSeconds(30)), game.Output);
-            Thread.Sleep(1500);
-            Click(window, at, "newFishOk");
-            Click(window, at, "ceo");
+            AnswerNewHole(game, window, at, 2);
+            UntilPictureChanges(game, window, "the CEO window did not open", () => Click(window, at, "ceo"));
             Click(window, at, "hire");
-            XdoTool.Key(window, "Escape");
-            Thread.Sleep(500);
+            UntilPictureChanges(game, window, "the CEO window did not close", () => XdoTool.Key(window, "Escape"));
             output.WriteLine(Clock(watch) + " hole 2 dug, the CEO hired");
             HolesThreeToFive(game, window, at, text => output.WriteLine(Clock(watch) + " " + text));
-            // The digger of hole 5 finishes; the first mission ("Dig hole 5") is collected from its window.
-            Thread.Sleep(1500);
+            // Hole 5 is fishing; the first mission ("Dig hole 5") is collected from its window.
             Click(window, at, "missions");
             Thread.Sleep(600);
             Click(window, at, "missionCollect");
@@ -189,16 +190,55 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             progress("the permit of hole " + n + " paid, its ad break started");
             // The break counts down five seconds of game time, then says the reward is earned and goes.
             Thread.Sleep(1000);
-            Until(game, "hole " + n + " was not dug", () =>
+            Until(game, "the second payment of hole " + n + " was not made", () =>
             {
                 Collect(window, at, 1);
                 Click(window, at, "hole" + hole);
                 return game.Output.Contains("production:100:" + hole, StringComparison.Ordinal);
             });
-            progress("hole " + n + " dug");
-            Thread.Sleep(1500);
-            Click(window, at, "newFishOk");
+            progress("hole " + n + " paid");
+            AnswerNewHole(game, window, at, n);
+            progress("hole " + n + " dug and fishing");
         }
+    }
+
+    /// <summary>
+    /// Waits for the new hole's window, which shows when the digger is done and the hole starts
+    /// fishing, then answers it with its button; a click the game did not see (a frame longer
+    /// than the click, on a loaded machine) is made again.
+    /// </summary>
+    private static void AnswerNewHole(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, int hole)
+    {
+        Assert.True(WaitFor(() => NewHoleWindowShows(window, at), TimeSpan.FromSeconds(90)), "the digger of hole " + hole + " did not finish: no new-hole window\n" + game.Output);
+        Until(game, "the window of hole " + hole + " did not close", () =>
+        {
+            Click(window, at, "newFishOk");
+            return WaitFor(() => !NewHoleWindowShows(window, at), TimeSpan.FromSeconds(3));
+        });
+    }
+
+    /// <summary>
+    /// Makes <paramref name="input"/> (a click or key that opens or closes a window) until the
+    /// picture changes as much as a window coming or going changes it; an input the game did not
+    /// see is made again.
+    /// </summary>
+    private static void UntilPictureChanges(GameProcess game, string window, string failure, Action input)
+    {
+        var before = WindowPixels.Grab(window);
+        Until(game, failure, () =>
+        {
+            input();
+            return WaitFor(() => WindowPixels.Grab(window).MeanDifference(before) > WindowComesOrGoes, TimeSpan.FromSeconds(3));
+        });
+    }
+
+    /// <summary>The new hole's window is up: its orange button (grey about 180) on its dark panel (about 50).</summary>
+    private static bool NewHoleWindowShows(string window, Dictionary<string, (int X, int Y)> at)
+    {
+        var picture = WindowPixels.Grab(window);
+        int Grey(string name) => picture[at[name].X, at[name].Y];
+        return Grey("newFishButton") is > 140 and < 215
+            && Grey("newFishAbove") < 90 && Grey("newFishLeft") < 90 && Grey("newFishRight") < 90;
     }
 
     private static string Clock(System.Diagnostics.Stopwatch watch) => watch.Elapsed.ToString(@"m\:ss", CultureInfo.InvariantCulture);
