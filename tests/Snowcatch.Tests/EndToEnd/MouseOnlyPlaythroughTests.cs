@@ -32,6 +32,9 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// </summary>
     private const double WindowComesOrGoes = 30;
 
+    /// <summary>Pixels the view may lie from the twin's after the drag up the ice: less than half the smallest button.</summary>
+    private const int DragSlack = 8;
+
     /// <summary>Saved keys that must come back unchanged after the restart.</summary>
     private static readonly string[] Kept =
     {
@@ -161,10 +164,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// </summary>
     private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
     {
-        XdoTool.PressAndMove(window, DragFrom, DragTo);
-        Thread.Sleep(700);
-        XdoTool.Release();
-        Thread.Sleep(500);
+        DragUpTheIce(game, window, at, progress);
         Click(window, at, "hole2Ground");
         Click(window, at, "bulk2");
         var bought = 0;
@@ -200,6 +200,59 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             AnswerNewHole(game, window, at, n);
             progress("hole " + n + " dug and fishing");
         }
+    }
+
+    /// <summary>
+    /// Drags the view up the ice as the twin did, then finds hole 3's permit panel in the picture
+    /// and checks that it lies where the twin has it. A loaded machine can take in the press
+    /// together with the first moves, so that the drag grabs the ground further on and comes out
+    /// short; the difference is then made good with another drag, on the snow beside the panel
+    /// so that the ground there moves by as many pixels as the pointer.
+    /// </summary>
+    private static void DragUpTheIce(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
+    {
+        var before = WindowPixels.Grab(window);
+        var expected = at["permit3"];
+        Drag(window, DragFrom, DragTo);
+        for (var drags = 1; ; drags++)
+        {
+            var found = WherePatchSettles(before, window, at["permitBeforeDrag"], expected);
+            var off = (X: expected.X - found.X, Y: expected.Y - found.Y);
+            progress("after " + drags + " drag(s) the permit of hole 3 is at " + found + ", the twin has it at " + expected);
+            if (Math.Abs(off.X) <= DragSlack && Math.Abs(off.Y) <= DragSlack)
+            {
+                return;
+            }
+            Assert.True(drags < 6, "the view stays " + off + " pixels from where the layout twin has it\n" + game.Output);
+            var beside = (X: DragFrom.X, found.Y);
+            Drag(window, beside, (beside.X + off.X, beside.Y + off.Y));
+        }
+    }
+
+    /// <summary>Where the patch at <paramref name="from"/> of <paramref name="before"/> shows once the camera has stopped gliding (the same place in two pictures in a row).</summary>
+    private static (int X, int Y) WherePatchSettles(WindowPixels before, string window, (int X, int Y) from, (int X, int Y) guess)
+    {
+        var last = before.Track(WindowPixels.Grab(window), from, guess, 160);
+        for (var i = 0; i < 20; i++)
+        {
+            Thread.Sleep(250);
+            var now = before.Track(WindowPixels.Grab(window), from, guess, 160);
+            if (Math.Abs(now.X - last.X) <= 1 && Math.Abs(now.Y - last.Y) <= 1)
+            {
+                return (now.X, now.Y);
+            }
+            last = now;
+        }
+        return (last.X, last.Y);
+    }
+
+    /// <summary>A left drag on bare snow: held, moved in steps, held still, let go; then the camera's glide.</summary>
+    private static void Drag(string window, (int X, int Y) from, (int X, int Y) to)
+    {
+        XdoTool.PressAndMove(window, from, to);
+        Thread.Sleep(700);
+        XdoTool.Release();
+        Thread.Sleep(500);
     }
 
     /// <summary>
