@@ -17,7 +17,7 @@ public sealed partial class MouseOnlyPlaythroughTests
     private static readonly (int X, int Y) DragTo = (250, 560);
 
     /// <summary>Every control the player clicks, placed by a headless game led through the same states at the same window size.</summary>
-    private static Dictionary<string, (int X, int Y)> Layout(out Dictionary<int, int> spinDiamonds)
+    private static Dictionary<string, (int X, int Y)> Layout(out Dictionary<int, int> spinDiamonds, out NewHoleWindowLook newHole)
     {
         var at = new Dictionary<string, (int X, int Y)>();
         using var twin = new LayoutTwin();
@@ -28,7 +28,7 @@ public sealed partial class MouseOnlyPlaythroughTests
         twin.Frames(30);
         var ok = NewFishWindow.Instance!.Node.FindDeep("OK")!.GetComponent<Button>()!;
         at["newFishOk"] = LayoutTwin.Pixel(ok);
-        NewHoleWindowLooks(at, ok.Node);
+        newHole = NewHoleWindowLook.Of(NewFishWindow.Instance!);
         twin.Press(ok);
         var main = MainWindow.Instance!;
         var bottom = main.bottomPanelProxy!;
@@ -162,21 +162,6 @@ public sealed partial class MouseOnlyPlaythroughTests
     }
 
     private static string NodePath(Node? n) => n == null ? "" : NodePath(n.Parent) + "/" + n.Name;
-
-    /// <summary>
-    /// Where the real window shows that the new hole's window is up: the orange of its button
-    /// (clear of the label), the dark panel just above the button and at both sides of the body.
-    /// </summary>
-    private static void NewHoleWindowLooks(Dictionary<string, (int X, int Y)> at, Node ok)
-    {
-        var button = LayoutTwin.Box(ok);
-        var body = LayoutTwin.Box(NewFishWindow.Instance!.Node.Find("Body")!);
-        var middle = (body.Top + body.Bottom) / 2;
-        at["newFishButton"] = (button.Left + 30, (button.Top + button.Bottom) / 2);
-        at["newFishAbove"] = ((button.Left + button.Right) / 2, button.Top - 20);
-        at["newFishLeft"] = (body.Left + 30, middle);
-        at["newFishRight"] = (body.Right - 30, middle);
-    }
 
     /// <summary>Exactly the gold for the next payment of <paramref name="floor"/>, as the player's collecting would bring.</summary>
     private static void Pay(FloorInfo floor) => CurrencyMgr.Instance.Gold = floor.GetUnlockCost();

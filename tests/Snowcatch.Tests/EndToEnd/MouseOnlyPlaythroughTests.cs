@@ -52,7 +52,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     [DisplayFact(NeedsXdotool = true)]
     public void ANewcomerPlaysTheFirstSessionByMouseAndFindsItKeptOnReturn()
     {
-        var at = Layout(out var spinDiamonds);
+        var at = Layout(out var spinDiamonds, out var newHole);
         foreach (var (name, pixel) in at)
         {
             output.WriteLine(name + " " + pixel);
@@ -66,7 +66,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             Thread.Sleep(1000);
             Click(window, at, "hole1");
             Assert.True(game.WaitForOutput("production:100:1", TimeSpan.FromSeconds(20)), game.Output);
-            AnswerNewHole(game, window, at, 1);
+            AnswerNewHole(game, window, at, newHole, 1);
             Collect(window, at, 6);
             Click(window, at, "floorTip");
             Click(window, at, "floorUp");
@@ -80,12 +80,12 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             Collect(window, at, 10);
             Click(window, at, "hole2");
             Assert.True(game.WaitForOutput("production:100:2", TimeSpan.FromSeconds(30)), game.Output);
-            AnswerNewHole(game, window, at, 2);
+            AnswerNewHole(game, window, at, newHole, 2);
             UntilPictureChanges(game, window, "the CEO window did not open", () => Click(window, at, "ceo"));
             Click(window, at, "hire");
             UntilPictureChanges(game, window, "the CEO window did not close", () => XdoTool.Key(window, "Escape"));
             output.WriteLine(Clock(watch) + " hole 2 dug, the CEO hired");
-            HolesThreeToFive(game, window, at, text => output.WriteLine(Clock(watch) + " " + text));
+            HolesThreeToFive(game, window, at, newHole, text => output.WriteLine(Clock(watch) + " " + text));
             // Hole 5 is fishing; the first mission ("Dig hole 5") is collected from its window.
             Click(window, at, "missions");
             Thread.Sleep(600);
@@ -162,7 +162,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// twice) until the building permit is paid, the wait skipped by an ad break watched to its
     /// end, and collecting until the second payment digs the hole.
     /// </summary>
-    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
+    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, NewHoleWindowLook newHole, Action<string> progress)
     {
         DragUpTheIce(game, window, at, progress);
         Click(window, at, "hole2Ground");
@@ -185,7 +185,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
                 }
                 // The paid permit shows its wait; its ad button starts the break.
                 Click(window, at, "ad" + hole);
-                return WaitFor(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(3));
+                return Poll.Until(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(3));
             });
             progress("the permit of hole " + n + " paid, its ad break started");
             // The break counts down five seconds of game time, then says the reward is earned and goes.
@@ -197,7 +197,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
                 return game.Output.Contains("production:100:" + hole, StringComparison.Ordinal);
             });
             progress("hole " + n + " paid");
-            AnswerNewHole(game, window, at, n);
+            AnswerNewHole(game, window, at, newHole, n);
             progress("hole " + n + " dug and fishing");
         }
     }
@@ -260,13 +260,13 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// fishing, then answers it with its button; a click the game did not see (a frame longer
     /// than the click, on a loaded machine) is made again.
     /// </summary>
-    private static void AnswerNewHole(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, int hole)
+    private static void AnswerNewHole(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, NewHoleWindowLook newHole, int hole)
     {
-        Assert.True(WaitFor(() => NewHoleWindowShows(window, at), TimeSpan.FromSeconds(90)), "the digger of hole " + hole + " did not finish: no new-hole window\n" + game.Output);
+        Assert.True(Poll.Until(() => newHole.ShownIn(WindowPixels.Grab(window)), TimeSpan.FromSeconds(90)), "the digger of hole " + hole + " did not finish: no new-hole window\n" + game.Output);
         Until(game, "the window of hole " + hole + " did not close", () =>
         {
             Click(window, at, "newFishOk");
-            return WaitFor(() => !NewHoleWindowShows(window, at), TimeSpan.FromSeconds(3));
+            return Poll.Until(() => !newHole.ShownIn(WindowPixels.Grab(window)), TimeSpan.FromSeconds(3));
         });
     }
 
@@ -281,17 +281,8 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
         Until(game, failure, () =>
         {
             input();
-            return WaitFor(() => WindowPixels.Grab(window).MeanDifference(before) > WindowComesOrGoes, TimeSpan.FromSeconds(3));
+            return Poll.Until(() => WindowPixels.Grab(window).MeanDifference(before) > WindowComesOrGoes, TimeSpan.FromSeconds(3));
         });
-    }
-
-    /// <summary>The new hole's window is up: its orange button (grey about 180) on its dark panel (about 50).</summary>
-    private static bool NewHoleWindowShows(string window, Dictionary<string, (int X, int Y)> at)
-    {
-        var picture = WindowPixels.Grab(window);
-        int Grey(string name) => picture[at[name].X, at[name].Y];
-        return Grey("newFishButton") is > 140 and < 215
-            && Grey("newFishAbove") < 90 && Grey("newFishLeft") < 90 && Grey("newFishRight") < 90;
     }
 
     private static string Clock(System.Diagnostics.Stopwatch watch) => watch.Elapsed.ToString(@"m\:ss", CultureInfo.InvariantCulture);
@@ -313,16 +304,6 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
         {
             Assert.True(watch.Elapsed < TimeSpan.FromMinutes(2) && !game.HasExited, failure + "\n" + game.Output);
         }
-    }
-
-    private static bool WaitFor(Func<bool> done, TimeSpan timeout)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < timeout)
-        {
-            Thread.Sleep(100);
-        }
-        return done();
     }
 
     private static int Count(GameProcess game, string text) => Regex.Matches(game.Output, Regex.Escape(text)).Count;
