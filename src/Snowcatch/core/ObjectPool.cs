@@ -19,6 +19,19 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public void Init() => poolTrans = new Node("Pool");
 
+    /// <summary>The name every object made from template <paramref name="text"/> carries, and its idle list's key; made once per template.</summary>
+    private string CloneName(string text)
+    {
+        if (!cloneNames.TryGetValue(text, out var key))
+        {
+            key = text + "(Clone)";
+            cloneNames[text] = key;
+        }
+        return key;
+    }
+
+    private readonly Dictionary<string, string> cloneNames = new();
+
     public Node? Get(object name, Node? parent, bool isResetPos) => GetGO(null, name, parent, isResetPos);
 
     public Node? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);
@@ -30,8 +43,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     /// <summary>An active object made from template <paramref name="name"/>, reused when one is idle; null when the template is missing.</summary>
     public Node? GetGO(string? path, object name, Node? parent, bool isResetPos)
     {
-        var text = name.ToString() ?? "";
-        var key = text + "(Clone)";
+        var text = name as string ?? name.ToString() ?? "";
+        var key = CloneName(text);
         Node? go;
         if (poolDic.TryGetValue(key, out var idle) && idle.Count > 0)
         {
