@@ -7,13 +7,16 @@ namespace Snowcatch.Engine.Animation;
 /// <summary>
 /// Calls an animation event's handler: a handler registered by name on the animator, else every
 /// public method of that name (no parameters, or one string parameter) on the node's behaviours.
-/// Method look-ups are cached per type. A handler that throws is reported to
+/// Method look-ups are cached per type, with an invoker that calls the method without an
+/// argument array, so an event allocates nothing once its receiver is known. A handler that throws is reported to
 /// <see cref="ErrorBoundary"/>; the animation and the other receivers go on.
 /// </summary>
 internal static class AnimEventDispatcher
 {
-    private static readonly Dictionary<(Type, string), MethodInfo?> cache = new();
-    private static readonly object[] NoArgs = Array.Empty<object>();
+    private static readonly Dictionary<(Type, string), Receiver?> cache = new();
+
+    /// <summary>A receiving method and whether it takes the state's name.</summary>
+    private sealed record Receiver(MethodInvoker Invoker, bool TakesName);
 
     public static void Dispatch(Node node, string handler, Dictionary<string, Action> registered, string stateName)
     {
@@ -34,15 +37,22 @@ internal static class AnimEventDispatcher
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            var method = Find(c.GetType(), handler);
-            if (method == null)
+            var receiver = Find(c.GetType(), handler);
+            if (receiver == null)
             {
                 continue;
             }
             called = true;
             try
             {
-                method.Invoke(c, method.GetParameters().Length == 0 ? NoArgs : new object[] { stateName });
+                if (receiver.TakesName)
+                {
+                    receiver.Invoker.Invoke(c, stateName);
+                }
+                else
+                {
+                    receiver.Invoker.Invoke(c);
+                }
             }
             catch (Exception e)
             {
@@ -55,15 +65,16 @@ internal static class AnimEventDispatcher
         }
     }
 
-    private static MethodInfo? Find(Type type, string name)
+    private static Receiver? Find(Type type, string name)
     {
-        if (cache.TryGetValue((type, name), out var m))
+        if (cache.TryGetValue((type, name), out var known))
         {
-            return m;
+            return known;
         }
-        m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+        var m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
             .FirstOrDefault(x => x.Name == name && (x.GetParameters().Length == 0 || (x.GetParameters().Length == 1 && x.GetParameters()[0].ParameterType == typeof(string))));
-        cache[(type, name)] = m;
-        return m;
+        var receiver = m == null ? null : new Receiver(MethodInvoker.Create(m), m.GetParameters().Length == 1);
+        cache[(type, name)] = receiver;
+        return receiver;
     }
 }

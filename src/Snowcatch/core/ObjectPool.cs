@@ -1,4 +1,5 @@
 using Snowcatch.Data;
+using Snowcatch.Engine.Animation;
 using Snowcatch.Engine.Scene;
 
 namespace Snowcatch.Core;
@@ -32,6 +33,30 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     private readonly Dictionary<string, string> cloneNames = new();
 
+    /// <summary>
+    /// A new object's figures find the nodes their clips move now, while it is being made anyway:
+    /// a pooled fish made during a burst of catches but first animated much later then allocates
+    /// nothing on that later frame.
+    /// </summary>
+    private void PreparePoses(Node made)
+    {
+        made.GetComponentsInChildren(animators);
+        foreach (var animator in animators)
+        {
+            animator.PreparePose();
+        }
+        animators.Clear();
+        made.GetComponentsInChildren(players);
+        foreach (var player in players)
+        {
+            player.PreparePose();
+        }
+        players.Clear();
+    }
+
+    private readonly List<Animator> animators = new();
+    private readonly List<ClipPlayer> players = new();
+
     public Node? Get(object name, Node? parent, bool isResetPos) => GetGO(null, name, parent, isResetPos);
 
     public Node? Get(object name, bool isResetPos) => GetGO(null, name, PoolTrans, isResetPos);
@@ -64,6 +89,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
                 GODic[text] = template;
             }
             go = template.Clone(parent);
+            PreparePoses(go);
         }
         go.Name = key;
         if (isResetPos)
