@@ -7,16 +7,13 @@ namespace Snowcatch.Engine.Animation;
 /// <summary>
 /// Calls an animation event's handler: a handler registered by name on the animator, else every
 /// public method of that name (no parameters, or one string parameter) on the node's behaviours.
-/// Method look-ups are cached per type, with an invoker that calls the method without an
-/// argument array, so an event allocates nothing once its receiver is known. A handler that throws is reported to
+/// Method look-ups are cached per type as a delegate bound to the method, so an event allocates
+/// nothing once its receiver is known, not even on its first calls. A handler that throws is reported to
 /// <see cref="ErrorBoundary"/>; the animation and the other receivers go on.
 /// </summary>
 internal static class AnimEventDispatcher
 {
-    private static readonly Dictionary<(Type, string), Receiver?> cache = new();
-
-    /// <summary>A receiving method and whether it takes the state's name.</summary>
-    private sealed record Receiver(MethodInvoker Invoker, bool TakesName);
+    private static readonly Dictionary<(Type, string), Action<Component, string>?> cache = new();
 
     public static void Dispatch(Node node, string handler, Dictionary<string, Action> registered, string stateName)
     {
@@ -45,14 +42,7 @@ internal static class AnimEventDispatcher
             called = true;
             try
             {
-                if (receiver.TakesName)
-                {
-                    receiver.Invoker.Invoke(c, stateName);
-                }
-                else
-                {
-                    receiver.Invoker.Invoke(c);
-                }
+                receiver(c, stateName);
             }
             catch (Exception e)
             {
@@ -65,7 +55,7 @@ internal static class AnimEventDispatcher
         }
     }
 
-    private static Receiver? Find(Type type, string name)
+    private static Action<Component, string>? Find(Type type, string name)
     {
         if (cache.TryGetValue((type, name), out var known))
         {
@@ -73,8 +63,22 @@ internal static class AnimEventDispatcher
         }
         var m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
             .FirstOrDefault(x => x.Name == name && (x.GetParameters().Length == 0 || (x.GetParameters().Length == 1 && x.GetParameters()[0].ParameterType == typeof(string))));
-        var receiver = m == null ? null : new Receiver(MethodInvoker.Create(m), m.GetParameters().Length == 1);
+        var receiver = m == null ? null : (Action<Component, string>)BindMethod.MakeGenericMethod(type).Invoke(null, [m])!;
         cache[(type, name)] = receiver;
         return receiver;
+    }
+
+    private static readonly MethodInfo BindMethod = typeof(AnimEventDispatcher).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
+
+    /// <summary>A call of <paramref name="method"/> on a component of type <typeparamref name="T"/>, passing the state's name when it takes one.</summary>
+    private static Action<Component, string> Bind<T>(MethodInfo method) where T : Component
+    {
+        if (method.GetParameters().Length == 0)
+        {
+            var call = method.CreateDelegate<Action<T>>();
+            return (c, _) => call((T)c);
+        }
+        var callWithName = method.CreateDelegate<Action<T, string>>();
+        return (c, stateName) => callWithName((T)c, stateName);
     }
 }

@@ -16,6 +16,9 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public Node PoolTrans => poolTrans ??= new Node("Pool");
 
+    /// <summary>Objects made from templates so far; it stops growing once each kind in play has as many as are ever out at once.</summary>
+    public int Made { get; private set; }
+
     public Node GetTrans() => PoolTrans;
 
     public void Init() => poolTrans = new Node("Pool");
@@ -89,6 +92,7 @@ public sealed class ObjectPool : Singleton<ObjectPool>
                 GODic[text] = template;
             }
             go = template.Clone(parent);
+            Made++;
             PreparePoses(go);
         }
         go.Name = key;
