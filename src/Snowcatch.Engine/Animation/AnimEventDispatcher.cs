@@ -61,11 +61,21 @@ internal static class AnimEventDispatcher
         {
             return known;
         }
-        var m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .FirstOrDefault(x => x.Name == name && (x.GetParameters().Length == 0 || (x.GetParameters().Length == 1 && x.GetParameters()[0].ParameterType == typeof(string))));
-        var receiver = m == null ? null : (Action<Component, string>)BindMethod.MakeGenericMethod(type).Invoke(null, [m])!;
+        var receiver = Look(type, name);
         cache[(type, name)] = receiver;
         return receiver;
+    }
+
+    /// <summary>
+    /// The receiving method's call, looked for by reflection. Kept apart from <see cref="Find"/>:
+    /// the search's lambda captures the name, and a captured parameter moves into an object made on
+    /// entering the method that declares it, so the cached path would pay for it on every event.
+    /// </summary>
+    private static Action<Component, string>? Look(Type type, string name)
+    {
+        var m = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .FirstOrDefault(x => x.Name == name && (x.GetParameters().Length == 0 || (x.GetParameters().Length == 1 && x.GetParameters()[0].ParameterType == typeof(string))));
+        return m == null ? null : (Action<Component, string>)BindMethod.MakeGenericMethod(type).Invoke(null, [m])!;
     }
 
     private static readonly MethodInfo BindMethod = typeof(AnimEventDispatcher).GetMethod(nameof(Bind), BindingFlags.Static | BindingFlags.NonPublic)!;
