@@ -33,6 +33,7 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
         var dataDir = Directory.CreateTempSubdirectory("snowcatch-headless-").FullName;
         try
         {
+            report.Print("game code", AheadOfTimeCode.Describe());
             using var host = new HeadlessHost(new HostOptions { Title = "headless", DataDirectory = dataDir, SkipsPresentation = true });
             GameBoot.OpenStore(dataDir);
             GameBoot.CreateScene();

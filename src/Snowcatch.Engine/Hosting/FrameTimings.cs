@@ -8,10 +8,11 @@ namespace Snowcatch.Engine.Hosting;
 /// Where the last frame's time went, in stopwatch ticks: the interface's layout and pointer
 /// events, the behaviours, tweens and routines, each render pass of the window host and the
 /// buffer swap; and the bytes the layout, the logic and the drawing allocated. Recorded every
-/// frame without allocating. A software renderer rasterises queued
-/// draws later (at the swap), so with <see cref="FinishEachStage"/> set the host waits for the
-/// graphics driver after each pass and the work lands in the pass that caused it; that costs a
-/// little throughput, so benchmarks set it only while they split a frame.
+/// frame of the window host without allocating; the headless host records none of it. A
+/// software renderer rasterises queued draws later (at the swap), so with
+/// <see cref="FinishEachStage"/> set the host waits for the graphics driver after each pass and
+/// the work lands in the pass that caused it; that costs a little throughput, so benchmarks set
+/// it only while they split a frame.
 /// </summary>
 public static class FrameTimings
 {

@@ -19,7 +19,8 @@ namespace Snowcatch.Engine.Hosting;
 /// </summary>
 public abstract class GameHost : IDisposable
 {
-    private readonly Stopwatch clock = Stopwatch.StartNew();
+    /// <summary>The stopwatch timestamp the host was made at; the frames' real time counts from it.</summary>
+    private readonly long startedAt = Stopwatch.GetTimestamp();
     private readonly List<PosixSignalRegistration> signals = new();
     private double lastFrameSeconds;
     private bool quitDone;
@@ -74,7 +75,9 @@ public abstract class GameHost : IDisposable
     /// <summary>Runs one frame, drawn or (while nobody looks) logic only.</summary>
     protected void RunFrame(float deltaSeconds, bool draw)
     {
-        Time.BeginFrame(deltaSeconds, (float)clock.Elapsed.TotalSeconds);
+        // Per frame: no allocation. The headless host, playing thousands of frames a second, reads
+        // the clock once and no allocation counter: each read costs a good part of its whole frame.
+        Time.BeginFrame(deltaSeconds, (float)Stopwatch.GetElapsedTime(startedAt).TotalSeconds);
         // The window's input is read once per drawn frame; steps between see no press twice.
         if (draw)
         {
@@ -85,18 +88,27 @@ public abstract class GameHost : IDisposable
             global::Snowcatch.Engine.Input.Input.BeginFrameWithoutNewInput();
         }
         UpdateScreenSize();
+        if (HasWindow)
+        {
+            RunMeasuredStages(draw);
+        }
+        else
+        {
+            RunLayout();
+            RunLogic();
+        }
+        FramesRun++;
+    }
+
+    /// <summary>The frame's stages as <see cref="RunFrame(float, bool)"/> runs them in a window, each timed and its bytes counted in <see cref="FrameTimings"/>.</summary>
+    private void RunMeasuredStages(bool draw)
+    {
         var start = Stopwatch.GetTimestamp();
         var bytes = GC.GetAllocatedBytesForCurrentThread();
-        if (!Options.SkipsPresentation)
-        {
-            UISystem.ProcessFrame();
-        }
+        RunLayout();
         var laidOut = Stopwatch.GetTimestamp();
         var laidOutBytes = GC.GetAllocatedBytesForCurrentThread();
-        Scene.Update();
-        Tweens.Tick();
-        Routines.Tick();
-        UISystem.Invalidate();
+        RunLogic();
         var updatedBytes = GC.GetAllocatedBytesForCurrentThread();
         FrameTimings.SetLayout(laidOut - start, laidOutBytes - bytes);
         FrameTimings.SetLogic(Stopwatch.GetTimestamp() - laidOut, updatedBytes - laidOutBytes);
@@ -105,7 +117,24 @@ public abstract class GameHost : IDisposable
             Draw();
         }
         FrameTimings.DrawBytes = GC.GetAllocatedBytesForCurrentThread() - updatedBytes;
-        FramesRun++;
+    }
+
+    /// <summary>The interface's layout and pointer events, unless presentation is skipped.</summary>
+    private void RunLayout()
+    {
+        if (!Options.SkipsPresentation)
+        {
+            UISystem.ProcessFrame();
+        }
+    }
+
+    /// <summary>Behaviours, tweens and routines.</summary>
+    private void RunLogic()
+    {
+        Scene.Update();
+        Tweens.Tick();
+        Routines.Tick();
+        UISystem.Invalidate();
     }
 
     /// <summary>Reads the drawing surface's size into <see cref="Screen"/>; the headless host keeps its set size.</summary>
@@ -125,7 +154,7 @@ public abstract class GameHost : IDisposable
         {
             return fixedDt;
         }
-        var now = clock.Elapsed.TotalSeconds;
+        var now = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
         var dt = FramesRun == 0 ? 1.0 / 60.0 : now - lastFrameSeconds;
         lastFrameSeconds = now;
         // A stall (debugger, window drag) must not become one giant simulation step.
@@ -133,7 +162,7 @@ public abstract class GameHost : IDisposable
     }
 
     /// <summary>Makes the next <see cref="NextDelta"/> count from now, after frames timed another way.</summary>
-    protected void RestartFrameClock() => lastFrameSeconds = clock.Elapsed.TotalSeconds;
+    protected void RestartFrameClock() => lastFrameSeconds = Stopwatch.GetElapsedTime(startedAt).TotalSeconds;
 
     /// <summary>Tells the game it gained or lost focus.</summary>
     public void SetFocus(bool focus) => Scene.BroadcastFocus(focus);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Snowcatch.Engine.Scene;
 
 /// <summary>
@@ -9,7 +11,8 @@ public abstract class Component
     private Node? node;
 
     /// <summary>The node this component is attached to.</summary>
-    public Node Node => node ?? throw new InvalidOperationException(GetType().Name + " is not attached to a node");
+    // Per frame, many times: the getter stays small enough to be inlined; the failure lives apart.
+    public Node Node => node ?? NotAttached();
 
     /// <summary>True once the component sits on a node (a component made with <c>new</c> is not yet).</summary>
     public bool IsAttached => node != null;
@@ -18,6 +21,9 @@ public abstract class Component
     public bool IsDestroyed { get; private set; }
 
     internal void Attach(Node owner) => node = owner;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private Node NotAttached() => throw new InvalidOperationException(GetType().Name + " is not attached to a node");
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Snowcatch.Core;
 
 /// <summary>The lazily created process-wide instance of a plain class.</summary>
@@ -6,16 +8,15 @@ public abstract class Singleton<T> : ISingleton where T : Singleton<T>, new()
     private static T? instance;
 
     /// <summary>Created by default construction on first access; the same object ever after.</summary>
-    public static T Instance
+    // Per frame (read by every manager's update, many times): the getter is one check, the first
+    // access's work lives apart.
+    public static T Instance => instance ?? Create();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T Create()
     {
-        get
-        {
-            if (instance == null)
-            {
-                instance = new T();
-                SingletonRegistry.Add(() => instance = null);
-            }
-            return instance;
-        }
+        instance = new T();
+        SingletonRegistry.Add(() => instance = null);
+        return instance;
     }
 }

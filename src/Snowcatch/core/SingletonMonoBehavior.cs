@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 
@@ -11,22 +12,20 @@ public abstract class SingletonMonoBehavior<T> : Behaviour where T : SingletonMo
 {
     protected static T? _Instance;
 
-    public static T Instance
+    // Per frame: the getter is one check, the search and creation live apart.
+    public static T Instance => _Instance is { IsDestroyed: false } live ? live : FindOrCreate();
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static T FindOrCreate()
     {
-        get
+        _Instance = GameScene.Current?.FindObjectOfType<T>();
+        if (_Instance == null)
         {
-            if (_Instance == null || _Instance.IsDestroyed)
-            {
-                _Instance = GameScene.Current?.FindObjectOfType<T>();
-                if (_Instance == null)
-                {
-                    var node = new Node(typeof(T).Name);
-                    _Instance = node.AddComponent<T>();
-                }
-                SingletonRegistry.Add(() => _Instance = null);
-            }
-            return _Instance;
+            var node = new Node(typeof(T).Name);
+            _Instance = node.AddComponent<T>();
         }
+        SingletonRegistry.Add(() => _Instance = null);
+        return _Instance;
     }
 
     /// <summary>True when the instance exists and lives.</summary>

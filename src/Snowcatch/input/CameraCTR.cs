@@ -15,8 +15,10 @@ namespace Snowcatch.Controls;
 /// point under the pointer, two touches pinch the view size, and the camera glides (critically
 /// damped) to its target. While dragging the camera position stays inside the outer quad P1..P4;
 /// when the pointer lifts it is pulled back into the inner quad N1..N4. Quads are on the camera's
-/// own (x, z), in world units. It runs its own per-frame update, not the boot's frame loop.
+/// own (x, z), in world units. It runs its own per-frame update, not the boot's frame loop; a
+/// run that skips presentation leaves the camera where it is, since nothing it moves is drawn.
 /// </summary>
+[PresentationOnly]
 public sealed partial class CameraCTR : Behaviour
 {
     public const string NoCameraError = "挂载错误，身上没有摄像机";

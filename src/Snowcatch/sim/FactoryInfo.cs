@@ -28,6 +28,9 @@ public sealed class FactoryInfo
 
     private readonly Dictionary<int, FloorInfo> floorDic;
 
+    /// <summary>The floors of <see cref="floorDic"/> in table order, walked by the per-frame update.</summary>
+    private readonly FloorInfo[] floors;
+
     /// <summary>Number of porters.</summary>
     public int translatersNum;
 
@@ -66,6 +69,7 @@ public sealed class FactoryInfo
         {
             floorDic[row.FloorID] = new FloorInfo(this, row);
         }
+        floors = floorDic.Values.ToArray();
         RefreshSecondIncome();
         translaters = new List<TranslaterInfo>(translatersNum);
         for (var i = 0; i < translatersNum; i++)
@@ -128,11 +132,12 @@ public sealed class FactoryInfo
     /// <summary>One frame of the factory: floors, car, porters, diggers.</summary>
     public void Update(float speedMul)
     {
-        // Per frame: no allocation.
-        foreach (var floor in floorDic.Values)
+        // Per frame: no allocation. An array is walked rather than the dictionary: its loop costs
+        // next to nothing even before the runtime has optimised this method.
+        foreach (var floor in floors)
         {
             // A floor whose digger is still at work does not produce yet.
-            if (!isUnlocking(floor))
+            if (InUnlockFloorInfos.Count == 0 || !isUnlocking(floor))
             {
                 floor.Update(speedMul);
             }

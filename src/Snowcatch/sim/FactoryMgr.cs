@@ -69,6 +69,9 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     private readonly Dictionary<int, FactoryInfo> factoryDic = new();
 
+    /// <summary>The factories of <see cref="factoryDic"/> in its order, walked by the per-frame update.</summary>
+    private FactoryInfo[] factories = [];
+
     private readonly Subscriptions subscriptions;
 
     public FactoryMgr()
@@ -148,6 +151,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
         {
             factoryDic[factoryID] = new FactoryInfo(factoryID, rows);
         }
+        factories = factoryDic.Values.ToArray();
     }
 
     /// <summary>
@@ -222,7 +226,7 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
     private void UpdateInfo()
     {
         var mul = BoostOpen ? BoostMul : 1f;
-        foreach (var factory in factoryDic.Values)
+        foreach (var factory in factories)
         {
             if (!IsInCurrentWorld(factory.FactoryID))
             {

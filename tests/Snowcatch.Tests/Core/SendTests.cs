@@ -116,7 +116,31 @@ public sealed class SendTests : IDisposable
         Send.SendMsg(SendType.FloorUnlock);
 
         Assert.Empty(calls);
-        Assert.True(Send.Instance.broadcastTable.ContainsKey(SendType.SaveGame));
+        Assert.NotNull(Send.Instance.ListOf(SendType.SaveGame));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EachIdentifierReachesOnlyItsOwnHandlersWhateverTheOrderTheyCameIn(bool lowestFirst)
+    {
+        // The lowest, the one just past the end the lowest made, and the highest.
+        var lowest = Enum.GetValues<SendType>().Min();
+        var highest = Enum.GetValues<SendType>().Max();
+        var registered = new[] { lowest, lowest + 1, highest };
+        foreach (var type in lowestFirst ? registered : registered.Reverse())
+        {
+            Send.RegisterMsg(type, new Receiver(calls, type.ToString()).OnMsg);
+        }
+
+        foreach (var type in new[] { (SendType)0, lowest, lowest + 1, highest, highest + 1, (SendType)int.MaxValue })
+        {
+            Send.SendMsg(type, new object[] { (int)type });
+        }
+
+        Assert.Equal(registered.Select(t => t + "(" + (int)t + ")"), calls);
+        Assert.Equal(0, Send.Instance.HandlerCount(highest + 1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Send.RegisterMsg((SendType)(-1), _ => { }));
     }
 
     [Fact]
