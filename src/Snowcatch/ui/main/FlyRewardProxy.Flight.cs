@@ -109,9 +109,6 @@ public sealed partial class FlyRewardProxy
     private float legElapsed;
     private int legFrame;
 
-    /// <summary>Whether the reward is on its way in, swinging or leaving.</summary>
-    public bool IsFlying => leg != Leg.None;
-
     /// <summary>From where the anchor is to the first hover target.</summary>
     private void BeginEnter()
     {
