@@ -171,7 +171,7 @@ public enum SendType
     /// <summary>Arguments: (never raised).</summary>
     PreFactory = 55,
 
-    /// <summary>Arguments: the FloorInfo.</summary>
+    /// <summary>A new hole starts fishing (its digger is done, or it had none). Arguments: the FloorInfo.</summary>
     ShowNewFloor = 56,
 
     /// <summary>Arguments: none.</summary>

@@ -42,9 +42,11 @@ public static class TourGround
         }
     }
 
+    /// <summary>The first hole built; its window shows once the digger has dug it open.</summary>
     public static IEnumerator FirstHole()
     {
         yield return BuildNextHole();
+        yield return UntilDug();
         yield return new WaitForSecondsRealtime(Tour.Settle);
     }
 
@@ -53,11 +55,22 @@ public static class TourGround
         yield return Tour.CloseAll();
         yield return Tour.FastForward(8f, 4f);
         yield return BuildNextHole();
-        // The new hole's window comes with the payment; the digger walks in from the edge of the
-        // ground behind it and starts on the ice.
-        yield return new WaitForSecondsRealtime(0.3f);
-        yield return Tour.CloseAll();
-        yield return new WaitForSecondsRealtime(1.6f);
+        // The digger walks in from the edge of the ground and starts on the ice.
+        yield return new WaitForSecondsRealtime(1.9f);
+    }
+
+    /// <summary>Plays on at eight times the speed until the ground's diggers are done, for at most ten seconds.</summary>
+    private static IEnumerator UntilDug()
+    {
+        var old = Engine.Timing.Time.TimeScale;
+        Engine.Timing.Time.TimeScale = 8f;
+        var waited = 0f;
+        while (Tour.Ground.InUnlockFloorInfos.Count > 0 && waited < 10f)
+        {
+            waited += Engine.Timing.Time.UnscaledDeltaTime;
+            yield return null;
+        }
+        Engine.Timing.Time.TimeScale = old;
     }
 
     public static IEnumerator GroundInPlay()

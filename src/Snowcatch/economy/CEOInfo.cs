@@ -18,6 +18,9 @@ public sealed class CEOInfo
     /// <summary>The highest level the windows offer; a level-up button is shown only below it.</summary>
     public const int MAX_LV = 5;
 
+    /// <summary>The level text of a CEO not hired yet.</summary>
+    public const string NotHiredLevelText = "If hired";
+
     private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     public readonly RefCEO refCEO;
@@ -79,23 +82,20 @@ public sealed class CEOInfo
 
     /// <summary>
     /// One line per skill: its description with "{0}" = the signed total at the current level,
-    /// in percent except for the offline minutes. Lines are joined by "\n".
+    /// in percent except for the offline minutes; a CEO not hired yet shows what hiring brings
+    /// (level 1) rather than nothing. Lines are joined by "\n".
     /// </summary>
     public string GetSkillText()
     {
         var text = new StringBuilder();
+        var level = Math.Max(Lv, 1);
         for (var i = 0; i < skillList.Count; i++)
         {
             var skill = skillList[i];
-            var v = skill.Add * Lv;
+            var v = skill.Add * level;
             if (skill.CEOSkillType != CEOSkillType.AwayTime)
             {
                 v *= 100;
-            }
-            // A negative skill of a CEO not hired yet is -0: shown as "+0", not "+-0".
-            if (v == 0f)
-            {
-                v = 0f;
             }
             // Seven significant digits, the precision a single-precision value really holds: a skill of
             // 0.3 shows "+30", not the float's round-trip text "+30.000002".
@@ -109,8 +109,8 @@ public sealed class CEOInfo
         return text.ToString();
     }
 
-    /// <summary>The level text of the CEO rows.</summary>
-    public string GetLvText() => Util.FormatText("Lv {0}", new object[] { Lv });
+    /// <summary>The level text of the CEO rows; a CEO not hired yet reads "If hired", over the skills a hire brings.</summary>
+    public string GetLvText() => Lv > 0 ? Util.FormatText("Lv {0}", new object[] { Lv }) : NotHiredLevelText;
 
     /// <summary>The price shown on the level-up button.</summary>
     public string GetCostText() => ToolMgr.Instance.ACNum(GetCost());

@@ -157,9 +157,19 @@ public sealed class FactoryInfo
                 // The next digger moves into this place and is updated in the same pass.
                 InUnlockFloorInfos.RemoveAt(d);
                 Send.SendMsg(SendType.FloorUnlock);
+                AnnounceDug(digger.FloorID);
                 continue;
             }
             d++;
+        }
+    }
+
+    /// <summary>Tells the player that the hole a digger opened starts fishing.</summary>
+    private void AnnounceDug(int floorID)
+    {
+        if (floorDic.TryGetValue(floorID, out var floor))
+        {
+            Msg.ShowNewFloor.Raise(floor);
         }
     }
 

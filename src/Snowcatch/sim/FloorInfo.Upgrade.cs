@@ -132,11 +132,13 @@ public sealed partial class FloorInfo
             }
             UnlockTime = 0;
         }
-        UpgradeSuccess();
+        // The digger is sent before the level is raised, so that the new hole is announced when
+        // it is dug open rather than while the digger is still on his way.
         if (FactoryInfo != null && FactoryInfo.IsCurrntChooseFactory())
         {
             StartDigger(FactoryInfo);
         }
+        UpgradeSuccess();
         return true;
     }
 
@@ -215,7 +217,10 @@ public sealed partial class FloorInfo
         return true;
     }
 
-    /// <summary>Raises the level by one and announces it; the first level also announces the new floor.</summary>
+    /// <summary>
+    /// Raises the level by one and announces it; the first level also announces the new floor,
+    /// at once unless a digger is opening it (the factory announces it when the dig ends).
+    /// </summary>
     public void UpgradeSuccess()
     {
         State = FloorState.Unlock;
@@ -239,7 +244,10 @@ public sealed partial class FloorInfo
                 Msg.MissionValueAdd.Raise(MissionType.UnlockFactory, factoryID, factoryID);
                 SDKBundle.DesignEvent(string.Format(CultureInfo.InvariantCulture, "FactoryUnlock:{0}", RefFloor.Factory.ToString("0000", CultureInfo.InvariantCulture)));
             }
-            Msg.ShowNewFloor.Raise(this);
+            if (FactoryInfo == null || !FactoryInfo.isUnlocking(this))
+            {
+                Msg.ShowNewFloor.Raise(this);
+            }
             Msg.MissionValueAdd.Raise(MissionType.ReachFloorAny, RefFloor.FloorID, 0);
             Msg.MissionValueAdd.Raise(MissionType.ReachFloor, p, factoryID);
             SDKBundle.GameProductionEvent(FactoryMgr.Instance.GetWorldID(factoryID), RefFloor.FloorID);

@@ -17,7 +17,7 @@ public sealed partial class MouseOnlyPlaythroughTests
     private static readonly (int X, int Y) DragTo = (250, 560);
 
     /// <summary>Every control the player clicks, placed by a headless game led through the same states at the same window size.</summary>
-    private static Dictionary<string, (int X, int Y)> Layout(out Dictionary<int, int> spinDiamonds)
+    private static Dictionary<string, (int X, int Y)> Layout(out Dictionary<int, int> spinDiamonds, out NewHoleWindowLook newHole)
     {
         var at = new Dictionary<string, (int X, int Y)>();
         using var twin = new LayoutTwin();
@@ -25,8 +25,10 @@ public sealed partial class MouseOnlyPlaythroughTests
         at["hole1"] = LayoutTwin.Pixel(hole1);
         twin.Press(hole1);
         twin.RunUntil(() => NewFishWindow.Instance is { hasOpen: true }, 3000);
+        twin.Frames(30);
         var ok = NewFishWindow.Instance!.Node.FindDeep("OK")!.GetComponent<Button>()!;
         at["newFishOk"] = LayoutTwin.Pixel(ok);
+        newHole = NewHoleWindowLook.Of(NewFishWindow.Instance!);
         twin.Press(ok);
         var main = MainWindow.Instance!;
         var bottom = main.bottomPanelProxy!;
@@ -101,9 +103,11 @@ public sealed partial class MouseOnlyPlaythroughTests
     private static void HolesThreeToFive(LayoutTwin twin, Dictionary<string, (int X, int Y)> at, Button ok)
     {
         Assert.False(ToolMgr.Instance.ScenePosOnUI(new System.Numerics.Vector2(DragFrom.X, DragFrom.Y)), "the drag starts on the interface");
+        var view = FactoryViewMgr.Instance.CurrentFactoryView!;
+        // The real test finds hole 3's permit panel before and after the drag to check where the view went.
+        at["permitBeforeDrag"] = LayoutTwin.Pixel(view.FactoryUI.btnBuilding!.Node);
         twin.Drag(DragFrom, DragTo);
         var ground = FactoryMgr.Instance.GetCurrentFactory()!;
-        var view = FactoryViewMgr.Instance.CurrentFactoryView!;
         var second = view.GetFloorViewWithInfo(ground.GetFloorInfoFromID(2))!;
         var hole = Snowcatch.Engine.Rendering.Camera.Main!.WorldToScreenPoint(second.Ground.Position);
         at["hole2Ground"] = ((int)hole.X, (int)hole.Y);
@@ -117,6 +121,10 @@ public sealed partial class MouseOnlyPlaythroughTests
             var floor = ground.GetFloorInfoFromID(n)!;
             Reachable(twin, at, "up2", second.FloorUI.ItemGO.Find("up/Canvas/upgrade/btnUp")!);
             Reachable(twin, at, "permit" + n, permit.btnBuilding!.Node);
+            if (n == 3)
+            {
+                Assert.False(ToolMgr.Instance.ScenePosOnUI(new System.Numerics.Vector2(DragFrom.X, at["permit3"].Y)), "a drag that makes good the first starts on the interface");
+            }
             Pay(floor);
             twin.Press(permit.btnBuilding!);
             Assert.Equal(FloorState.WaitCutDown, floor.State);

@@ -26,6 +26,15 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// <summary>The log line of an ad break that skips a permit wait.</summary>
     private const string SkipBreak = "Ad break (Rewarded, skip_unlock_time)";
 
+    /// <summary>
+    /// Mean brightness change of the whole picture when a list window opens or closes over the
+    /// ground (about 100 for the CEO window); the ground moving under an open window changes it by a few.
+    /// </summary>
+    private const double WindowComesOrGoes = 30;
+
+    /// <summary>Pixels the view may lie from the twin's after the drag up the ice: less than half the smallest button.</summary>
+    private const int DragSlack = 8;
+
     /// <summary>Saved keys that must come back unchanged after the restart.</summary>
     private static readonly string[] Kept =
     {
@@ -43,7 +52,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     [DisplayFact(NeedsXdotool = true)]
     public void ANewcomerPlaysTheFirstSessionByMouseAndFindsItKeptOnReturn()
     {
-        var at = Layout(out var spinDiamonds);
+        var at = Layout(out var spinDiamonds, out var newHole);
         foreach (var (name, pixel) in at)
         {
             output.WriteLine(name + " " + pixel);
@@ -57,8 +66,7 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             Thread.Sleep(1000);
             Click(window, at, "hole1");
             Assert.True(game.WaitForOutput("production:100:1", TimeSpan.FromSeconds(20)), game.Output);
-            Thread.Sleep(1500);
-            Click(window, at, "newFishOk");
+            AnswerNewHole(game, window, at, newHole, 1);
             Collect(window, at, 6);
             Click(window, at, "floorTip");
             Click(window, at, "floorUp");
@@ -66,23 +74,19 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
             // The open panel stands over the next hole's panel; a tap on bare snow closes it.
             Click(window, at, "snow");
             Collect(window, at, 6);
-            Click(window, at, "research");
+            UntilPictureChanges(game, window, "the research window did not open", () => Click(window, at, "research"));
             Click(window, at, "researchBuy");
-            XdoTool.Key(window, "Escape");
-            Thread.Sleep(500);
+            UntilPictureChanges(game, window, "the research window did not close", () => XdoTool.Key(window, "Escape"));
             Collect(window, at, 10);
             Click(window, at, "hole2");
             Assert.True(game.WaitForOutput("production:100:2", TimeSpan.FromSeconds(30)), game.Output);
-            Thread.Sleep(1500);
-            Click(window, at, "newFishOk");
-            Click(window, at, "ceo");
+            AnswerNewHole(game, window, at, newHole, 2);
+            UntilPictureChanges(game, window, "the CEO window did not open", () => Click(window, at, "ceo"));
             Click(window, at, "hire");
-            XdoTool.Key(window, "Escape");
-            Thread.Sleep(500);
+            UntilPictureChanges(game, window, "the CEO window did not close", () => XdoTool.Key(window, "Escape"));
             output.WriteLine(Clock(watch) + " hole 2 dug, the CEO hired");
-            HolesThreeToFive(game, window, at, text => output.WriteLine(Clock(watch) + " " + text));
-            // The digger of hole 5 finishes; the first mission ("Dig hole 5") is collected from its window.
-            Thread.Sleep(1500);
+            HolesThreeToFive(game, window, at, newHole, text => output.WriteLine(Clock(watch) + " " + text));
+            // Hole 5 is fishing; the first mission ("Dig hole 5") is collected from its window.
             Click(window, at, "missions");
             Thread.Sleep(600);
             Click(window, at, "missionCollect");
@@ -158,12 +162,9 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
     /// twice) until the building permit is paid, the wait skipped by an ad break watched to its
     /// end, and collecting until the second payment digs the hole.
     /// </summary>
-    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
+    private static void HolesThreeToFive(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, NewHoleWindowLook newHole, Action<string> progress)
     {
-        XdoTool.PressAndMove(window, DragFrom, DragTo);
-        Thread.Sleep(700);
-        XdoTool.Release();
-        Thread.Sleep(500);
+        DragUpTheIce(game, window, at, progress);
         Click(window, at, "hole2Ground");
         Click(window, at, "bulk2");
         var bought = 0;
@@ -184,21 +185,104 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
                 }
                 // The paid permit shows its wait; its ad button starts the break.
                 Click(window, at, "ad" + hole);
-                return WaitFor(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(3));
+                return Poll.Until(() => Count(game, SkipBreak) > breaks, TimeSpan.FromSeconds(3));
             });
             progress("the permit of hole " + n + " paid, its ad break started");
             // The break counts down five seconds of game time, then says the reward is earned and goes.
             Thread.Sleep(1000);
-            Until(game, "hole " + n + " was not dug", () =>
+            Until(game, "the second payment of hole " + n + " was not made", () =>
             {
                 Collect(window, at, 1);
                 Click(window, at, "hole" + hole);
                 return game.Output.Contains("production:100:" + hole, StringComparison.Ordinal);
             });
-            progress("hole " + n + " dug");
-            Thread.Sleep(1500);
-            Click(window, at, "newFishOk");
+            progress("hole " + n + " paid");
+            AnswerNewHole(game, window, at, newHole, n);
+            progress("hole " + n + " dug and fishing");
         }
+    }
+
+    /// <summary>
+    /// Drags the view up the ice as the twin did, then finds hole 3's permit panel in the picture
+    /// and checks that it lies where the twin has it. A loaded machine can take in the press
+    /// together with the first moves, so that the drag grabs the ground further on and comes out
+    /// short; the difference is then made good with another drag, on the snow beside the panel
+    /// so that the ground there moves by as many pixels as the pointer.
+    /// </summary>
+    private static void DragUpTheIce(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, Action<string> progress)
+    {
+        var before = WindowPixels.Grab(window);
+        var expected = at["permit3"];
+        Drag(window, DragFrom, DragTo);
+        for (var drags = 1; ; drags++)
+        {
+            var found = WherePatchSettles(before, window, at["permitBeforeDrag"], expected);
+            var off = (X: expected.X - found.X, Y: expected.Y - found.Y);
+            progress("after " + drags + " drag(s) the permit of hole 3 is at " + found + ", the twin has it at " + expected);
+            if (Math.Abs(off.X) <= DragSlack && Math.Abs(off.Y) <= DragSlack)
+            {
+                return;
+            }
+            Assert.True(drags < 6, "the view stays " + off + " pixels from where the layout twin has it\n" + game.Output);
+            var beside = (X: DragFrom.X, found.Y);
+            Drag(window, beside, (beside.X + off.X, beside.Y + off.Y));
+        }
+    }
+
+    /// <summary>Where the patch at <paramref name="from"/> of <paramref name="before"/> shows once the camera has stopped gliding (the same place in two pictures in a row).</summary>
+    private static (int X, int Y) WherePatchSettles(WindowPixels before, string window, (int X, int Y) from, (int X, int Y) guess)
+    {
+        var last = before.Track(WindowPixels.Grab(window), from, guess, 160);
+        for (var i = 0; i < 20; i++)
+        {
+            Thread.Sleep(250);
+            var now = before.Track(WindowPixels.Grab(window), from, guess, 160);
+            if (Math.Abs(now.X - last.X) <= 1 && Math.Abs(now.Y - last.Y) <= 1)
+            {
+                return (now.X, now.Y);
+            }
+            last = now;
+        }
+        return (last.X, last.Y);
+    }
+
+    /// <summary>A left drag on bare snow: held, moved in steps, held still, let go; then the camera's glide.</summary>
+    private static void Drag(string window, (int X, int Y) from, (int X, int Y) to)
+    {
+        XdoTool.PressAndMove(window, from, to);
+        Thread.Sleep(700);
+        XdoTool.Release();
+        Thread.Sleep(500);
+    }
+
+    /// <summary>
+    /// Waits for the new hole's window, which shows when the digger is done and the hole starts
+    /// fishing, then answers it with its button; a click the game did not see (a frame longer
+    /// than the click, on a loaded machine) is made again.
+    /// </summary>
+    private static void AnswerNewHole(GameProcess game, string window, Dictionary<string, (int X, int Y)> at, NewHoleWindowLook newHole, int hole)
+    {
+        Assert.True(Poll.Until(() => newHole.ShownIn(WindowPixels.Grab(window)), TimeSpan.FromSeconds(90)), "the digger of hole " + hole + " did not finish: no new-hole window\n" + game.Output);
+        Until(game, "the window of hole " + hole + " did not close", () =>
+        {
+            Click(window, at, "newFishOk");
+            return Poll.Until(() => !newHole.ShownIn(WindowPixels.Grab(window)), TimeSpan.FromSeconds(3));
+        });
+    }
+
+    /// <summary>
+    /// Makes <paramref name="input"/> (a click or key that opens or closes a window) until the
+    /// picture changes as much as a window coming or going changes it; an input the game did not
+    /// see is made again.
+    /// </summary>
+    private static void UntilPictureChanges(GameProcess game, string window, string failure, Action input)
+    {
+        var before = WindowPixels.Grab(window);
+        Until(game, failure, () =>
+        {
+            input();
+            return Poll.Until(() => WindowPixels.Grab(window).MeanDifference(before) > WindowComesOrGoes, TimeSpan.FromSeconds(3));
+        });
     }
 
     private static string Clock(System.Diagnostics.Stopwatch watch) => watch.Elapsed.ToString(@"m\:ss", CultureInfo.InvariantCulture);
@@ -220,16 +304,6 @@ public sealed partial class MouseOnlyPlaythroughTests : IDisposable
         {
             Assert.True(watch.Elapsed < TimeSpan.FromMinutes(2) && !game.HasExited, failure + "\n" + game.Output);
         }
-    }
-
-    private static bool WaitFor(Func<bool> done, TimeSpan timeout)
-    {
-        var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && watch.Elapsed < timeout)
-        {
-            Thread.Sleep(100);
-        }
-        return done();
     }
 
     private static int Count(GameProcess game, string text) => Regex.Matches(game.Output, Regex.Escape(text)).Count;

@@ -29,6 +29,16 @@ public sealed class PlayerSessionTests : IDisposable
         return ((int)at.X, (int)at.Y);
     }
 
+    /// <summary>Where the real window shows the new hole's window, from the window open in the same start headless.</summary>
+    private static NewHoleWindowLook NewHoleWindow()
+    {
+        using var layout = new TestGame();
+        layout.RunUntilMain();
+        WindowMgr.Instance.OpenWindow("NewFishWindow");
+        layout.Host.RunFrames(60);
+        return NewHoleWindowLook.Of(NewFishWindow.Instance!);
+    }
+
     /// <summary>
     /// The player clicks the first hole's unlock panel, waits while the digger opens the hole and
     /// the fisher fills the coin store, then clicks the collect button that has appeared in the
@@ -45,6 +55,7 @@ public sealed class PlayerSessionTests : IDisposable
             WindowMgr.Instance.OpenWindow("NewFishWindow");
             return NewFishWindow.Instance!.Node.FindDeep("OK");
         });
+        var newHole = NewHoleWindow();
         var shot = Path.Combine(dataDir, "main.png");
         using var game = new GameProcess("--data-dir", dataDir, "--frames", "2400", "--screenshot", shot);
         var window = XdoTool.FindWindow("Snowcatch");
@@ -52,9 +63,14 @@ public sealed class PlayerSessionTests : IDisposable
         Thread.Sleep(1500);
 
         XdoTool.Click(window, hole.X, hole.Y);
-        // The digger opens the hole, and the new hole's window greets it: the player presses OK.
-        Thread.Sleep(6000);
-        XdoTool.Click(window, newHoleOk.X, newHoleOk.Y);
+        // The digger opens the hole, and the new hole's window greets it: the player presses OK
+        // (again, when a slow frame missed the click).
+        Assert.True(Poll.Until(() => newHole.ShownIn(WindowPixels.Grab(window)), TimeSpan.FromSeconds(30)), "no new-hole window after the dig\n" + game.Output);
+        for (var i = 0; i < 5 && newHole.ShownIn(WindowPixels.Grab(window)); i++)
+        {
+            XdoTool.Click(window, newHoleOk.X, newHoleOk.Y);
+            Poll.Until(() => !newHole.ShownIn(WindowPixels.Grab(window)), TimeSpan.FromSeconds(2));
+        }
         for (var i = 0; i < 5 && !game.HasExited; i++)
         {
             Thread.Sleep(4000);

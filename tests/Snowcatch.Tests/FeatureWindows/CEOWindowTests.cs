@@ -24,6 +24,10 @@ public sealed class CEOWindowTests : IDisposable
         Assert.Equal("Free", hire.Price.Text);
         Assert.True(hire.Action.Interactable);
         Assert.All(window.Rows, r => Assert.True(r.Cover.ActiveSelf));
+        // Not hired: the row tells what a hire brings, never "Lv 0" and "+0%".
+        Assert.Equal(CEOInfo.NotHiredLevelText, window.Rows[0].Row.Level.Text);
+        Assert.Equal(CEOs[0].GetSkillText(), window.Rows[0].Row.Detail.Text);
+        Assert.DoesNotContain("+0", window.Rows[0].Row.Detail.Text);
 
         play.Click(hire.Action);
 

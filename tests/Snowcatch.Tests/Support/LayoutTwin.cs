@@ -31,6 +31,14 @@ internal sealed class LayoutTwin : IDisposable
 
     public static (int X, int Y) Pixel(Button button) => Pixel(button.Node);
 
+    /// <summary>The window pixels of <paramref name="node"/>'s rectangle's edges.</summary>
+    public static (int Left, int Top, int Right, int Bottom) Box(Node node)
+    {
+        var rect = node.GetComponent<RectTransform>()!.ScreenRect;
+        var f = UIScale.Factor;
+        return ((int)(rect.X * f), (int)(rect.Y * f), (int)(rect.XMax * f), (int)(rect.YMax * f));
+    }
+
     /// <summary>Presses <paramref name="button"/> in the twin as a click would, then lets the interface settle.</summary>
     public void Press(Button button, int frames = 30)
     {

@@ -8,7 +8,12 @@ namespace Snowcatch.Tests.Support;
 /// </summary>
 internal static class XdoTool
 {
-    public static bool Available => Snowcatch.Engine.Hosting.DisplayProbe.HasDisplay() && Run(new[] { "version" }, TimeSpan.FromSeconds(10)) == 0;
+    /// <summary>
+    /// Whether the program is installed. Only a missing program counts as absent: on a loaded
+    /// machine it may take long to answer, and a slow answer must not skip the tests that need it.
+    /// The display is asked for apart, by the test's attribute.
+    /// </summary>
+    public static bool Available => Run(new[] { "version" }, TimeSpan.FromSeconds(120)) == 0;
 
     /// <summary>The id of the first window titled exactly <paramref name="title"/>, waiting for it to appear.</summary>
     public static string FindWindow(string title)

@@ -219,6 +219,27 @@ public sealed class CEOMgrTests : IDisposable
     }
 
     [Fact]
+    public void ACEONotHiredShowsWhatHiringBringsNotNothing()
+    {
+        EconTables.AddSkill(1, CEOSkillType.Profits, 0.1f, "Catch value {0}%");
+        EconTables.AddSkill(2, CEOSkillType.UpgradePrice1, -0.04f, "Upgrade cost {0}%");
+        EconTables.AddSkill(3, CEOSkillType.AwayTime, 30f, "Offline time {0} min");
+        EconTables.AddCEO(1, "1,2,3");
+        var mgr = Boot();
+        var ceo = mgr.infoList[0];
+
+        Assert.Equal(0, ceo.Lv);
+        Assert.Equal("Catch value +10%\nUpgrade cost -4%\nOffline time +30 min", ceo.GetSkillText());
+        Assert.Equal(CEOInfo.NotHiredLevelText, ceo.GetLvText());
+        Assert.Equal(0f, mgr.GetTypeAddition(CEOSkillType.Profits)); // shown, not given
+
+        ceo.Upgrade(true);
+
+        Assert.Equal("Catch value +10%\nUpgrade cost -4%\nOffline time +30 min", ceo.GetSkillText());
+        Assert.Equal("Lv 1", ceo.GetLvText());
+    }
+
+    [Fact]
     public void ASkillTextThatCannotBeFilledIsShownAsWrittenAndLogged()
     {
         EconTables.AddSkill(1, CEOSkillType.Profits, 0.05f, "Catch value {0}% and {1}");
