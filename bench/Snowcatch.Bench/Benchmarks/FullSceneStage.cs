@@ -46,8 +46,7 @@ internal static class FullSceneStage
             AddSnow();
             new Node("BurstDriver").AddComponent<MainScreenStage.BurstDriver>();
             WindowMgr.Instance.OpenWindow(nameof(UpgradeWindow));
-            // Every kind of unit step, catch and burst shown once, so pools and caches are full.
-            Run(host, factory, 60 * 30);
+            var warmSeconds = WarmUp(host, factory);
             var times = new double[Frames];
             var sw = new Stopwatch();
             var allocating = 0;
@@ -77,6 +76,7 @@ internal static class FullSceneStage
             report.Print("FULL SCENE " + size, string.Format(CultureInfo.InvariantCulture, "{0:0.00} ms mean, {1:0.00} ms p95", times.Average(), times[(int)(Frames * 0.95)]));
             report.Print("  share 3D / interface / logic / swap", split);
             report.Print("  draws meshes / UI graphics (batch draws) / particles", draws);
+            report.Print("  warm-up before measuring", string.Format(CultureInfo.InvariantCulture, "{0:0} s of play, {1} objects pooled", warmSeconds, ObjectPool.Instance.Made));
             report.Print("  bytes a frame; frames allocating of " + Frames, bytes.ToString("0.0", CultureInfo.InvariantCulture) + " B; " + allocating);
             report.Print("  bytes a frame between frames (diggers started)", between.ToString("0.0", CultureInfo.InvariantCulture) + " B");
             report.Print("  bytes a frame in layout / logic / drawing", string.Format(CultureInfo.InvariantCulture, "{0:0.0} / {1:0.0} / {2:0.0} B", layoutBytes / (double)Frames, logicBytes / (double)Frames, drawBytes / (double)Frames));
@@ -149,6 +149,36 @@ internal static class FullSceneStage
             StartSize = 0.16f, EndSize = 0.12f, StartColor = Palette.Snow, EndColor = Palette.Snow.WithAlpha(0), PlayOnEnable = true,
         });
     }
+
+    /// <summary>
+    /// Plays until pools and caches are full, as in a game played for a while, and returns the
+    /// seconds of play it took: every kind of unit step, catch and burst shown at least once, then
+    /// on until the pool has made no object for <see cref="SettleFrames"/> (the holes far up the
+    /// ground fill their buckets seldom, so their buckets come late), and one save, so the keys
+    /// the first save of a game adds to the store are there.
+    /// </summary>
+    private static float WarmUp(GameHost host, FactoryInfo factory)
+    {
+        var frames = FirstWarmFrames;
+        Run(host, factory, frames);
+        var made = ObjectPool.Instance.Made;
+        while (frames < MaxWarmFrames)
+        {
+            Run(host, factory, SettleFrames);
+            frames += SettleFrames;
+            if (ObjectPool.Instance.Made == made)
+            {
+                break;
+            }
+            made = ObjectPool.Instance.Made;
+        }
+        Launch.Instance.SaveData();
+        return frames * Dt;
+    }
+
+    private const int FirstWarmFrames = 60 * 30;
+    private const int SettleFrames = 60 * 10;
+    private const int MaxWarmFrames = 60 * 120;
 
     private static void Run(GameHost host, FactoryInfo factory, int frames)
     {

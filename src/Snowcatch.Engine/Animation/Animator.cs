@@ -108,6 +108,27 @@ public sealed class Animator : Behaviour
 
     public override void Update() => Advance(UnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
+    /// <summary>
+    /// Finds now the nodes that every clip of the controller moves, instead of on the pose that
+    /// first plays each clip: a figure made ahead (a pooled one) then allocates nothing when it is
+    /// first animated. Call it once the figure's nodes are all in place.
+    /// </summary>
+    public void PreparePose()
+    {
+        if (controller == null)
+        {
+            return;
+        }
+        rig ??= new PoseRig(Node);
+        foreach (var layer in controller.Layers)
+        {
+            foreach (var state in layer.States.Values)
+            {
+                rig.Prepare(state.Clip);
+            }
+        }
+    }
+
     /// <summary>Advances every layer by <paramref name="dt"/> seconds (times <see cref="Speed"/>) and poses the figure. Per frame: no allocation.</summary>
     public void Advance(float dt)
     {

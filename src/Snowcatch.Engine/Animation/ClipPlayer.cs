@@ -58,6 +58,16 @@ public sealed class ClipPlayer : Behaviour
         Pose();
     }
 
+    /// <summary>As <see cref="Animator.PreparePose"/>: finds now the nodes every clip moves, so a pooled figure's first play allocates nothing.</summary>
+    public void PreparePose()
+    {
+        rig ??= new PoseRig(Node);
+        foreach (var clip in clips.Values)
+        {
+            rig.Prepare(clip);
+        }
+    }
+
     /// <summary>Stops where it is.</summary>
     public void Stop() => IsPlaying = false;
 

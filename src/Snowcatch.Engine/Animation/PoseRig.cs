@@ -42,6 +42,15 @@ internal sealed class PoseRig
         return slot;
     }
 
+    /// <summary>Finds the nodes <paramref name="clip"/> moves, as its first <see cref="Add"/> would.</summary>
+    public void Prepare(AnimClip clip)
+    {
+        foreach (var track in clip.Tracks)
+        {
+            Slot(track.BonePath);
+        }
+    }
+
     public void Begin()
     {
         Array.Clear(position);

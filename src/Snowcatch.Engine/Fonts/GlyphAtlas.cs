@@ -65,7 +65,7 @@ internal sealed class GlyphAtlas
         return others.TryGetValue(codepoint, out var i) ? i : -1;
     }
 
-    private int Glyph(string text, ref int i)
+    private int Glyph(ReadOnlySpan<char> text, ref int i)
     {
         int cp = text[i];
         if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
@@ -78,7 +78,7 @@ internal sealed class GlyphAtlas
     }
 
     /// <summary>Width in pixels of text[start..start+length] at <paramref name="size"/> pixels. Per call: no allocation.</summary>
-    public float Measure(string text, int start, int length, float size, float spacing)
+    public float Measure(ReadOnlySpan<char> text, int start, int length, float size, float spacing)
     {
         var scale = size / BaseSize;
         var width = 0f;
@@ -97,7 +97,7 @@ internal sealed class GlyphAtlas
     /// <paramref name="position"/>; <paramref name="style"/> goes to the text shader in each
     /// vertex's normal slot. Per call: no allocation.
     /// </summary>
-    public void Draw(string text, int start, int length, Vector2 position, float size, float spacing, Color color, Vector3 style)
+    public void Draw(ReadOnlySpan<char> text, int start, int length, Vector2 position, float size, float spacing, Color color, Vector3 style)
     {
         var scale = size / BaseSize;
         var end = start + length;

@@ -9,24 +9,21 @@ internal static class TextWrap
     /// <paramref name="maxWidth"/> of 0 or less wraps only at '\n'. A single word wider than the
     /// width stays on a line of its own. Allocates nothing once the lines have grown.
     /// </summary>
-    public static void Wrap(string text, float maxWidth, GlyphAtlas atlas, float size, float spacing, TextLines lines)
+    public static void Wrap(ReadOnlySpan<char> text, float maxWidth, GlyphAtlas atlas, float size, float spacing, TextLines lines)
     {
         lines.Clear();
         var start = 0;
         while (start <= text.Length)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-            {
-                end = text.Length;
-            }
+            var found = text[start..].IndexOf('\n');
+            var end = found < 0 ? text.Length : start + found;
             var stop = end > start && text[end - 1] == '\r' ? end - 1 : end;
             WrapParagraph(text, start, stop, maxWidth, atlas, size, spacing, lines);
             start = end + 1;
         }
     }
 
-    private static void WrapParagraph(string text, int start, int end, float maxWidth, GlyphAtlas atlas, float size, float spacing, TextLines lines)
+    private static void WrapParagraph(ReadOnlySpan<char> text, int start, int end, float maxWidth, GlyphAtlas atlas, float size, float spacing, TextLines lines)
     {
         var whole = atlas.Measure(text, start, end - start, size, spacing);
         if (maxWidth <= 0f || whole <= maxWidth)
@@ -39,8 +36,8 @@ internal static class TextWrap
         var wordStart = start;
         while (wordStart <= end)
         {
-            var space = text.IndexOf(' ', wordStart, end - wordStart);
-            var wordEnd = space < 0 ? end : space;
+            var space = text[wordStart..end].IndexOf(' ');
+            var wordEnd = space < 0 ? end : wordStart + space;
             var width = atlas.Measure(text, lineStart, wordEnd - lineStart, size, spacing);
             if (lineEnd >= 0 && width > maxWidth)
             {

@@ -12,6 +12,13 @@ public sealed class ConsoleLogSink : ILogSink
             return;
         }
         var writer = level == LogLevel.Info ? Console.Out : Console.Error;
-        writer.WriteLine(LogFormat.Line(level, message));
+        // Written in pieces, no line made; the console's writer is locked on itself, so lines do not mix.
+        lock (writer)
+        {
+            writer.Write('[');
+            writer.Write(LogFormat.Tag(level));
+            writer.Write("] ");
+            writer.WriteLine(message);
+        }
     }
 }

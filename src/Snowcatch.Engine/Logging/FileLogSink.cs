@@ -45,37 +45,46 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " " + LogFormat.Line(level, message);
-        try
+        // One line at a time (a signal may log from another thread), composed in the sink's own buffer.
+        lock (gate)
         {
-            if (writer == null)
+            var line = LogFormat.Line(ref buffer, DateTime.Now, TimeFormat, level, message);
+            try
             {
-                if (Environment.TickCount64 < retryAt)
+                if (writer == null)
                 {
-                    fallback?.WriteLine(line);
-                    return;
+                    if (Environment.TickCount64 < retryAt)
+                    {
+                        fallback?.WriteLine(line);
+                        return;
+                    }
+                    Open();
                 }
-                Open();
+                if (length > MaxBytes)
+                {
+                    Rotate();
+                }
+                writer!.WriteLine(line);
+                length += Encoding.UTF8.GetByteCount(line) + 1;
+                if (failing)
+                {
+                    failing = false;
+                    writer.WriteLine(DateTime.Now.ToString(TimeFormat, CultureInfo.InvariantCulture) + " "
+                        + LogFormat.Line(LogLevel.Warning, "The log file is written again; lines from the time it could not be are missing here"));
+                }
             }
-            if (length > MaxBytes)
+            catch (Exception e)
             {
-                Rotate();
+                Fail(e);
+                fallback?.WriteLine(line);
             }
-            writer!.WriteLine(line);
-            length += Encoding.UTF8.GetByteCount(line) + 1;
-            if (failing)
-            {
-                failing = false;
-                writer.WriteLine(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture) + " "
-                    + LogFormat.Line(LogLevel.Warning, "The log file is written again; lines from the time it could not be are missing here"));
-            }
-        }
-        catch (Exception e)
-        {
-            Fail(e);
-            fallback?.WriteLine(line);
         }
     }
+
+    private const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    private readonly object gate = new();
+    private char[] buffer = new char[256];
 
     private void Open()
     {

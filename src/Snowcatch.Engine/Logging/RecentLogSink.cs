@@ -6,7 +6,8 @@ namespace Snowcatch.Engine.Logging;
 /// </summary>
 public sealed class RecentLogSink : ILogSink
 {
-    private readonly string[] lines;
+    // The parts of each line, made into text only when the lines are asked for.
+    private readonly (DateTime Time, LogLevel Level, string Message)[] lines;
     private readonly object gate = new();
     private int next;
     private int count;
@@ -14,14 +15,14 @@ public sealed class RecentLogSink : ILogSink
     public RecentLogSink(int capacity = 200)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
-        lines = new string[capacity];
+        lines = new (DateTime, LogLevel, string)[capacity];
     }
 
     public int Capacity => lines.Length;
 
     public void Write(LogLevel level, string message)
     {
-        var line = DateTime.Now.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + LogFormat.Line(level, message);
+        var line = (DateTime.Now, level, message);
         lock (gate)
         {
             lines[next] = line;
@@ -38,7 +39,8 @@ public sealed class RecentLogSink : ILogSink
             var list = new List<string>(count);
             for (var i = 0; i < count; i++)
             {
-                list.Add(lines[(next - count + i + lines.Length) % lines.Length]);
+                var (time, level, message) = lines[(next - count + i + lines.Length) % lines.Length];
+                list.Add(time.ToString("HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture) + " " + LogFormat.Line(level, message));
             }
             return list;
         }

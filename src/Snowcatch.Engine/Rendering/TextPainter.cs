@@ -16,7 +16,7 @@ internal static class TextPainter
     public static GlyphAtlas Atlas(float size, bool bold, bool styled) =>
         styled ? FontLibrary.Field(bold) ?? FontLibrary.Plain(size, bold) : FontLibrary.Plain(size, bold);
 
-    public static void Draw(GlyphAtlas atlas, string text, int start, int length, Vector2 position, float size, Color fill,
+    public static void Draw(GlyphAtlas atlas, ReadOnlySpan<char> text, int start, int length, Vector2 position, float size, Color fill,
         float outlinePixels, RgbaColor outline, Vector2 shadowOffset, RgbaColor shadow)
     {
         var spacing = FontLibrary.Spacing(size);

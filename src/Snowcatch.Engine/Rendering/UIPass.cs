@@ -261,7 +261,7 @@ internal sealed class UIPass : IRenderPass
 
     private sealed class TextCache
     {
-        public string Text = "";
+        public int TextVersion = -1;
         public float Width;
         public float Size;
         public float Height;
@@ -276,7 +276,7 @@ internal sealed class UIPass : IRenderPass
 
     private static void DrawText(UIText text, RgbaColor color, float factor, Rectangle rect)
     {
-        if (string.IsNullOrEmpty(text.Text))
+        if (text.TextSpan.IsEmpty)
         {
             return;
         }
@@ -292,7 +292,7 @@ internal sealed class UIPass : IRenderPass
             text.DrawCache = cache;
         }
         var styled = text.OutlineWidth > 0f || text.ShadowOffset != Vector2.Zero;
-        if (cache.Text != text.Text || MathF.Abs(cache.Width - rect.Width) > 0.5f || MathF.Abs(cache.Height - rect.Height) > 0.5f
+        if (cache.TextVersion != text.TextVersion || MathF.Abs(cache.Width - rect.Width) > 0.5f || MathF.Abs(cache.Height - rect.Height) > 0.5f
             || cache.Size != size || cache.Bold != text.Bold || cache.Wrap != text.Wrap || cache.Shrink != text.ShrinkToFit || cache.Styled != styled)
         {
             Rewrap(text, cache, rect, size, styled);
@@ -318,14 +318,14 @@ internal sealed class UIPass : IRenderPass
             var line = cache.Lines[i];
             var x = horizontal == 0 ? rect.X : horizontal == 1 ? rect.X + (rect.Width - line.Width) / 2f : rect.X + rect.Width - line.Width;
             var pos = new Vector2(MathF.Round(x), MathF.Round(y));
-            TextPainter.Draw(atlas, text.Text, line.Start, line.Length, pos, finalSize, c, outline, outlineColor, shadow, shadowColor);
+            TextPainter.Draw(atlas, text.TextSpan, line.Start, line.Length, pos, finalSize, c, outline, outlineColor, shadow, shadowColor);
             y += lineHeight;
         }
     }
 
     private static void Rewrap(UIText text, TextCache cache, Rectangle rect, float size, bool styled)
     {
-        cache.Text = text.Text;
+        cache.TextVersion = text.TextVersion;
         cache.Width = rect.Width;
         cache.Height = rect.Height;
         cache.Size = size;
@@ -338,7 +338,7 @@ internal sealed class UIPass : IRenderPass
         {
             var atlas = TextPainter.Atlas(finalSize, text.Bold, styled);
             cache.Atlas = atlas;
-            TextWrap.Wrap(text.Text, text.Wrap ? rect.Width : 0f, atlas, finalSize, FontLibrary.Spacing(finalSize), cache.Lines);
+            TextWrap.Wrap(text.TextSpan, text.Wrap ? rect.Width : 0f, atlas, finalSize, FontLibrary.Spacing(finalSize), cache.Lines);
             var widest = 0f;
             for (var i = 0; i < cache.Lines.Count; i++)
             {

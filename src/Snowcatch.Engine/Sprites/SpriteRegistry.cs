@@ -49,6 +49,9 @@ public sealed class SpriteRegistry
         return sprite;
     }
 
-    /// <summary>Sprites already painted, for the renderer to turn into textures.</summary>
-    internal IEnumerable<Sprite> Painted => sprites.Values;
+    /// <summary>
+    /// Sprites already painted, for the renderer to turn into textures. The collection's own type,
+    /// not an interface: the renderer walks it every frame, and an interface's enumerator is boxed.
+    /// </summary>
+    internal Dictionary<(string, string), Sprite>.ValueCollection Painted => sprites.Values;
 }

@@ -4,7 +4,8 @@ namespace Snowcatch.Engine.Storage;
 
 /// <summary>
 /// File-system steps .NET does not offer: syncing a folder (after a file is renamed into it the
-/// folder must be synced, or a power cut can bring back the old name) and hard links. Only
+/// folder must be synced, or a power cut can bring back the old name), hard links, and writing a
+/// file through to the disk without a handle object (a save in play allocates nothing). Only
 /// Linux and macOS need and allow them.
 /// </summary>
 internal static partial class DirectorySync
@@ -54,9 +55,10 @@ internal static partial class DirectorySync
         {
             return false;
         }
-        File.Delete(fresh);
         try
         {
+            // A fresh name left by an interrupted save goes first; if it cannot, the link fails and the caller copies.
+            unlink(fresh);
             if (link(file, fresh) != 0)
             {
                 return false;
@@ -69,6 +71,78 @@ internal static partial class DirectorySync
         File.Move(fresh, backup, overwrite: true);
         return true;
     }
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> as the whole of the file at <paramref name="path"/> (made
+    /// or emptied first) and syncs it to the disk, with the C library's calls on Linux. False,
+    /// with nothing done, elsewhere or without a C library: the caller writes through .NET.
+    /// </summary>
+    /// <exception cref="IOException">The file could not be made, written or synced (a full disk, a folder by that name).</exception>
+    public static bool TryWriteSynced(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return false;
+        }
+        int fd;
+        try
+        {
+            fd = openCreate(path, WriteOnly | Create | Truncate | CloseOnExec, ReadWriteForAll);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+        if (fd < 0)
+        {
+            throw Failure("make", path);
+        }
+        try
+        {
+            while (bytes.Length > 0)
+            {
+                var written = write(fd, in MemoryMarshal.GetReference(bytes), (nuint)bytes.Length);
+                if (written < 0)
+                {
+                    if (Marshal.GetLastPInvokeError() == Interrupted)
+                    {
+                        continue;
+                    }
+                    throw Failure("write", path);
+                }
+                bytes = bytes[(int)written..];
+            }
+            if (fsync(fd) != 0)
+            {
+                throw Failure("sync", path);
+            }
+        }
+        finally
+        {
+            close(fd);
+        }
+        return true;
+    }
+
+    private static IOException Failure(string step, string path) =>
+        new("Could not " + step + " " + path + ": " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+
+    // Linux's values of the open flags and errno used here.
+    private const int WriteOnly = 0x1;
+    private const int Create = 0x40;
+    private const int Truncate = 0x200;
+    private const int CloseOnExec = 0x80000;
+    private const int ReadWriteForAll = 0x1B6; // 0666, less the process's umask, as .NET makes files
+    private const int Interrupted = 4;
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int openCreate(string path, int flags, int mode);
+
+    [LibraryImport("libc", SetLastError = true)]
+    private static partial nint write(int fd, in byte buffer, nuint count);
+
+    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int unlink(string path);
 
     [LibraryImport("libc", SetLastError = true)]
     private static partial int fsync(int fd);

@@ -26,6 +26,9 @@ internal sealed class PreferenceJson
     private readonly ArrayBufferWriter<byte> buffer = new(16 * 1024);
     private Utf8JsonWriter? writer;
     private string[] sortedKeys = Array.Empty<string>();
+
+    /// <summary>Made once: sorting with a comparer object would make a delegate on every save.</summary>
+    private static readonly Comparison<string> OrdinalOrder = string.CompareOrdinal;
     private readonly char[] numberText = new char[PreferenceValue.LongestNumberText];
 
     /// <summary>
@@ -49,7 +52,7 @@ internal sealed class PreferenceJson
             sortedKeys = new string[Math.Max(count, sortedKeys.Length * 2)];
         }
         values.Keys.CopyTo(sortedKeys, 0);
-        Array.Sort(sortedKeys, 0, count, StringComparer.Ordinal);
+        sortedKeys.AsSpan(0, count).Sort(OrdinalOrder);
 
         writer.WriteStartObject();
         WriteSection(writer, values, count, PreferenceKind.Int, IntsSection);

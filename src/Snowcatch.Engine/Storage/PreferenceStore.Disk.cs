@@ -186,12 +186,7 @@ public sealed partial class PreferenceStore
         var bytes = json.Write(values);
         try
         {
-            // A bare handle rather than a stream: the one object a save cannot do without.
-            using (var handle = File.OpenHandle(TempPath!, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                RandomAccess.Write(handle, bytes.Span, 0);
-                RandomAccess.FlushToDisk(handle);
-            }
+            WriteSynced(TempPath!, bytes.Span);
             AfterTempWritten?.Invoke();
             // Every step is one rename, so at any moment the main name and the backup name each
             // point at a complete file: the old main becomes the backup, then the new file the main.
@@ -216,6 +211,18 @@ public sealed partial class PreferenceStore
             Log.Info("Saving works again: progress saved to " + FilePath);
         }
         return true;
+    }
+
+    /// <summary>Writes the file through to the disk: without any object where the C library allows, else through a bare handle.</summary>
+    private static void WriteSynced(string path, ReadOnlySpan<byte> bytes)
+    {
+        if (DirectorySync.TryWriteSynced(path, bytes))
+        {
+            return;
+        }
+        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes, 0);
+        RandomAccess.FlushToDisk(handle);
     }
 
     private static void TryDelete(string path)

@@ -2,8 +2,11 @@ using System.Numerics;
 
 namespace Snowcatch.Engine.Tweening;
 
-/// <summary>A polyline measured by length, so a point can be placed at a fraction of the way.</summary>
-internal sealed class PathTrack
+/// <summary>
+/// A polyline measured by length, so a point can be placed at a fraction of the way. Built again
+/// for a new path of as many points, it allocates nothing.
+/// </summary>
+public sealed class PathTrack
 {
     private readonly List<Vector3> points = new();
     private float[] cumulative = Array.Empty<float>();
@@ -21,7 +24,10 @@ internal sealed class PathTrack
             points.Clear();
             points.AddRange(wayPoints);
         }
-        cumulative = new float[points.Count];
+        if (cumulative.Length != points.Count)
+        {
+            cumulative = new float[points.Count];
+        }
         for (var i = 1; i < points.Count; i++)
         {
             cumulative[i] = cumulative[i - 1] + Vector3.Distance(points[i - 1], points[i]);

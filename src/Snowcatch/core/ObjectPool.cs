@@ -1,4 +1,5 @@
 using Snowcatch.Data;
+using Snowcatch.Engine.Animation;
 using Snowcatch.Engine.Scene;
 
 namespace Snowcatch.Core;
@@ -15,9 +16,49 @@ public sealed class ObjectPool : Singleton<ObjectPool>
 
     public Node PoolTrans => poolTrans ??= new Node("Pool");
 
+    /// <summary>Objects made from templates so far; it stops growing once each kind in play has as many as are ever out at once.</summary>
+    public int Made { get; private set; }
+
     public Node GetTrans() => PoolTrans;
 
     public void Init() => poolTrans = new Node("Pool");
+
+    /// <summary>The name every object made from template <paramref name="text"/> carries, and its idle list's key; made once per template.</summary>
+    private string CloneName(string text)
+    {
+        if (!cloneNames.TryGetValue(text, out var key))
+        {
+            key = text + "(Clone)";
+            cloneNames[text] = key;
+        }
+        return key;
+    }
+
+    private readonly Dictionary<string, string> cloneNames = new();
+
+    /// <summary>
+    /// A new object's figures find the nodes their clips move now, while it is being made anyway:
+    /// a pooled fish made during a burst of catches but first animated much later then allocates
+    /// nothing on that later frame.
+    /// </summary>
+    private void PreparePoses(Node made)
+    {
+        made.GetComponentsInChildren(animators);
+        foreach (var animator in animators)
+        {
+            animator.PreparePose();
+        }
+        animators.Clear();
+        made.GetComponentsInChildren(players);
+        foreach (var player in players)
+        {
+            player.PreparePose();
+        }
+        players.Clear();
+    }
+
+    private readonly List<Animator> animators = new();
+    private readonly List<ClipPlayer> players = new();
 
     public Node? Get(object name, Node? parent, bool isResetPos) => GetGO(null, name, parent, isResetPos);
 
@@ -30,8 +71,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
     /// <summary>An active object made from template <paramref name="name"/>, reused when one is idle; null when the template is missing.</summary>
     public Node? GetGO(string? path, object name, Node? parent, bool isResetPos)
     {
-        var text = name.ToString() ?? "";
-        var key = text + "(Clone)";
+        var text = name as string ?? name.ToString() ?? "";
+        var key = CloneName(text);
         Node? go;
         if (poolDic.TryGetValue(key, out var idle) && idle.Count > 0)
         {
@@ -51,6 +92,8 @@ public sealed class ObjectPool : Singleton<ObjectPool>
                 GODic[text] = template;
             }
             go = template.Clone(parent);
+            Made++;
+            PreparePoses(go);
         }
         go.Name = key;
         if (isResetPos)

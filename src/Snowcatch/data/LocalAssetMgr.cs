@@ -79,11 +79,11 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
     /// <summary>The picture "Atlas/" + pack + "/" + name from the sprite registry, or null (logged) when missing.</summary>
     public Sprite? Load_UISprite(string pack, string name)
     {
-        var path = string.Format("Atlas/{0}/{1}", pack, name);
+        // Views set their sprites again whenever they refresh: the path is written only for the error.
         var sprite = SpriteRegistry.Current.Get(pack, name);
         if (sprite == null)
         {
-            Log.Error("Load_UISprite: sprite = " + path + ", failed!");
+            Log.Error("Load_UISprite: sprite = Atlas/" + pack + "/" + name + ", failed!");
         }
         return sprite;
     }

@@ -177,19 +177,7 @@ public sealed partial class ToolMgr : Singleton<ToolMgr>
     /// Minutes and seconds of a duration, "mm:ss", minutes unbounded (62:05 for 3725 s). Exactly 0
     /// without <paramref name="containZero"/> reads "--:--". Negative durations read as 0.
     /// </summary>
-    public string GetTimeDesc(float _second, bool containZero = true)
-    {
-        if (_second == 0f && !containZero)
-        {
-            return "--:--";
-        }
-        var s = _second > 0f ? (int)_second : 0;
-        var minutes = s / 60;
-        var seconds = s % 60;
-        var m = s < 600 ? "0" + minutes.ToString(Inv) : minutes.ToString(Inv);
-        var sec = seconds < 10 ? "0" + seconds.ToString(Inv) : seconds.ToString(Inv);
-        return string.Format(Inv, "{0}:{1}", m, sec);
-    }
+    public string GetTimeDesc(float _second, bool containZero = true) => new ClockTime(_second, containZero).ToString();
 
     /// <summary>
     /// Drops trailing zeros of a "#0.0" text from the end towards the second character; the point

@@ -26,12 +26,16 @@ public sealed class InUnlockFloorInfo
 
     public readonly InUnlockFloorInfoFSM FSM;
 
+    /// <summary>The state the walk ends in, made with the digger so that starting to dig allocates nothing.</summary>
+    public readonly DiggingState Digging;
+
     public InUnlockFloorInfo(int floorID, float moveMaxDis, Spline? spline)
     {
         FloorID = floorID;
         MoveMaxDis = moveMaxDis;
         this.spline = spline;
         FSM = new InUnlockFloorInfoFSM();
+        Digging = new DiggingState(this);
         FSM.ChangeState(new WalkingState(this));
     }
 

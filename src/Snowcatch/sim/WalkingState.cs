@@ -19,13 +19,14 @@ public sealed class WalkingState : InUnlockState
     {
     }
 
+    // Per frame: no allocation.
     public override void StateUpdate(float mul, float Speed)
     {
         unit.MoveCurDis += Time.DeltaTime * mul * Speed;
         if (IsCompleted())
         {
             // Digging starts from 0: the distance walked past the trail's end is not carried over.
-            unit.FSM.ChangeState(new DiggingState(unit));
+            unit.FSM.ChangeState(unit.Digging);
         }
     }
 }

@@ -130,10 +130,11 @@ public sealed class CarView
         // A departure still under way is finished at once, so its buckets go with it.
         StopTweens(true);
         InAnim = true;
-        carTween = Tweens.To(carX, driveCar, OriLocalPos.X + DriveOff, ShipTime).SetEase(Ease.InQuad).OnComplete(onCarGone);
+        // Both drives are made on the first departure and played again on each later one.
+        carTween = carTween == null ? Tweens.To(carX, driveCar, OriLocalPos.X + DriveOff, ShipTime).SetEase(Ease.InQuad).OnComplete(onCarGone) : Tweens.Replay(carTween);
         Drive(socondCar, secondWheels, OriLocalPos.X - ComeIn);
         socondCar.SetActive(true);
-        secondTween = Tweens.To(secondX, driveSecond, OriLocalPos.X, ShipTime).OnComplete(onSecondArrived);
+        secondTween = secondTween == null ? Tweens.To(secondX, driveSecond, OriLocalPos.X, ShipTime).OnComplete(onSecondArrived) : Tweens.Replay(secondTween);
     }
 
     public void ClearDataFish()
@@ -182,7 +183,5 @@ public sealed class CarView
     {
         carTween?.Kill(complete);
         secondTween?.Kill(complete);
-        carTween = null;
-        secondTween = null;
     }
 }

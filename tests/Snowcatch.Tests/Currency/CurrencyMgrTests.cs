@@ -3,6 +3,7 @@ using Snowcatch.Data;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Currency;
 
@@ -15,8 +16,8 @@ public sealed class CurrencyMgrTests : IDisposable
 
     public CurrencyMgrTests()
     {
-        Send.RegisterMsg(SendType.GoldChange, a => goldChanges.Add(a));
-        Send.RegisterMsg(SendType.MissionValueAdd, a => missionAdds.Add((object[])a.Clone()));
+        Send.RegisterMsg(SendType.GoldChange, a => goldChanges.Add(BusArgs.Copy(a)));
+        Send.RegisterMsg(SendType.MissionValueAdd, a => missionAdds.Add(BusArgs.Copy(a)));
         Send.RegisterMsg(SendType.DiamondChange, a =>
         {
             Assert.Empty(a);

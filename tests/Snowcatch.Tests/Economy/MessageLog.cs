@@ -1,4 +1,5 @@
 using Snowcatch.Core;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Economy;
 
@@ -12,7 +13,7 @@ internal sealed class MessageLog : IDisposable
     {
         foreach (var type in types)
         {
-            BroadcastCallBack handler = objs => seen.Add((type, objs));
+            BroadcastCallBack handler = objs => seen.Add((type, BusArgs.Copy(objs)));
             handlers.Add((type, handler));
             Send.RegisterMsg(type, handler);
         }

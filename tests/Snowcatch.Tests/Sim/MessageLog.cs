@@ -1,4 +1,5 @@
 using Snowcatch.Core;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Sim;
 
@@ -11,7 +12,7 @@ internal sealed class MessageLog : IDisposable
     {
         foreach (var type in types)
         {
-            BroadcastCallBack handler = objs => Received.Add((type, (object[])objs.Clone()));
+            BroadcastCallBack handler = objs => Received.Add((type, BusArgs.Copy(objs)));
             handlers.Add((type, handler));
             Send.RegisterMsg(type, handler);
         }

@@ -10,8 +10,9 @@ namespace Snowcatch.Core;
 /// <see cref="SendType"/> value documents. Raise with <c>Msg.GetFish.Raise(floorId)</c>; subscribe
 /// with <c>Msg.GetFish.On(OnGetFish)</c> as an entry of a <see cref="Subscriptions"/> list, the
 /// handler taking the typed values; or read inside a raw handler with
-/// <c>Msg.GetFish.Read(objs, out var floorId)</c>. Messages marked "reused" are raised many times
-/// a second and reuse their argument arrays: copy their values, never keep the array.
+/// <c>Msg.GetFish.Read(objs, out var floorId)</c>. Messages marked "reused" are raised in steady
+/// play and reuse their argument arrays and the boxes in them: copy their values, never keep the
+/// array or an object out of it.
 /// </summary>
 public static class Msg
 {
@@ -24,8 +25,8 @@ public static class Msg
     /// <summary>int change, int current experience, int experience needed for the next grade.</summary>
     public static readonly Message<int, int, int> ExpChange = new(SendType.ExpChange);
 
-    /// <summary>double change (new minus old), double new balance.</summary>
-    public static readonly Message<double, double> GoldChange = new(SendType.GoldChange);
+    /// <summary>double change (new minus old), double new balance; reused.</summary>
+    public static readonly Message<double, double> GoldChange = new(SendType.GoldChange, reuseArgs: true);
 
     /// <summary>int change, int new score.</summary>
     public static readonly Message<int, int> ScoreChange = new(SendType.ScoreChange);

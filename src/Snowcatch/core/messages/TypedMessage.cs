@@ -1,15 +1,17 @@
+using System.Runtime.CompilerServices;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Core;
 
 /// <summary>
 /// A typed face of one message: the bus still carries <c>object[]</c>, and this raises and reads
-/// the message's argument layout in one place. A message raised many times a second reuses its
+/// the message's argument layout in one place. A message raised in steady play reuses its
 /// argument arrays, one per nesting depth so that a raise from inside a handler never overwrites
-/// the arguments the outer handlers are reading, and boxes each recent value once (see
-/// <see cref="BoxCache{T}"/>): a handler that keeps such an array must copy it. A
-/// read that finds the wrong count or types logs the message's name once and reports false, so
-/// the reader ignores the message.
+/// the arguments the outer handlers are reading, and the boxes in them: each raise writes its
+/// values into the boxes the array already holds, so a raise allocates nothing whatever the
+/// values. A handler of such a message copies the values it wants to keep (a typed read does);
+/// it never keeps the array or an object taken out of it. A read that finds the wrong count or
+/// types logs the message's name once and reports false, so the reader ignores the message.
 /// </summary>
 public abstract class TypedMessage
 {
@@ -59,8 +61,16 @@ public abstract class TypedMessage
         }
     }
 
-    /// <summary>Stores a value in slot <paramref name="index"/>; a reused message boxes each recent value once.</summary>
-    protected void Put<T>(object[] objs, int index, T value) where T : struct => objs[index] = reuseArgs ? BoxCache<T>.Box(value) : value;
+    /// <summary>Stores a value in slot <paramref name="index"/>; a reused message overwrites the box the slot holds from its last raise.</summary>
+    protected void Put<T>(object[] objs, int index, T value) where T : struct
+    {
+        if (reuseArgs && objs[index]?.GetType() == typeof(T))
+        {
+            Unsafe.Unbox<T>(objs[index]) = value;
+            return;
+        }
+        objs[index] = value;
+    }
 
     /// <summary>True when the message has a subscriber; a raise nobody hears boxes nothing.</summary>
     protected bool IsHeard => Send.Instance.HandlerCount(Type) > 0;

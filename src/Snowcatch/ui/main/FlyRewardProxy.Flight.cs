@@ -2,6 +2,7 @@ using System.Numerics;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Randomness;
+using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.Tweening;
 using Snowcatch.Engine.UI;
 
@@ -34,10 +35,7 @@ public sealed partial class FlyRewardProxy
         RandomPos();
         dir = -dir;
         GetMovePath(Anchor.Position, new Vector3(repePos.X * dir, repePos.Y, repePos.Z), path.Length);
-        repeTW?.Kill();
-        repeTW = Anchor.DOPath(path, ANIM_TIME, PathType.CatmullRom, 10).SetEase(Ease.InOutQuad);
-        coDelay?.Kill();
-        coDelay = Tweens.DelayedCall(ANIM_TIME + WAIT_TIME, RepeMove);
+        BeginPath(Leg.Swing, ANIM_TIME);
     }
 
     /// <summary>
@@ -67,23 +65,17 @@ public sealed partial class FlyRewardProxy
     {
         if (Application.SkipsPresentation)
         {
-            repeTW?.Kill();
-            repeTW = hideTimer = hideTimer == null ? Tweens.DelayedCall(ENTER_TIME, hide) : Tweens.Replay(hideTimer);
+            hideTimer = hideTimer == null ? Tweens.DelayedCall(ENTER_TIME, hide) : Tweens.Replay(hideTimer);
             return;
         }
         GetMovePath(Anchor.Position, new Vector3(spawnPos.X * dir, spawnPos.Y, spawnPos.Z), path.Length);
-        repeTW?.Kill();
-        repeTW = Anchor.DOPath(path, ENTER_TIME, PathType.CatmullRom, 10).SetEase(Ease.InOutQuad).OnComplete(Hide);
+        BeginPath(Leg.Exit, ENTER_TIME);
     }
 
     public void StopAnim()
     {
-        moveTW?.Kill();
-        moveTW = null;
-        repeTW?.Kill();
-        repeTW = null;
-        coDelay?.Kill();
-        coDelay = null;
+        leg = Leg.None;
+        hideTimer?.Kill();
     }
 
     public void Hide()
@@ -97,6 +89,76 @@ public sealed partial class FlyRewardProxy
     {
         Hide();
         FlyRewardWindow.Instance?.OpenWindow(curRewardType, reward);
+    }
+
+    // The flight is moved here rather than by tweens, so the reward's swings allocate nothing: its
+    // legs are timed as tweens would be, from the frame after they begin, eased in and out.
+    private enum Leg
+    {
+        None,
+        Enter,
+        Swing,
+        Exit,
+    }
+
+    private readonly PathTrack track = new();
+    private readonly List<Vector3> trackPoints = new();
+    private Leg leg;
+    private Vector3 legFrom;
+    private float legSeconds;
+    private float legElapsed;
+    private int legFrame;
+
+    /// <summary>From where the anchor is to the first hover target.</summary>
+    private void BeginEnter()
+    {
+        legFrom = Anchor.Position;
+        Begin(Leg.Enter, ENTER_TIME);
+    }
+
+    /// <summary>Along a curve from where the anchor is through the path's points.</summary>
+    private void BeginPath(Leg next, float seconds)
+    {
+        trackPoints.Clear();
+        trackPoints.Add(Anchor.Position);
+        trackPoints.AddRange(path);
+        track.Build(trackPoints, PathType.CatmullRom, PathSamples);
+        Begin(next, seconds);
+    }
+
+    private void Begin(Leg next, float seconds)
+    {
+        leg = next;
+        legSeconds = seconds;
+        legElapsed = 0f;
+        legFrame = Time.FrameCount;
+    }
+
+    /// <summary>Points sampled on each piece of a swing's curve.</summary>
+    private const int PathSamples = 10;
+
+    /// <summary>Moves the anchor <paramref name="dt"/> seconds along its leg; at a leg's end the next begins. Per frame: no allocation.</summary>
+    private void Fly(float dt)
+    {
+        if (leg == Leg.None || legFrame >= Time.FrameCount)
+        {
+            return;
+        }
+        legElapsed += dt;
+        var t = EaseCurves.Evaluate(Ease.InOutQuad, Math.Min(1f, legElapsed / legSeconds));
+        Anchor.Position = leg == Leg.Enter ? Vector3.Lerp(legFrom, repePos, t) : track.At(t);
+        switch (leg)
+        {
+            case Leg.Enter when legElapsed >= legSeconds:
+                RepeMove();
+                break;
+            case Leg.Swing when legElapsed >= ANIM_TIME + WAIT_TIME:
+                RepeMove();
+                break;
+            case Leg.Exit when legElapsed >= legSeconds:
+                Hide();
+                break;
+        }
     }
 
     /// <summary>Puts the reward's node where the anchor is, in UI units from the screen's centre. Per frame: no allocation.</summary>

@@ -34,10 +34,7 @@ public sealed partial class FlyRewardProxy
     public Vector3 spawnPos;
     public Vector3 repePos;
     public readonly Vector3 offsetPos = new(0f, -1f, 0f);
-    public Tween? moveTW;
-    public Tween? repeTW;
     public bool isRecycle;
-    public Tween? coDelay;
     public double reward;
     public FlyRewardType curRewardType = FlyRewardType.Coin;
     public readonly List<Node> rewardModelList = new();
@@ -151,9 +148,12 @@ public sealed partial class FlyRewardProxy
         Anchor.Position = spawnPos;
         dir = 1;
         startTime = Time.TimeSinceStart;
-        moveTW?.Kill();
         // Its swings across the screen only show; the time it stays and its payout do not depend on them.
-        moveTW = Application.SkipsPresentation ? null : Anchor.DOMove(repePos, ENTER_TIME).SetEase(Ease.InOutQuad).OnComplete(RepeMove);
+        StopAnim();
+        if (!Application.SkipsPresentation)
+        {
+            BeginEnter();
+        }
     }
 
     /// <summary>Per frame: brings in a due reward that was kept back, and sends it away after its 30 s.</summary>
@@ -173,6 +173,7 @@ public sealed partial class FlyRewardProxy
         }
         if (ItemGO.ActiveSelf)
         {
+            Fly(Time.DeltaTime);
             Place();
         }
     }

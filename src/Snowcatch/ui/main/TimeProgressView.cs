@@ -34,7 +34,7 @@ public sealed class TimeProgressView
             return;
         }
         shownSeconds = seconds;
-        UiFind.SetText(txtTime, ToolMgr.Instance.GetTimeDesc(seconds, true));
+        LabelText.Set(txtTime, $"{new ClockTime(seconds)}");
     }
 
     public void Show(bool show)

@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Economy.Boost;
 
@@ -118,7 +119,7 @@ public sealed class BoostMgrTests : IDisposable
         var mgr = Boot();
         mgr.AddBoost(3);
         var reports = new List<object[]>();
-        Send.RegisterMsg(SendType.BoostTime, a => reports.Add((object[])a.Clone()));
+        Send.RegisterMsg(SendType.BoostTime, a => reports.Add(BusArgs.Copy(a)));
 
         Run(2);
 

@@ -2,6 +2,7 @@ using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Sim;
+using Snowcatch.Tests.Support;
 
 namespace Snowcatch.Tests.Economy.Offline;
 
@@ -33,7 +34,7 @@ public sealed class TimeMgrTests : IDisposable
         var clock = TimeMgr.Instance;
         clock.Init();
         var sent = new List<object[]>();
-        Send.RegisterMsg(SendType.MissionValueAdd, a => sent.Add((object[])a.Clone()));
+        Send.RegisterMsg(SendType.MissionValueAdd, a => sent.Add(BusArgs.Copy(a)));
 
         Run(600);
         Assert.Equal(7, clock.CountMinute);
