@@ -164,10 +164,13 @@ public sealed class FactoryInfo
         }
     }
 
-    /// <summary>Tells the player that the hole a digger opened starts fishing.</summary>
+    /// <summary>
+    /// Tells the player that the hole a digger opened starts fishing. Only a hole just bought is
+    /// new: it is still at its first level, as its panel stays hidden while it is dug.
+    /// </summary>
     private void AnnounceDug(int floorID)
     {
-        if (floorDic.TryGetValue(floorID, out var floor))
+        if (floorDic.TryGetValue(floorID, out var floor) && floor.Level == 1)
         {
             Msg.ShowNewFloor.Raise(floor);
         }

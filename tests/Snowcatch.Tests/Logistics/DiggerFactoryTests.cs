@@ -74,4 +74,26 @@ public sealed class DiggerFactoryTests
         Assert.Equal(0, messages.Count(SendType.AddUnlockingInfo));
         Assert.Same(floor, Assert.Single(messages.Of(SendType.ShowNewFloor))[0]); // fishing at once, so announced at once
     }
+
+    [Fact]
+    public void ADigEndingOnAHoleAlreadyUpgradedAnnouncesNothing()
+    {
+        using var world = new PorterWorld();
+        using var messages = new MessageLog(SendType.FloorUnlock, SendType.ShowNewFloor);
+        var floor = world.Floor(1);
+        CurrencyMgr.Instance.AddCoin(1e12);
+        Assert.True(floor.TryUnlock(false, false));
+        floor.Level = 2;
+        var digger = new InUnlockFloorInfo(floor.RefFloor.FloorID, PathMgr.Instance.DigtrailLenght[0], PathMgr.Instance.DigTrails[0]);
+        world.Factory.InUnlockFloorInfos.Clear();
+        world.Factory.InUnlockFloorInfos.Add(digger);
+
+        while (messages.Count(SendType.FloorUnlock) == 0 && world.Time < 60f)
+        {
+            world.Step();
+        }
+
+        Assert.Equal(1, messages.Count(SendType.FloorUnlock));
+        Assert.Equal(0, messages.Count(SendType.ShowNewFloor)); // only a hole just bought is new
+    }
 }

@@ -91,8 +91,8 @@ public static class Msg
     /// <summary>int first factory id of the new world.</summary>
     public static readonly Message<int> WorldChange = new(SendType.WorldChange);
 
-    /// <summary>the floor first built.</summary>
-    public static readonly ObjectMessage<FloorInfo> ShowNewFloor = new(SendType.ShowNewFloor);
+    /// <summary>the floor first built, raised when its dig ends; reused.</summary>
+    public static readonly ObjectMessage<FloorInfo> ShowNewFloor = new(SendType.ShowNewFloor, reuseArgs: true);
 
     /// <summary>int floor id, the floor's new state.</summary>
     public static readonly Message<int, FloorState> UnlockFloorSuccess = new(SendType.UnlockFloorSuccess);

@@ -1,12 +1,15 @@
 namespace Snowcatch.Core;
 
-/// <summary>A message carrying one object; each raise makes its own argument array.</summary>
+/// <summary>A message carrying one object; a reused one lets go of the object once delivered.</summary>
 public sealed class ObjectMessage<T1> : TypedMessage
     where T1 : class
 {
-    public ObjectMessage(SendType type)
-        : base(type, false, typeof(T1))
+    private readonly bool reuseArgs;
+
+    public ObjectMessage(SendType type, bool reuseArgs = false)
+        : base(type, reuseArgs, typeof(T1))
     {
+        this.reuseArgs = reuseArgs;
     }
 
     public void Raise(T1 a1)
@@ -14,6 +17,10 @@ public sealed class ObjectMessage<T1> : TypedMessage
         var objs = Rent();
         objs[0] = a1;
         Deliver(objs);
+        if (reuseArgs)
+        {
+            objs[0] = null!;
+        }
     }
 
     /// <summary>Reads the arguments; false (logged once) when they do not fit the layout.</summary>
