@@ -267,15 +267,20 @@ internal sealed unsafe class ScenePass : IRenderPass
             {
                 case MeshRenderer { Visible: true } r:
                     {
+                        if (r.Color.A == 0 || r.MeshToDraw.TriangleCount == 0)
+                        {
+                            break;
+                        }
                         var world = node.LocalToWorld;
+                        var (centre, radius) = r.MeshToDraw.WorldSphere(world);
                         // Off screen or behind an opaque window: a draw the software renderer would pay for and show nothing of.
-                        if (r.Color.A == 0 || r.MeshToDraw.TriangleCount == 0 || !frustum.MayShow(r.MeshToDraw, world) || occluder.Hides(r.MeshToDraw, world))
+                        if (!frustum.MayShow(centre, radius) || occluder.Hides(centre, radius))
                         {
                             break;
                         }
                         if (r.Color.A >= 255)
                         {
-                            opaque.Add((r, IsSmallOnScreen(r.MeshToDraw, world, camera, eye, forward) ? r.CoarseToDraw : r.MeshToDraw, world));
+                            opaque.Add((r, IsSmallOnScreen(centre, radius, camera, eye, forward) ? r.CoarseToDraw : r.MeshToDraw, world));
                         }
                         else
                         {
@@ -315,12 +320,9 @@ internal sealed unsafe class ScenePass : IRenderPass
         }
     }
 
-    /// <summary>Whether <paramref name="mesh"/> placed by <paramref name="world"/> is narrower on screen than <see cref="CoarseBelowPixels"/>.</summary>
-    internal static bool IsSmallOnScreen(MeshData mesh, in Matrix4x4 world, Camera camera, Vector3 eye, Vector3 forward)
-    {
-        var (centre, radius) = mesh.WorldSphere(world);
-        return 2f * radius * camera.PixelsPerUnitAt(Vector3.Dot(centre - eye, forward)) < CoarseBelowPixels;
-    }
+    /// <summary>Whether a mesh whose bounding sphere in the world is (<paramref name="centre"/>, <paramref name="radius"/>) is narrower on screen than <see cref="CoarseBelowPixels"/>.</summary>
+    internal static bool IsSmallOnScreen(Vector3 centre, float radius, Camera camera, Vector3 eye, Vector3 forward) =>
+        2f * radius * camera.PixelsPerUnitAt(Vector3.Dot(centre - eye, forward)) < CoarseBelowPixels;
 
     private void DrawParticles(Camera camera)
     {

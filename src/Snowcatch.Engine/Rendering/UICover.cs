@@ -30,14 +30,10 @@ internal static class UICover
         var best = new Rectangle(0f, 0f, 0f, 0f);
         for (var i = index + 1; i < graphics.Count; i++)
         {
-            var solid = SolidInterior(graphics[i], factor);
-            var x0 = MathF.Max(veil.X, solid.X);
-            var y0 = MathF.Max(veil.Y, solid.Y);
-            var x1 = MathF.Min(veil.X + veil.Width, solid.X + solid.Width);
-            var y1 = MathF.Min(veil.Y + veil.Height, solid.Y + solid.Height);
-            if (x1 > x0 && y1 > y0 && (x1 - x0) * (y1 - y0) > best.Width * best.Height)
+            var inside = Overlap(veil, SolidInterior(graphics[i], factor));
+            if (inside.Width * inside.Height > best.Width * best.Height)
             {
-                best = new Rectangle(x0, y0, x1 - x0, y1 - y0);
+                best = inside;
             }
         }
         return best;
@@ -64,6 +60,16 @@ internal static class UICover
         var y0 = r.Y * factor + inset;
         var x1 = r.XMax * factor - inset;
         var y1 = r.YMax * factor - inset;
+        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+
+    /// <summary>The rectangle two rectangles share, or an empty one.</summary>
+    public static Rectangle Overlap(Rectangle a, Rectangle b)
+    {
+        var x0 = MathF.Max(a.X, b.X);
+        var y0 = MathF.Max(a.Y, b.Y);
+        var x1 = MathF.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
         return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
     }
 

@@ -42,8 +42,7 @@ internal struct UIOccluder
                 }
             }
         }
-        var screen = new Rectangle(0f, 0f, Screen.Width, Screen.Height);
-        best = Clamp(best, screen);
+        best = UICover.Overlap(best, new Rectangle(0f, 0f, Screen.Width, Screen.Height));
         var occluder = new UIOccluder { Rect = best };
         if (!occluder.IsEmpty)
         {
@@ -54,17 +53,6 @@ internal struct UIOccluder
 
     /// <summary>Whether a sphere lies wholly behind the rectangle (every part of it that could be drawn is covered).</summary>
     public readonly bool Hides(Vector3 centre, float radius) => !IsEmpty && inside.Contains(centre, radius);
-
-    /// <summary>Whether a mesh drawn with <paramref name="world"/> lies wholly behind the rectangle.</summary>
-    public readonly bool Hides(MeshData mesh, in Matrix4x4 world)
-    {
-        if (IsEmpty)
-        {
-            return false;
-        }
-        var (centre, radius) = mesh.WorldSphere(world);
-        return inside.Contains(centre, radius);
-    }
 
     /// <summary>Whether the screen box from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>, <paramref name="y1"/>), in pixels, lies wholly inside the rectangle.</summary>
     public readonly bool Covers(float x0, float y0, float x1, float y1) =>
@@ -127,14 +115,5 @@ internal struct UIOccluder
             0f, 1f / sy, 0f, 0f,
             0f, 0f, 1f, 0f,
             -cx / sx, -cy / sy, 0f, 1f);
-    }
-
-    private static Rectangle Clamp(Rectangle r, Rectangle screen)
-    {
-        var x0 = MathF.Max(r.X, screen.X);
-        var y0 = MathF.Max(r.Y, screen.Y);
-        var x1 = MathF.Min(r.X + r.Width, screen.X + screen.Width);
-        var y1 = MathF.Min(r.Y + r.Height, screen.Y + screen.Height);
-        return x1 > x0 && y1 > y0 ? new Rectangle(x0, y0, x1 - x0, y1 - y0) : default;
     }
 }

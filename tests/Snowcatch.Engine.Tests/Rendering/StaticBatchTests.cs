@@ -110,6 +110,7 @@ public class StaticBatchTests : IDisposable
         var cam = new Node("Camera").AddComponent<Camera>();
         var world = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateTranslation(0, 0, depth);
         var sphere = PrimitiveMeshes.Get(PrimitiveShape.Sphere);
-        Assert.Equal(small, ScenePass.IsSmallOnScreen(sphere, world, cam, cam.Node.Position, cam.Node.Forward));
+        var (centre, radius) = sphere.WorldSphere(world);
+        Assert.Equal(small, ScenePass.IsSmallOnScreen(centre, radius, cam, cam.Node.Position, cam.Node.Forward));
     }
 }
