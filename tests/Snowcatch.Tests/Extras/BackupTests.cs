@@ -49,7 +49,7 @@ public sealed class BackupTests : IDisposable
         Assert.Single(Directory.GetFiles(folder, "auto-*"));
 
         // Nine more, a day apart each: six timed and seven daily stay, the newest of each.
-        var start = new DateTime(2026, 12, 1, 12, 0, 0);
+        var start = new DateTime(2026, 12, 1, 10, 43, 0);
         for (var i = 0; i < 9; i++)
         {
             CurrencyMgr.Instance.Gold = 1000 * (i + 1);
@@ -59,10 +59,17 @@ public sealed class BackupTests : IDisposable
         var daily = Directory.GetFiles(folder, "daily-*").Select(Path.GetFileName).Order().ToList();
         Assert.Equal(Enumerable.Range(3, 6).Select(i => "auto-" + start.AddDays(i).ToString("yyyyMMdd-HHmmss") + ".json"), timed);
         Assert.Equal(7, daily.Count);
-        Assert.Equal("daily-20261209.json", daily[^1]);
-        // Listed newest first with the gold each holds.
-        var newest = SaveBackups.Instance.List()[0];
+        Assert.Equal("daily-20261209-104300.json", daily[^1]);
+        // Listed newest first with the gold each holds, the day's copy at the time it was written.
+        var list = SaveBackups.Instance.List();
+        var newest = list[0];
         Assert.Equal((9000.0, true), (newest.Gold, newest.Valid));
+        Assert.Equal(start.AddDays(8), list.First(c => c.Kind == "Daily").Time);
+        // A day's copy named by its day alone is listed at the time its file was written.
+        var old = Path.Combine(folder, "daily-20261101.json");
+        File.Copy(Path.Combine(folder, daily[0]!), old);
+        File.SetLastWriteTime(old, new DateTime(2026, 11, 1, 8, 15, 0));
+        Assert.Equal(new DateTime(2026, 11, 1, 8, 15, 0), SaveBackups.Instance.List().Single(c => c.Path == old).Time);
     }
 
     [Fact]
