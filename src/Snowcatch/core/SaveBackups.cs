@@ -149,7 +149,9 @@ public sealed class SaveBackups : Singleton<SaveBackups>
         var store = PreferenceStore.Inspect(path, out var error);
         if (store == null)
         {
-            return new SaveCopy(path, kind, time, 0, error);
+            var reason = SaveProblem.Describe(path);
+            Log.Warning("The copy " + path + " is not a valid save (" + reason + "): " + error);
+            return new SaveCopy(path, kind, time, 0, error, reason);
         }
         double.TryParse(store.GetString(SaveKeys.GOLD, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out var gold);
         return new SaveCopy(path, kind, time, gold, null);
