@@ -25,6 +25,8 @@ public sealed class FactoryUI
     private readonly UIText? txtTime;
     private readonly UIText? txtSkipCost;
     private readonly UIText? txtBuildingCost;
+    private readonly UIText? txtPermitNow;
+    private readonly UIText? txtPermitThen;
     private readonly UIImage? imgBudingNomoney;
     private UIText? txtCost;
     private Button? btnUnlock;
@@ -39,6 +41,8 @@ public sealed class FactoryUI
         txtTime = BuildingPermitPending?.Find("TextTime")?.GetComponent<UIText>();
         txtSkipCost = BuildingPermitPending?.Find("btnDiamond/Text")?.GetComponent<UIText>();
         txtBuildingCost = BuildingPermit?.Find("btnUpgrade/Text")?.GetComponent<UIText>();
+        txtPermitNow = BuildingPermit?.Find("Card/Now")?.GetComponent<UIText>();
+        txtPermitThen = BuildingPermit?.Find("Card/Then")?.GetComponent<UIText>();
         imgBudingNomoney = BuildingPermit?.Find("btnUpgrade/Nomoney")?.GetComponent<UIImage>();
         btnAD = BuildingPermitPending?.Find("btnSkip")?.GetComponent<Button>();
         btnSkip = BuildingPermitPending?.Find("btnDiamond")?.GetComponent<Button>();
@@ -189,6 +193,9 @@ public sealed class FactoryUI
         var cost = floor.GetUnlockCost();
         imgBudingNomoney?.Node.SetActive(CurrencyMgr.Instance.Gold < cost);
         SetCost(txtBuildingCost, cost);
+        // Both payments of the hole, and what each buys. Composed without strings: set only on a change.
+        LabelText.Set(txtPermitNow, $"Now {new ShortAmount(cost)}: permit, {new WaitLength(floor.TotalUnlockTime)} dig");
+        LabelText.Set(txtPermitThen, $"After the dig {new ShortAmount(cost)}: the hole");
     }
 
     public void RefreshWaitCutDown()

@@ -9,7 +9,7 @@ namespace Snowcatch.Content.Ground;
 /// The in-scene panels that open a new hole: the hole panel over a snow mound ("Lock" with the
 /// pay button "btnUpgrade", its "Text" and greyed cover "unactive") and the ground's permit panel
 /// "FactoryUI" with its two faces under "TimeLock": "BuildingPermit" (pay to start the dig wait:
-/// "btnUpgrade" with "Text" and the no-money cover "Nomoney") and "BuildingPermitPending" (the
+/// "Card/Now" and "Card/Then" name both payments, "btnUpgrade" with "Text" and the no-money cover "Nomoney") and "BuildingPermitPending" (the
 /// countdown "TextTime", skip by advertisement "btnSkip" and skip for diamonds "btnDiamond").
 /// </summary>
 public static class UnlockPanelTemplates
@@ -34,10 +34,12 @@ public static class UnlockPanelTemplates
         var timeLock = ScenePanel.Pin(node, "TimeLock", sortOrder: ScenePanel.OfferSortOrder);
 
         var permit = UiFactory.Rect(timeLock, "BuildingPermit").Place(UiFactory.Center, Vector2.Zero, Vector2.Zero);
-        var card = ScenePanel.Card(permit.Node, "Card", new Vector2(230f, 140f), Vector2.Zero, Palette.Panel.WithAlpha(242));
-        ScenePanel.Label(card.Node, "Title", "Building permit", 22f, Palette.Gold, new Vector2(0f, 8f), new Vector2(230f, 30f));
-        ScenePanel.Label(card.Node, "Note", "Pay, then wait for the dig", 15f, Palette.Frost, new Vector2(0f, 38f), new Vector2(230f, 22f), bold: false);
-        var build = ScenePanel.IconButton(permit.Node, "btnUpgrade", "0", Palette.Orange, new Vector2(-95f, 18f), new Vector2(190f, 44f), "coin_34", 22f);
+        var card = ScenePanel.Card(permit.Node, "Card", new Vector2(PermitWidth, 180f), Vector2.Zero, Palette.Panel.WithAlpha(242));
+        ScenePanel.Label(card.Node, "Title", "Building permit", 22f, Palette.Gold, new Vector2(0f, 8f), new Vector2(PermitWidth, 30f));
+        // The hole is paid twice: the permit now, the hole itself when the dig is over.
+        PriceLine(card.Node, "Now", 40f);
+        PriceLine(card.Node, "Then", 65f);
+        var build = ScenePanel.IconButton(permit.Node, "btnUpgrade", "0", Palette.Orange, new Vector2(-95f, 34f), new Vector2(190f, 44f), "coin_34", 22f);
         var noMoney = ScenePanel.Veil(build.Node, "Nomoney");
         noMoney.Color = new RgbaColor(90, 40, 40, 170);
 
@@ -50,6 +52,15 @@ public static class UnlockPanelTemplates
         ScenePanel.IconButton(pending.Node, "btnDiamond", "0", Palette.Diamond.Scaled(0.8f), new Vector2(5f, 0f), new Vector2(110f, 44f), "diamond_11", 20f);
         ScenePanel.Label(pending.Node, "Skip", "Skip the wait", 15f, Palette.Frost, new Vector2(-125f, 48f), new Vector2(250f, 24f), bold: false);
         return node;
+    }
+
+    /// <summary>Width of the permit face's card.</summary>
+    public const float PermitWidth = 260f;
+
+    private static void PriceLine(Node card, string name, float y)
+    {
+        var line = ScenePanel.Label(card, name, "", 18f, Palette.Frost, new Vector2(10f, y), new Vector2(PermitWidth - 20f, 22f), bold: false);
+        line.ShrinkToFit = true;
     }
 
     /// <summary>"FlyTxt": the floating earnings, a 3D text under "Txt" that the floor view fills.</summary>
