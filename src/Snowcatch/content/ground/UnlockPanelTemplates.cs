@@ -17,6 +17,12 @@ public static class UnlockPanelTemplates
     /// <summary>Height above the ground of the hole panels and the permit panel.</summary>
     public const float PanelHeight = 1.2f;
 
+    /// <summary>The tooltips of the panels' buttons.</summary>
+    public const string NewHoleTip = "Open this new hole for the price shown";
+    public const string PermitTip = "Buy the building permit: the dig starts";
+    public const string SkipByAdTip = "Watch an ad to skip the dig's wait";
+    public const string SkipByDiamondsTip = "Skip the dig's wait for diamonds";
+
     public static Node BuildHolePanel(Node parent, int index)
     {
         var node = new Node("HoleUI_" + (index + 1), parent) { LocalPosition = GroundLayout.HolePosition(index) + new Vector3(0f, PanelHeight, 0f) };
@@ -24,6 +30,7 @@ public static class UnlockPanelTemplates
         var card = ScenePanel.Card(anchor, "Card", new Vector2(190f, 100f), new Vector2(0f, -40f), Palette.Panel.WithAlpha(240));
         ScenePanel.Label(card.Node, "Title", "New hole", 22f, Palette.Snow, new Vector2(0f, 6f), new Vector2(190f, 30f));
         var button = ScenePanel.IconButton(anchor, "btnUpgrade", "Free", Palette.Green, new Vector2(-80f, -48f), new Vector2(160f, 44f), "coin_34", 22f);
+        ScenePanel.Tip(button.Node, NewHoleTip);
         ScenePanel.Veil(button.Node, "unactive");
         return node;
     }
@@ -40,6 +47,7 @@ public static class UnlockPanelTemplates
         PriceLine(card.Node, "Now", 40f);
         PriceLine(card.Node, "Then", 65f);
         var build = ScenePanel.IconButton(permit.Node, "btnUpgrade", "0", Palette.Orange, new Vector2(-95f, 34f), new Vector2(190f, 44f), "coin_34", 22f);
+        ScenePanel.Tip(build.Node, PermitTip);
         var noMoney = ScenePanel.Veil(build.Node, "Nomoney");
         noMoney.Color = new RgbaColor(90, 40, 40, 170);
 
@@ -48,8 +56,8 @@ public static class UnlockPanelTemplates
         ScenePanel.Label(wait.Node, "Title", "Digging soon", 22f, Palette.Gold, new Vector2(0f, 8f), new Vector2(250f, 30f));
         var time = ScenePanel.Label(pending.Node, "TextTime", "0:00:00", 30f, Palette.Snow, new Vector2(-125f, -46f), new Vector2(250f, 40f));
         time.OutlineWidth = 1.5f;
-        ScenePanel.IconButton(pending.Node, "btnSkip", "Watch ad", new RgbaColor(70, 150, 220), new Vector2(-115f, 0f), new Vector2(110f, 44f), null, 18f);
-        ScenePanel.IconButton(pending.Node, "btnDiamond", "0", Palette.Diamond.Scaled(0.8f), new Vector2(5f, 0f), new Vector2(110f, 44f), "diamond_11", 20f);
+        ScenePanel.Tip(ScenePanel.IconButton(pending.Node, "btnSkip", "Watch ad", new RgbaColor(70, 150, 220), new Vector2(-115f, 0f), new Vector2(110f, 44f), null, 18f).Node, SkipByAdTip);
+        ScenePanel.Tip(ScenePanel.IconButton(pending.Node, "btnDiamond", "0", Palette.Diamond.Scaled(0.8f), new Vector2(5f, 0f), new Vector2(110f, 44f), "diamond_11", 20f).Node, SkipByDiamondsTip);
         ScenePanel.Label(pending.Node, "Skip", "Skip the wait", 15f, Palette.Frost, new Vector2(-125f, 48f), new Vector2(250f, 24f), bold: false);
         return node;
     }
