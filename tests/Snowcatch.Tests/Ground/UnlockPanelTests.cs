@@ -92,16 +92,19 @@ public sealed class UnlockPanelTests
     }
 
     [Fact]
-    public void AnOpenFloorPanelOverTheNextHolesCardLeavesItsButtonToTheClick()
+    public void AnOpenFloorPanelKeepsClearOfTheNextHolesCardAndItsButtonTakesTheClick()
     {
         using var world = new GroundWorld(1);
         var ui = world.View.FactoryUI;
         var panel = world.FloorView(0).FloorUI;
+        var card = ui.Lock!.Find("Lock/Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(panel.BodyRect(false, 0f) is { } over && over.Intersect(card).Width > 0f, "on the opening view the first hole's panel would reach over the next hole's card");
         panel.open();
-        world.Game.Host.RunFrames(10);
+        world.Game.Host.RunFrames(60);
         var button = ui.BtnUnlock!.Node.GetComponent<RectTransform>()!.ScreenRect;
         var body = panel.main!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(body.Contains(button.Center), "on the opening view the first hole's open panel lies over the next hole's button");
+        card = ui.Lock.Find("Lock/Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(body.Intersect(card).Width * body.Intersect(card).Height == 0f, "the open panel " + body + " keeps clear of the card " + card);
 
         var hit = UISystem.HitTest(button.Center)?.Node;
         while (hit != null && hit != ui.BtnUnlock.Node)
