@@ -222,7 +222,7 @@ public sealed class FactoryView
                 view.FloorUI.Close();
             }
         }
-        // Over its pin the body can reach up to the next hole's card; then it opens under the pin.
+        // Over its pin the body can reach up to the next hole's card; then it opens elsewhere.
         KeepOffCard(opening);
         revealing = opening;
         revealStep = RevealStep.Zooming;
