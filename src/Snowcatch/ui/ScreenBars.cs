@@ -6,7 +6,7 @@ namespace Snowcatch.UI;
 
 /// <summary>
 /// The main screen's interface that stands over the ground: the currency bar, the bottom bar with
-/// its buttons, and the top panel's buttons and left columns (whatever of them is on show). Panels
+/// its buttons, the top panel's buttons and left columns, the ground strip (whatever of them is on show). Panels
 /// standing in the ground must keep clear of it; this says whether a screen rectangle (UI units)
 /// is clear, and how far it must move to be. No allocation once warmed up.
 /// </summary>
@@ -124,18 +124,30 @@ public static class ScreenBars
         {
             return;
         }
-        foreach (var band in BandPaths)
+        var root = main.Node.Find("Root");
+        for (var i = 0; root != null && i < root.ChildCount; i++)
         {
-            var node = main.Node.Find(band);
-            for (var i = 0; node != null && i < node.ChildCount; i++)
+            var part = root.GetChild(i);
+            if (part.Name == FlyingRewardName || !part.ActiveInHierarchy)
             {
-                var child = node.GetChild(i);
+                continue;
+            }
+            if (!IsWholeScreen(part))
+            {
+                // A part of its own size (the ground strip): one bar.
+                Add(part);
+                continue;
+            }
+            // A layer over the whole screen (the top panel, the bottom bar): each of its controls.
+            for (var j = 0; j < part.ChildCount; j++)
+            {
+                var child = part.GetChild(j);
                 if (child.Name == LeftColumnsName)
                 {
                     // The columns' own heights follow their content; the frame around them is only room.
-                    for (var j = 0; j < child.ChildCount; j++)
+                    for (var k = 0; k < child.ChildCount; k++)
                     {
-                        Add(child.GetChild(j));
+                        Add(child.GetChild(k));
                     }
                     continue;
                 }
@@ -144,9 +156,21 @@ public static class ScreenBars
         }
     }
 
-    private static readonly string[] BandPaths = { "Root/Top", "Root/Bottom" };
+    /// <summary>The flying bonus crosses the screen now and then; it is no bar.</summary>
+    private const string FlyingRewardName = "FlyReward";
 
     private const string LeftColumnsName = "LeftPanel";
+
+    private static bool IsWholeScreen(Node node)
+    {
+        if (node.GetComponent<RectTransform>() is not { } rect)
+        {
+            return true;
+        }
+        var r = rect.ScreenRect;
+        var canvas = UIScale.CanvasSize;
+        return r.Width >= canvas.X - 1f && r.Height >= canvas.Y - 1f;
+    }
 
     private static void Add(Node? node)
     {

@@ -149,11 +149,8 @@ public sealed class FloorPanelLayoutTests
     {
         var roots = new List<Node>();
         roots.Add(TopDataWindow.Instance!.Node.Find("Root/up/BG")!);
-        foreach (var band in new[] { "Root/Top", "Root/Bottom" })
-        {
-            var node = MainWindow.Instance!.Node.Find(band)!;
-            roots.AddRange(node.Children);
-        }
+        // Everything of the main screen but the flying bonus, which crosses the screen now and then.
+        roots.AddRange(MainWindow.Instance!.Node.Find("Root")!.Children.Where(n => n.Name != "FlyReward"));
         foreach (var node in roots)
         {
             foreach (var graphic in Shown(node))
