@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ProcessGuard.Prepare();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -83,7 +84,7 @@ public static class Program
             withoutSaving = "the data folder " + dataDir + " cannot be written (" + unwritable + ")";
             Console.Error.WriteLine("Snowcatch: " + withoutSaving + "; you can play, but progress will not be saved");
         }
-        return Run(options, dataDir, withoutSaving);
+        return Run(options, dataDir, withoutSaving, folderLock?.Notice);
     }
 
     /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (its folder cannot be made or written), or null.</summary>
@@ -109,20 +110,24 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLine options, string dataDir, string? withoutSaving)
+    private static int Run(CommandLine options, string dataDir, string? withoutSaving, string? lockNotice)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         Log.AddSink(CrashReport.Recent);
-        // A failure on a worker thread ends the process whatever is done; the report at least says why.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-            CrashReport.Write("an unexpected error on a worker thread", e.ExceptionObject as Exception, saved: false);
-        X11Guard.ConnectionLost = what => LastResort.DisplayLost(what, Console.Error);
+        CrashReport.UseFolder(withoutSaving == null ? dataDir : null);
         var logPath = Path.Combine(dataDir, "snowcatch.log");
+        // A failure on a worker thread ends the process whatever is done; the report at least says why.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => LastResort.WorkerFailed(e.ExceptionObject, Console.Error, logPath);
+        X11Guard.ConnectionLost = what => LastResort.DisplayLost(what, Console.Error);
         using var file = withoutSaving == null ? OpenLogFile(logPath) : null;
         if (file != null)
         {
             Log.AddSink(file);
+        }
+        if (lockNotice != null)
+        {
+            Log.Warning(lockNotice);
         }
         var code = LastResort.Run(() => GameRun.Play(options, dataDir, withoutSaving), Console.Error, file != null ? logPath : "the console output above");
         if (file != null)
@@ -130,6 +135,7 @@ public static class Program
             Log.RemoveSink(file);
         }
         Log.RemoveSink(console);
+        CrashReport.UseStoreFolder();
         return code;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Engine.Storage;
@@ -27,6 +26,7 @@ public sealed partial class PreferenceStore
     private readonly List<string> damagedKept = new();
     private bool dirty;
     private bool lastSaveFailed;
+    private bool backupFailed;
 
     private PreferenceStore(string? folder)
     {
@@ -142,17 +142,6 @@ public sealed partial class PreferenceStore
         }
         values[key] = value;
         dirty = true;
-    }
-
-    private static string DamagedName(string path, DateTime now)
-    {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = path + ".damaged-" + stamp;
-        for (var n = 2; SafeFile.AnythingAt(name); n++)
-        {
-            name = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        return name;
     }
 
     private static void LogSaveFailure(string path, Exception e) =>

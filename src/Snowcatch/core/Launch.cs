@@ -136,11 +136,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>True while a save runs, and after one that threw before it finished.</summary>
     public static bool SaveInterrupted { get; private set; }
 
-    /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>
+    /// <summary>
+    /// Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the
+    /// store. A handler that throws is logged and skipped: the rest of the game still reaches the disk.
+    /// </summary>
     public void SaveData()
     {
         SaveInterrupted = true;
-        Send.SendMsg(SendType.SaveGame);
+        Send.SendMsgToEach(SendType.SaveGame);
         var saved = LocalSave.SaveAll();
         SaveInterrupted = false;
         if (saved)
