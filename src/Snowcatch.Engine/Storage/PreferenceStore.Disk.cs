@@ -209,12 +209,8 @@ public sealed partial class PreferenceStore
     {
         try
         {
-            if (SafeFile.WriteProblem(BackupPath!) is { } problem)
-            {
-                var aside = SafeFile.DamagedName(BackupPath!, DateTime.Now);
-                SafeFile.MoveAside(BackupPath!, aside);
-                Log.Warning("The backup " + BackupPath + " was not a save file (" + problem + "); it was kept as " + aside);
-            }
+            KeepAsideIfStranger(BackupPath!);
+            KeepAsideIfStranger(FreshBackupPath!);
             if (!DirectorySync.TryLinkAsBackup(FilePath!, BackupPath!, FreshBackupPath!))
             {
                 // Copied under the fresh name first, so that a link at the backup's name is replaced, not written through.
@@ -236,6 +232,17 @@ public sealed partial class PreferenceStore
                 backupFailed = true;
                 Log.Warning("The backup " + BackupPath + " could not be written (" + e.Message + "); the save goes on without it");
             }
+        }
+    }
+
+    /// <summary>Something that is not a file (a folder, a pipe, a link) at a name the save writes is kept under a dated name, out of the way.</summary>
+    private static void KeepAsideIfStranger(string path)
+    {
+        if (SafeFile.WriteProblem(path) is { } problem)
+        {
+            var aside = SafeFile.DamagedName(path, DateTime.Now);
+            SafeFile.MoveAside(path, aside);
+            Log.Warning(path + " was not a save file (" + problem + "); it was kept as " + aside);
         }
     }
 
