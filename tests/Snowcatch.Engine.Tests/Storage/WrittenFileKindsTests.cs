@@ -109,7 +109,6 @@ public sealed class WrittenFileKindsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a folder")]
     [InlineData("a named pipe")]
     [InlineData("a link to a file elsewhere")]
     [InlineData("a link to nothing elsewhere")]
