@@ -80,13 +80,40 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
         yield return CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
-        InitLogic();
-        InitView();
-        GameStateMgr.Instance.SwitchState(GameState.Main);
+        if (!TryStartPlay())
+        {
+            yield break;
+        }
         // A damaged save, a restored backup or the last run's crash is told on screen as well as in the log.
         if (StartNotices.Compose(PreferenceStore.Current) is { } notice)
         {
             MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
+        }
+    }
+
+    /// <summary>The line on the loading screen when the game cannot be brought up; the reason follows.</summary>
+    public const string StartFailed = "Snowcatch could not start: ";
+
+    /// <summary>
+    /// Brings up the managers and the view and enters the main state. A failure (tables damaged
+    /// past what the game can mend) is logged with its stack and said on the loading screen, so
+    /// the player is never left watching a loading bar that will not end.
+    /// </summary>
+    private bool TryStartPlay()
+    {
+        try
+        {
+            InitLogic();
+            InitView();
+            GameStateMgr.Instance.SwitchState(GameState.Main);
+            return true;
+        }
+        catch (Exception e)
+        {
+            ErrorBoundary.Report(this, nameof(InitClient), e);
+            var tables = TableDamage.Names.Count > 0 ? " The damaged tables: " + string.Join(", ", TableDamage.Names) + "." : "";
+            LoadingWindow.Instance?.ShowFailure(StartFailed + e.Message + "." + tables + " The log in the data folder says more.");
+            return false;
         }
     }
 
