@@ -84,6 +84,19 @@ public sealed class DamagedTableKindsTests : IDisposable
             case "floor numbers all -1":
                 Cells("floor", "", "-1");
                 break;
+            case "floor of ten megabytes":
+                // The shipped rows over and over under new keys, as a paste gone wrong would leave them.
+                var rows = File.ReadAllLines(Table("floor")).ToList();
+                var body = rows.Skip(2).ToArray();
+                var size = 0L;
+                for (var key = body.Length + 1; size < 10 * 1024 * 1024; key++)
+                {
+                    var row = key + body[(key - 1) % body.Length][body[(key - 1) % body.Length].IndexOf('\t')..];
+                    rows.Add(row);
+                    size += row.Length + 1;
+                }
+                File.WriteAllLines(Table("floor"), rows);
+                break;
             case "research and CEO bonuses not numbers":
                 Cells("ceoskill", "Add", "NaN");
                 Cells("upgrade", "Profit", "1e400");
@@ -101,6 +114,7 @@ public sealed class DamagedTableKindsTests : IDisposable
         "floor as a folder",
         "floor as a link to an endless device",
         "floor too large",
+        "floor of ten megabytes",
         "floor numbers all -1",
         "research and CEO bonuses not numbers",
     };
@@ -137,6 +151,21 @@ public sealed class DamagedTableKindsTests : IDisposable
         Assert.True(game.LogCapture.Count(LogLevel.Error) > 0, "the damage was not logged");
         game.Host.Quit();
         Assert.Equal(PreferenceLoadOutcome.Loaded, PreferenceStore.Open(game.DataDir).LoadOutcome);
+    }
+
+    [Fact]
+    public async Task AnOvergrownTableIsCutToTheRowsTheGameCanUse()
+    {
+        Damage("floor of ten megabytes");
+        using var game = new TestGame();
+
+        // Reading every row of it took well over a minute: the time-out fails that.
+        await Task.Run(() => game.RunUntilMain()).WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(D2TableMgr.MaxRows, RefFloor.cacheMap.Count);
+        Assert.All(FactoryMgr.Instance.FactoryDic.Values, f => Assert.True(f.FloorDic.Count <= FloorInfo.MAX_FLOOR_COUNT));
+        Assert.Single(game.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.StartsWith("LoadTable:<floor> holds more rows than the 1000", StringComparison.Ordinal));
+        Assert.True(game.LogCapture.Lines.Count < 500, game.LogCapture.Lines.Count + " log lines");
     }
 
     public static readonly string[] AllTables =
