@@ -116,6 +116,24 @@ public sealed partial class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Sets every float that is NaN or infinite to 0; returns their keys, in the file's order.</summary>
+    public IReadOnlyList<string> ReplaceNonFiniteFloats()
+    {
+        var keys = new List<string>();
+        foreach (var (key, value) in values)
+        {
+            if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.Float))
+            {
+                keys.Add(key);
+            }
+        }
+        foreach (var key in keys)
+        {
+            Set(key, new PreferenceValue(0f));
+        }
+        return keys;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))

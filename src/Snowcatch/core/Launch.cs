@@ -143,6 +143,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         PathMgr.Instance.Init(); // 20
         // Lifetime statistics count after every other handler of a message has run.
         StatsMgr.Instance.Init();
+        // Each manager mended what it read; a float no one reads (an old key, an edited file) is mended here.
+        LocalSave.MendNonFiniteFloats(PreferenceStore.Current);
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
