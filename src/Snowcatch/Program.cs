@@ -68,7 +68,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // A path the system cannot even name (a NUL byte, too long) is as unusable as one it refuses.
-            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + (options.DataDir ?? "") + ": " + e.Message);
+            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + (options.DataDir ?? "") + ": " + FolderProblem(options.DataDir, e));
             return 4;
         }
         using var folderLock = FolderLock.TryAcquire(dataDir, out var unwritable);
@@ -85,6 +85,26 @@ public static class Program
             Console.Error.WriteLine("Snowcatch: " + withoutSaving + "; you can play, but progress will not be saved");
         }
         return Run(options, dataDir, withoutSaving, folderLock?.Notice);
+    }
+
+    /// <summary>
+    /// What is wrong with a data folder that cannot be made: a parent that exists but takes no
+    /// folders (a pseudo file system) says "not found", which would read as if a part were missing.
+    /// </summary>
+    private static string FolderProblem(string? dataDir, Exception e)
+    {
+        if (e is DirectoryNotFoundException or FileNotFoundException && dataDir != null)
+        {
+            var full = Path.GetFullPath(dataDir);
+            for (var parent = Path.GetDirectoryName(full); parent != null; parent = Path.GetDirectoryName(parent))
+            {
+                if (Directory.Exists(parent))
+                {
+                    return "no folder can be made in " + parent + " (" + e.Message + ")";
+                }
+            }
+        }
+        return e.Message;
     }
 
     /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (its folder cannot be made or written), or null.</summary>

@@ -114,13 +114,20 @@ public sealed partial class FolderLock : IDisposable
         var fd = open(path, O_RDWR | O_CREAT | O_CLOEXEC, 0x1A4);
         if (fd < 0)
         {
-            return Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError());
+            var errno = Marshal.GetLastPInvokeError();
+            var message = Marshal.GetPInvokeErrorMessage(errno);
+            // A folder that exists but where the system makes no files (/proc, a pseudo file
+            // system) answers "no such file", which would read as if the folder were missing.
+            return errno == ENOENT && Directory.Exists(Path.GetDirectoryName(path))
+                ? "it exists, but the system does not let files be made in it (" + message + ")"
+                : message;
         }
         close(fd);
         return null;
     }
 
     private const int O_RDWR = 2;
+    private const int ENOENT = 2;
     private const int O_CREAT = 0x40;
     private const int O_CLOEXEC = 0x80000;
 
