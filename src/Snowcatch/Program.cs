@@ -140,7 +140,9 @@ public static class Program
         // A failure on a worker thread ends the process whatever is done; the report at least says why.
         AppDomain.CurrentDomain.UnhandledException += (_, e) => LastResort.WorkerFailed(e.ExceptionObject, Console.Error, logPath);
         X11Guard.ConnectionLost = what => LastResort.DisplayLost(what, Console.Error);
-        using var file = withoutSaving == null ? OpenLogFile(logPath) : null;
+        // The console sink already shows every line, so the file needs no fallback of its own; a
+        // file that cannot be written is said once and tried again now and then.
+        using var file = withoutSaving == null ? new FileLogSink(logPath) : null;
         if (file != null)
         {
             Log.AddSink(file);
@@ -157,19 +159,5 @@ public static class Program
         Log.RemoveSink(console);
         CrashReport.UseStoreFolder();
         return code;
-    }
-
-    private static FileLogSink? OpenLogFile(string path)
-    {
-        try
-        {
-            // The console sink already shows every line, so the file needs no fallback of its own.
-            return new FileLogSink(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("No log file: " + path + " cannot be written (" + e.Message + ")");
-            return null;
-        }
     }
 }

@@ -34,7 +34,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.fallback = fallback;
         this.retryMilliseconds = retryMilliseconds;
         MaxBytes = maxBytes;
-        Open();
+        try
+        {
+            Open();
+        }
+        catch (Exception e)
+        {
+            // Not a file of the game (a pipe, a device, a link), or no room: said once, tried again later.
+            Fail(e);
+        }
     }
 
     public string Path { get; }

@@ -41,7 +41,8 @@ public sealed partial class PreferenceStore
         var now = DateTime.Now;
         if (WithoutSaving == null)
         {
-            RemoveLeftoverTemp();
+            RemoveLeftoverTemp(TempPath!);
+            RemoveLeftovers();
             ApplyPendingRestore(now);
         }
         var main = TryLoadFile(FilePath!, now);
@@ -119,28 +120,61 @@ public sealed partial class PreferenceStore
     }
 
     /// <summary>A temporary file left by a save that was killed half-way holds nothing the main file lacks: it goes.</summary>
-    private void RemoveLeftoverTemp()
+    private static void RemoveLeftoverTemp(string path)
     {
-        if (!SafeFile.AnythingAt(TempPath!))
+        if (!SafeFile.AnythingAt(path))
         {
             return;
         }
         try
         {
-            if (Directory.Exists(TempPath))
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
             {
                 // A folder is not one of ours: keep it, out of the way of the next save.
-                var aside = SafeFile.DamagedName(TempPath!, DateTime.Now);
-                SafeFile.MoveAside(TempPath!, aside);
-                Log.Warning("A folder stood at " + TempPath + ", where saves write; it was kept as " + aside);
+                var aside = SafeFile.DamagedName(path, DateTime.Now);
+                SafeFile.MoveAside(path, aside);
+                Log.Warning("A folder stood at " + path + ", where saves write; it was kept as " + aside);
                 return;
             }
-            File.Delete(TempPath!);
-            Log.Info("Removed the temporary file " + TempPath + " left by an interrupted save");
+            File.Delete(path);
+            Log.Info("Removed the temporary file " + path + " left by an interrupted save");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The temporary file " + TempPath + " left by an interrupted save could not be removed (" + e.Message + ")");
+            Log.Warning("The temporary file " + path + " left by an interrupted save could not be removed (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>
+    /// The other half-written files a kill can leave: a copy's temporary file (a backup, an
+    /// export, a chosen save: "name.json.tmp", "prefs.json.restore.tmp") in the data folder or
+    /// the backup folder, and the fresh name of a backup being made. None holds anything the
+    /// finished files lack.
+    /// </summary>
+    private void RemoveLeftovers()
+    {
+        RemoveLeftoverTemp(FreshBackupPath!);
+        RemoveLeftoverTemp(Path.Combine(Folder!, RestoreFileName + ".tmp"));
+        foreach (var folder in new[] { Folder!, Path.Combine(Folder!, BackupFolderName) })
+        {
+            try
+            {
+                if (!Directory.Exists(folder))
+                {
+                    continue;
+                }
+                foreach (var path in Directory.GetFileSystemEntries(folder, "*.json.tmp"))
+                {
+                    if (path != TempPath)
+                    {
+                        RemoveLeftoverTemp(path);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Temporary files left in " + folder + " could not be looked for (" + e.Message + ")");
+            }
         }
     }
 

@@ -100,7 +100,8 @@ public static unsafe partial class SafeFile
     /// <exception cref="UnauthorizedAccessException">It could not be renamed.</exception>
     public static void MoveAside(string path, string aside)
     {
-        if (KindAt(path) == S_IFDIR)
+        // A link to a folder moves as a folder would; either way the name itself is renamed.
+        if (Directory.Exists(path))
         {
             Directory.Move(path, aside);
             return;

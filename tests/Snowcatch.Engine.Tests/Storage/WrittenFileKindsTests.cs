@@ -116,10 +116,18 @@ public sealed class WrittenFileKindsTests : IDisposable
     {
         var path = folder.File("snowcatch.log");
         Put(kind, path);
+        var console = new StringWriter();
 
-        var refused = await Task.Run(() => Record.Exception(() => new FileLogSink(path).Dispose())).WaitAsync(TimeSpan.FromSeconds(20));
+        var failing = await Task.Run(() =>
+        {
+            using var sink = new FileLogSink(path, console, retryMilliseconds: 0);
+            sink.Write(LogLevel.Info, "a line");
+            return sink.Failing;
+        }).WaitAsync(TimeSpan.FromSeconds(20));
 
-        Assert.IsAssignableFrom<IOException>(refused);
+        Assert.True(failing);
+        Assert.Contains("not a file of the game", console.ToString());
+        Assert.Contains("a line", console.ToString());
         Assert.Equal("not the game's", File.ReadAllText(outside));
         Assert.False(File.Exists(outside + "-missing"));
     }
