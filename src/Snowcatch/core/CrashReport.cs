@@ -130,7 +130,12 @@ public static class CrashReport
     }
 
     /// <summary>The report of the last run when it stopped and nobody was told yet (the note is removed); else null.</summary>
-    public static string? TakeUntold()
+    public static string? TakeUntold() => Untold(take: true);
+
+    /// <summary>The report of the last run nobody was told of yet, the note left for a start that can show it; else null.</summary>
+    public static string? PeekUntold() => Untold(take: false);
+
+    private static string? Untold(bool take)
     {
         var folder = Folder;
         if (folder == null)
@@ -145,11 +150,15 @@ public static class CrashReport
             {
                 return null;
             }
-            File.Delete(note);
             if (outcome != FileReadOutcome.Read)
             {
+                File.Delete(note);
                 Log.Warning("The note of the last crash report was not readable (" + problem + "); it was removed");
                 return null;
+            }
+            if (take)
+            {
+                File.Delete(note);
             }
             var path = Encoding.UTF8.GetString(bytes).Trim();
             return path.Length > 0 ? path : null;

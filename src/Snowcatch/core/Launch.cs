@@ -85,9 +85,18 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
             yield break;
         }
         // A damaged save, a restored backup or the last run's crash is told on screen as well as in the log.
-        if (StartNotices.Compose(PreferenceStore.Current) is { } notice)
+        // Nobody watches a headless run: it prints the notice, and leaves the crash note for a window.
+        var shown = !Engine.Hosting.Application.SkipsPresentation;
+        if (StartNotices.Compose(PreferenceStore.Current, shown) is { } notice)
         {
-            MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
+            if (shown)
+            {
+                MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
+            }
+            else
+            {
+                Log.Warning(notice);
+            }
         }
     }
 
