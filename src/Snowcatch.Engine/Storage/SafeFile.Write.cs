@@ -19,7 +19,7 @@ public static unsafe partial class SafeFile
     public static string? WriteProblem(string path)
     {
         var kind = KindAt(path);
-        return kind is 0 or S_IFREG ? null : "it is " + (kind == S_IFLNK ? "a link" : KindName(kind)) + ", not a file of the game";
+        return kind is 0 or S_IFREG ? null : "it is " + Stranger(kind);
     }
 
     /// <summary>
@@ -37,7 +37,7 @@ public static unsafe partial class SafeFile
         var kind = KindAt(path);
         if (kind is not (0 or S_IFREG))
         {
-            throw new IOException(path + " is " + (kind == S_IFLNK ? "a link" : KindName(kind)) + ", not a file of the game");
+            throw new IOException(path + " is " + Stranger(kind));
         }
     }
 
@@ -109,6 +109,8 @@ public static unsafe partial class SafeFile
         File.Move(path, aside);
     }
 
+    private static string Stranger(int kind) => (kind == S_IFLNK ? "a link" : KindName(kind)) + ", not a file of the game";
+
     /// <summary>The kind of what is at <paramref name="path"/>, the link itself for a link: an S_IF… value, 0 for nothing.</summary>
     private static int KindAt(string path)
     {
@@ -119,7 +121,9 @@ public static unsafe partial class SafeFile
                 var info = stackalloc byte[256];
                 if (statx(AT_FDCWD, path, AT_SYMLINK_NOFOLLOW, STATX_TYPE, info) != 0)
                 {
-                    return AnythingAt(path) ? UnknownKind : 0;
+                    // Nothing there is the usual answer, and costs no object (a save asks it each time).
+                    var errno = Marshal.GetLastPInvokeError();
+                    return errno is ENOENT or ENOTDIR || !AnythingAt(path) ? 0 : UnknownKind;
                 }
                 return *(ushort*)(info + 28) & S_IFMT;
             }
