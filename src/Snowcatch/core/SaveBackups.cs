@@ -78,8 +78,8 @@ public sealed class SaveBackups : Singleton<SaveBackups>
         {
             PreferenceStore.Current.WriteCopy(Path.Combine(folder, DailyPrefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + ".json"));
         }
-        Prune(folder, TimedPrefix, TimedKept);
-        Prune(folder, DailyPrefix, DailyKept);
+        Prune(folder, TimedPrefix, TimedKept, path);
+        Prune(folder, DailyPrefix, DailyKept, daily);
         Log.Info("Backup written to " + path);
         return path;
     }
@@ -175,11 +175,19 @@ public sealed class SaveBackups : Singleton<SaveBackups>
         return null;
     }
 
-    /// <summary>Keeps the newest <paramref name="kept"/> files of one kind (their names sort by time).</summary>
-    private static void Prune(string folder, string prefix, int kept)
+    /// <summary>
+    /// Keeps the <paramref name="kept"/> files of one kind written last, by the time each was
+    /// written, not by the time in its name: a clock that was ahead names copies in the future,
+    /// and those must not outlive every copy written since. <paramref name="justWritten"/> is
+    /// always kept, whatever its times say.
+    /// </summary>
+    private static void Prune(string folder, string prefix, int kept, string justWritten)
     {
-        var files = Directory.GetFiles(folder, prefix + "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        // Oldest first; equal times fall back to the names.
+        var files = Directory.GetFiles(folder, prefix + "*.json")
+            .Select(f => (Path: f, Written: f == justWritten ? DateTime.MaxValue : File.GetLastWriteTimeUtc(f)))
+            .OrderBy(f => f.Written).ThenBy(f => f.Path, StringComparer.Ordinal)
+            .Select(f => f.Path).ToArray();
         for (var i = 0; i < files.Length - kept; i++)
         {
             try

@@ -72,6 +72,49 @@ public sealed class BackupTests : IDisposable
         Assert.Equal(new DateTime(2026, 11, 1, 8, 15, 0), SaveBackups.Instance.List().Single(c => c.Path == old).Time);
     }
 
+    [Theory]
+    [InlineData(-2.0)]
+    [InlineData(+48.0)]
+    public void BackupsNamedByAClockThatWasAheadNeverCrowdOutTheOneJustWritten(double writtenHoursFromNow)
+    {
+        using var game = new TestGame(dataDir: dataDir);
+        game.RunUntilMain();
+        var folder = Path.Combine(dataDir, PreferenceStore.BackupFolderName);
+        Directory.CreateDirectory(folder);
+        var today = new DateTime(2026, 12, 10, 12, 0, 0);
+        // Six timed and seven daily copies named in the days to come, by a clock that was ahead;
+        // their files say they were written two hours ago, or (the clock ahead at the time) in two days.
+        var written = DateTime.Now.AddHours(writtenHoursFromNow);
+        var ahead = new List<string>();
+        for (var i = 0; i < 7; i++)
+        {
+            if (i < 6)
+            {
+                ahead.Add(Path.Combine(folder, "auto-" + today.AddDays(1).AddMinutes(i * 10).ToString("yyyyMMdd-HHmmss") + ".json"));
+            }
+            ahead.Add(Path.Combine(folder, "daily-" + today.AddDays(1 + i).ToString("yyyyMMdd") + ".json"));
+        }
+        foreach (var path in ahead)
+        {
+            Assert.True(game.Store.WriteCopy(path));
+            File.SetLastWriteTime(path, written);
+        }
+
+        var timed = SaveBackups.Instance.TakeTimed(today);
+
+        Assert.NotNull(timed);
+        Assert.True(File.Exists(timed), "the backup just written was pruned");
+        Assert.True(File.Exists(Path.Combine(folder, "daily-20261210.json")), "today's daily was pruned");
+        Assert.Equal(SaveBackups.TimedKept, Directory.GetFiles(folder, "auto-*").Length);
+        Assert.Equal(SaveBackups.DailyKept, Directory.GetFiles(folder, "daily-*").Length);
+        if (writtenHoursFromNow < 0)
+        {
+            // Written before, so older: the next backup goes on pushing them out, not the new ones.
+            var next = SaveBackups.Instance.TakeTimed(today.AddMinutes(10));
+            Assert.True(File.Exists(timed) && File.Exists(next));
+        }
+    }
+
     [Fact]
     public void RestoringThroughTheWindowKeepsTheCurrentSaveAsABackupAndLoadsTheChosenOneAtTheNextStart()
     {
