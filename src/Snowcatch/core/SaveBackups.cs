@@ -73,10 +73,13 @@ public sealed class SaveBackups : Singleton<SaveBackups>
             return null;
         }
         // The day's copy is named by the moment it was written, so the list can say when.
+        // Today's copy, the one kept whatever the others' times, is the one written now or earlier today.
         var day = DailyPrefix + now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
-        if (!Directory.EnumerateFiles(folder, day + "*.json").Any())
+        var daily = Directory.EnumerateFiles(folder, day + "*.json").FirstOrDefault();
+        if (daily == null)
         {
-            PreferenceStore.Current.WriteCopy(Path.Combine(folder, DailyPrefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + ".json"));
+            daily = Path.Combine(folder, DailyPrefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + ".json");
+            PreferenceStore.Current.WriteCopy(daily);
         }
         Prune(folder, TimedPrefix, TimedKept, path);
         Prune(folder, DailyPrefix, DailyKept, daily);

@@ -104,7 +104,7 @@ public sealed class BackupTests : IDisposable
 
         Assert.NotNull(timed);
         Assert.True(File.Exists(timed), "the backup just written was pruned");
-        Assert.True(File.Exists(Path.Combine(folder, "daily-20261210.json")), "today's daily was pruned");
+        Assert.True(Directory.GetFiles(folder, "daily-20261210-*.json").Length == 1, "today's daily was pruned");
         Assert.Equal(SaveBackups.TimedKept, Directory.GetFiles(folder, "auto-*").Length);
         Assert.Equal(SaveBackups.DailyKept, Directory.GetFiles(folder, "daily-*").Length);
         if (writtenHoursFromNow < 0)
