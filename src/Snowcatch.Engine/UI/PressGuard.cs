@@ -13,10 +13,13 @@ public sealed class PressGuard : Component
     private float until = float.NegativeInfinity;
 
     /// <summary>True while presses are held back.</summary>
-    public bool Holding => Time.RealtimeSinceStartup < until;
+    public bool Holding => Time.UnscaledTime < until;
 
-    /// <summary>Holds back presses from now for <paramref name="seconds"/> of real time.</summary>
-    public void HoldFor(float seconds) => until = Time.RealtimeSinceStartup + seconds;
+    /// <summary>
+    /// Holds back presses from now for <paramref name="seconds"/> of unscaled frame time, which
+    /// follows the clock while frames come (a paused or slowed game does not stretch it).
+    /// </summary>
+    public void HoldFor(float seconds) => until = Time.UnscaledTime + seconds;
 
     /// <summary>Lets presses through again.</summary>
     public void Release() => until = float.NegativeInfinity;

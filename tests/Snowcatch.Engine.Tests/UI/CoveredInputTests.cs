@@ -69,8 +69,7 @@ public class CoveredInputTests
         // Pressed while held back, released after: still nothing.
         input.PressPointer(new Vector2(150, 150));
         scene.Host.RunFrames(2);
-        Thread.Sleep(250);
-        scene.Host.RunFrame(1f / 60f);
+        scene.Host.RunFrame(0.25f);
         Assert.False(guard.Holding);
         input.ReleasePointer(new Vector2(150, 150));
         scene.Host.RunFrames(2);

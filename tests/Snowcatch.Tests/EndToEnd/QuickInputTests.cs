@@ -46,6 +46,32 @@ public sealed class QuickInputTests : IDisposable
         Assert.Equal(1, bought);
     }
 
+    [DisplayFact(NeedsXdotool = true)]
+    public void AWindowThatComesUpByItselfIgnoresAClickAsItAppearsAndTakesTheNext()
+    {
+        var away = DateTimeOffset.UtcNow.ToUnixTimeSeconds() - 3600;
+        WriteSave(new Dictionary<string, string> { ["OfflineDate"] = away.ToString(CultureInfo.InvariantCulture), ["Diamond"] = "60", ["Gold"] = "0" });
+        using var game = new GameProcess("--data-dir", dataDir, "--frames", "100000");
+        var window = XdoTool.FindWindow("Snowcatch");
+        // The pointer waits where the welcome-back window's "×3" button will be (default 1280 × 800 window).
+        XdoTool.MoveMouse(window, 880, 564);
+        Assert.True(game.WaitForOutput("OffTime :300", TimeSpan.FromSeconds(60)), game.Output);
+
+        // Grown in after 0.3 s, the window still ignores a click: the player did not see it yet.
+        Thread.Sleep(300);
+        XdoTool.Tap(window, 880, 564, settle: false);
+        Thread.Sleep(400);
+        Assert.DoesNotContain("Offline earnings paid", game.Output);
+        Thread.Sleep(600);
+        XdoTool.Tap(window, 880, 564, settle: false);
+        Assert.True(game.WaitForOutput("Offline earnings paid x3", TimeSpan.FromSeconds(10)), game.Output);
+
+        Assert.True(X11Window.RequestClose("Snowcatch"), "no window titled Snowcatch");
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), game.Output);
+        using var save = ReadSave();
+        Assert.Equal("10", save.RootElement.GetProperty("strings").GetProperty("Diamond").GetString());
+    }
+
     [DisplayFact(NeedsXdotool = true, NeedsWindowManager = true)]
     public void AMinimisedWindowKeepsEarningAndSaving()
     {

@@ -99,8 +99,14 @@ internal sealed class MainScreenSession : IDisposable
     /// <summary>Closes the pop-up that greets a new hole, as the player does, and lets it go.</summary>
     public void CloseNewHoleWindow()
     {
-        WindowMgr.Instance.CloseWindow("NewFishWindow");
-        Game.Host.RunFrames(30);
+        // Holes announced while one announcement was up come one after another (a whole world
+        // built at once announces each of its holes): close each as it fades in.
+        for (var i = 0; i < 200 && WindowMgr.Instance.GetWindow("NewFishWindow") is { hasOpen: true }; i++)
+        {
+            WindowMgr.Instance.CloseWindow("NewFishWindow");
+            Game.Host.RunFrames(20);
+        }
+        Game.Host.RunFrames(10);
     }
 
     public int ErrorLines => Game.LogCapture.Lines.Count(l => l.Level == Snowcatch.Engine.Logging.LogLevel.Error);

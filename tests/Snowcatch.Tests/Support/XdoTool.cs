@@ -30,9 +30,12 @@ internal static class XdoTool
     public static void TapKey(string window, string key) =>
         Run(new[] { "key", "--window", window, key }, TimeSpan.FromSeconds(10));
 
-    /// <summary>A left click at window pixel (x, y) with no hold: the press and the release go out together.</summary>
-    public static void Tap(string window, int x, int y) =>
-        Run(new[] { "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv), "sleep", "0.3", "click", "1" }, TimeSpan.FromSeconds(10));
+    /// <summary>
+    /// A left click at window pixel (x, y) with no hold: the press and the release go out together.
+    /// The pointer rests there a moment first unless <paramref name="settle"/> is false.
+    /// </summary>
+    public static void Tap(string window, int x, int y, bool settle = true) =>
+        Run(new[] { "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv), "sleep", settle ? "0.3" : "0", "click", "1" }, TimeSpan.FromSeconds(10));
 
     /// <summary>Asks the window manager to minimise the window (nothing happens without one).</summary>
     public static void Minimise(string window) => Run(new[] { "windowminimize", window }, TimeSpan.FromSeconds(10));
