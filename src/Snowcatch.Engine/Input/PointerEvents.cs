@@ -25,20 +25,37 @@ internal static unsafe class PointerEvents
     public static bool Installed { get; private set; }
 
     /// <summary>
-    /// Puts the callbacks in front of the window library's on its current window; false (and the
-    /// library's own end-of-poll state is read instead) when the windowing layer cannot be reached.
+    /// Starts looking for the windowing layer's functions in the window library's file, on a
+    /// worker: it reads a few hundred kilobytes and needs no window, so it runs while the window opens.
     /// </summary>
-    public static bool Install()
+    public static Task<nint[]?> Locate() => Task.Run(() =>
+    {
+        try
+        {
+            var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
+            var exported = NativeLibrary.GetExport(library, "InitWindow");
+            return NativeSymbols.Find(exported, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback");
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            return null;
+        }
+    });
+
+    /// <summary>
+    /// Puts the callbacks in front of the window library's on its current window, with the
+    /// functions <see cref="Locate"/> found; false (and the library's own end-of-poll state is read
+    /// instead) when the windowing layer cannot be reached.
+    /// </summary>
+    public static bool Install(Task<nint[]?> located)
     {
         Reset();
         nint[]? found;
         try
         {
-            var library = NativeLibrary.Load(Raylib.NativeLibName, typeof(Raylib).Assembly, null);
-            var exported = NativeLibrary.GetExport(library, "InitWindow");
-            found = NativeSymbols.Find(exported, "InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetScrollCallback");
+            found = located.Result;
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        catch (AggregateException)
         {
             found = null;
         }

@@ -14,6 +14,7 @@ internal sealed class RaylibInputSource : IInputSource
     private static readonly Key[] PolledKeys = KeysToPoll();
 
     private readonly bool[] tapped = new bool[InputState.KeyCount];
+    private readonly Task<nint[]?> windowingLayer = PointerEvents.Locate();
     private bool hooked;
 
     private Dictionary<int, System.Numerics.Vector2> lastTouches = new();
@@ -45,7 +46,7 @@ internal sealed class RaylibInputSource : IInputSource
         {
             // The window exists by the first frame: the callbacks go on its windowing layer.
             hooked = true;
-            if (!PointerEvents.Install())
+            if (!PointerEvents.Install(windowingLayer))
             {
                 Log.Warning("Mouse clicks are read once a frame: a click shorter than a frame may be missed");
             }
