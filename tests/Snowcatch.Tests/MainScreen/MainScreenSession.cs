@@ -86,14 +86,26 @@ internal sealed class MainScreenSession : IDisposable
     /// <summary>Closes every open window but the main screen and its currency bar, and lets them go.</summary>
     public void CloseWindowsOverTheMainScreen()
     {
-        foreach (var name in WindowMgr.Instance.openList.ToArray())
+        // A window that came up by itself while another was open comes once that one has gone
+        // (a whole world built at once announces each of its holes): close them as they come.
+        for (var round = 0; round < 200; round++)
         {
-            if (name is not ("MainWindow" or "TopDataWindow"))
+            var closed = false;
+            foreach (var name in WindowMgr.Instance.openList.ToArray())
             {
-                WindowMgr.Instance.CloseWindow(name);
+                if (name is not ("MainWindow" or "TopDataWindow"))
+                {
+                    WindowMgr.Instance.CloseWindow(name);
+                    closed = true;
+                }
+            }
+            Game.Host.RunFrames(20);
+            if (!closed && WindowMgr.Instance.WaitingCount == 0)
+            {
+                break;
             }
         }
-        Game.Host.RunFrames(30);
+        Game.Host.RunFrames(10);
     }
 
     /// <summary>Closes the pop-up that greets a new hole, as the player does, and lets it go.</summary>
