@@ -28,11 +28,16 @@ public sealed partial class WindowMgr
     public void OpenUnasked(string name, Action? then = null, string? key = null) =>
         WhenClear(key ?? name, () =>
         {
-            if (GetWindow(name) is not { } window || window.hasOpen)
+            var window = GetWindow(name);
+            if (window is { hasOpen: true })
             {
                 return;
             }
-            Guard(window);
+            if (window != null)
+            {
+                Guard(window);
+            }
+            // A missing window is logged here as any other.
             OpenWindow(name);
             then?.Invoke();
         });
