@@ -85,7 +85,7 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
             offlineReward = OfflineReward.Open(t);
             if (offlineReward != null)
             {
-                WindowMgr.Instance.OpenWindow("OfflineWindow");
+                WindowMgr.Instance.OpenUnasked("OfflineWindow");
             }
         }
     }

@@ -153,6 +153,6 @@ public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
     private void OnPanelOk()
     {
         panel?.SetActive(false);
-        AdManager.Instance.ShowInterstitialAD();
+        WindowMgr.Instance.WhenClear(AdBreakWindow.InterstitialKey, AdManager.Instance.ShowInterstitialAD);
     }
 }

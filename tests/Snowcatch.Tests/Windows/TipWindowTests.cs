@@ -153,10 +153,16 @@ public sealed class TipWindowTests : IDisposable
 
         Assert.Equal(gold + Math.Round(window.Reward, MidpointRounding.ToEven), CurrencyMgr.Instance.Gold);
         Assert.Equal(0, Gifts.curShowCount);
-        // The opening grace period holds the interstitial back, which the facade logs.
-        Assert.True(driver.Game.LogCapture.Contains(LogLevel.Info, "【Skip Inter! CutDown Open Time"));
         driver.Seconds(0.5f);
         Assert.False(window.hasOpen);
+        // The break is asked for once no pop-up is left: here the shop behind the chest closes
+        // first. The opening grace period then holds it back, which the facade logs.
+        const string Skipped = "【Skip Inter! CutDown Open Time";
+        Assert.False(driver.Game.LogCapture.Contains(LogLevel.Info, Skipped));
+        driver.PressEscape();
+        driver.Seconds(0.5f);
+        Assert.False(ShopWindow.Instance!.hasOpen);
+        Assert.True(driver.Game.LogCapture.Contains(LogLevel.Info, Skipped));
     }
 
     [Theory]
