@@ -14,7 +14,7 @@ namespace Snowcatch.Economy;
 /// </summary>
 public sealed class OfflineReward
 {
-    public const string AD_NOT_READY = "Please wait, AD not ready";
+    public const string AD_NOT_READY = AdManager.AD_NOT_READY;
 
     /// <summary>The advertisement placement of the double payment.</summary>
     public const string AD_PLACEMENT = "Offline";
@@ -65,9 +65,9 @@ public sealed class OfflineReward
     /// </summary>
     public string? ClickAd(Vector3 position)
     {
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(AD_PLACEMENT))
         {
-            return AD_NOT_READY;
+            return AdManager.Instance.NotReadyTip(AD_PLACEMENT);
         }
         AdManager.Instance.ShowRewardAD(AD_PLACEMENT, () => OnAdRewarded(position), null);
         return null;
