@@ -130,7 +130,7 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         Write(AWAY_SECONDS_KEY, AwaySeconds);
         Write(AWAY_EARNED_KEY, AwayEarned);
         // A rate is seldom a whole number: kept with every digit.
-        LocalSave.SetPlainDouble(BEST_INCOME_KEY, BestIncome);
+        LocalSave.SetExactDouble(BEST_INCOME_KEY, BestIncome);
     }
 
     private void OnGoldChange(double change, double _balance)
