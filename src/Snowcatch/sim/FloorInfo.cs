@@ -63,7 +63,7 @@ public sealed partial class FloorInfo
 
     public float minuteToSecond = 60f;
     public int baseCost = 10;
-    public int baseCostMul = 2;
+    public int baseCostMul = 1;
 
     /// <summary>Elapsed seconds of the running cycle, shared by the unlock check and production.</summary>
     public float curTime;
