@@ -103,6 +103,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
         UpgradeMgr.Instance.Init(); // 9
+        UpgradeMgr.Instance.InitMsg();
         AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
         ShopMgr.Instance.Init(); // 12
