@@ -141,5 +141,15 @@ internal sealed unsafe class MeshBatch
             Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
         };
         Raylib.UploadMesh(ref gpu, true);
+        // The buffers live in GL from here on and are refilled from the arrays above; the window
+        // library's own copies would only take memory.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        Raylib.MemFree(gpu.Indices);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
+        gpu.Indices = null;
     }
 }

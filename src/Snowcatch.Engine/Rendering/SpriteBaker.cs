@@ -10,7 +10,10 @@ namespace Snowcatch.Engine.Rendering;
 /// sprite waiting is painted into a cell of one render texture in one pass and the atlas is
 /// mipmapped once, with no read-back, so a screen full of new icons costs one short pass
 /// instead of a texture round trip per icon. Shapes are drawn at four times the largest size
-/// shown, and cells keep a margin so the smaller mipmap levels never mix neighbours.
+/// shown, and cells keep a margin so the smaller mipmap levels never mix neighbours. An atlas
+/// holds 16 sprites and a new one is added when it is full, so only the sprites painted take
+/// memory (a software renderer keeps every texture in the process's memory); it has no depth
+/// buffer, which flat painting never reads.
 /// </summary>
 internal static class SpriteBaker
 {
@@ -19,7 +22,7 @@ internal static class SpriteBaker
 
     private const int Margin = 16;
     private const int Cell = TextureSize + 2 * Margin;
-    private const int AtlasSize = 2048;
+    private const int AtlasSize = 1024;
     private const int CellsPerRow = AtlasSize / Cell;
 
     private static readonly List<Sprite> pending = new();
@@ -72,11 +75,30 @@ internal static class SpriteBaker
 
     private static void AddAtlas()
     {
-        var atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
+        var atlas = LoadColourTarget(AtlasSize);
         Raylib.BeginTextureMode(atlas);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
         atlases.Add(atlas);
+    }
+
+    /// <summary>A render target with a colour texture only.</summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int size)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
+        Rlgl.EnableFramebuffer(target.Id);
+        target.Texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = size,
+            Height = size,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     private static void Paint(Sprite sprite, Texture2D atlas, int cell)
