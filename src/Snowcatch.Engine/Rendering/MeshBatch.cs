@@ -142,14 +142,13 @@ internal sealed unsafe class MeshBatch
         };
         Raylib.UploadMesh(ref gpu, true);
         // The buffers live in GL from here on and are refilled from the arrays above; the window
-        // library's own copies would only take memory.
+        // library's own copies of the vertices would only take memory. Its index copy stays: a
+        // mesh with indices is what makes it draw by index.
         Raylib.MemFree(gpu.Vertices);
         Raylib.MemFree(gpu.Normals);
         Raylib.MemFree(gpu.Colors);
-        Raylib.MemFree(gpu.Indices);
         gpu.Vertices = null;
         gpu.Normals = null;
         gpu.Colors = null;
-        gpu.Indices = null;
     }
 }

@@ -26,7 +26,7 @@ internal static class SpriteBaker
     private const int CellsPerRow = AtlasSize / Cell;
 
     private static readonly List<Sprite> pending = new();
-    private static readonly List<RenderTexture2D> atlases = new();
+    private static readonly List<Texture2D> atlases = new();
     private static int usedCells;
 
     /// <summary>Atlas textures by id.</summary>
@@ -51,9 +51,10 @@ internal static class SpriteBaker
             {
                 AddAtlas();
             }
-            var atlas = atlases[^1];
+            var texture = atlases[^1];
             var free = atlases.Count * cellsPerAtlas - usedCells;
             var count = Math.Min(free, pending.Count - start);
+            var atlas = Target(texture);
             Raylib.BeginTextureMode(atlas);
             Rlgl.DisableBackfaceCulling();
             for (var i = 0; i < count; i++)
@@ -64,7 +65,7 @@ internal static class SpriteBaker
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
-            var texture = atlas.Texture;
+            Rlgl.UnloadFramebuffer(atlas.Id);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Textures[texture.Id] = texture;
@@ -73,29 +74,34 @@ internal static class SpriteBaker
         pending.Clear();
     }
 
-    private static void AddAtlas()
+    private static unsafe void AddAtlas()
     {
-        var atlas = LoadColourTarget(AtlasSize);
-        Raylib.BeginTextureMode(atlas);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        Raylib.EndTextureMode();
-        atlases.Add(atlas);
-    }
-
-    /// <summary>A render target with a colour texture only.</summary>
-    private static unsafe RenderTexture2D LoadColourTarget(int size)
-    {
-        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer() };
-        Rlgl.EnableFramebuffer(target.Id);
-        target.Texture = new Texture2D
+        var texture = new Texture2D
         {
-            Id = Rlgl.LoadTexture(null, size, size, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = size,
-            Height = size,
+            Id = Rlgl.LoadTexture(null, AtlasSize, AtlasSize, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = AtlasSize,
+            Height = AtlasSize,
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        Rlgl.FramebufferAttach(target.Id, target.Texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var target = Target(texture);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        Raylib.EndTextureMode();
+        Rlgl.UnloadFramebuffer(target.Id);
+        atlases.Add(texture);
+    }
+
+    /// <summary>
+    /// A render target drawing into <paramref name="texture"/>, with no depth buffer, made for one
+    /// painting pass and unloaded after it (the texture stays): a software renderer keeps a
+    /// framebuffer's own copy of its picture for as long as the framebuffer lives.
+    /// </summary>
+    private static RenderTexture2D Target(Texture2D texture)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer(), Texture = texture };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
         Rlgl.FramebufferComplete(target.Id);
         Rlgl.DisableFramebuffer();
         return target;
@@ -127,7 +133,7 @@ internal static class SpriteBaker
     {
         foreach (var atlas in atlases)
         {
-            Raylib.UnloadRenderTexture(atlas);
+            Raylib.UnloadTexture(atlas);
         }
         atlases.Clear();
         Textures.Clear();
