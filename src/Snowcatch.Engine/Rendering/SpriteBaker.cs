@@ -21,6 +21,9 @@ internal static class SpriteBaker
     public const int TextureSize = 192;
 
     private const int Margin = 16;
+
+    /// <summary>Pixel size of the largest font a sprite's text is painted from.</summary>
+    private const float MaxTextFontSize = 48f;
     private const int Cell = TextureSize + 2 * Margin;
     private const int AtlasSize = 1024;
     private const int CellsPerRow = AtlasSize / Cell;
@@ -187,7 +190,10 @@ internal static class SpriteBaker
             case PaintKind.Text:
                 {
                     var size = c.C * k;
-                    var font = FontLibrary.Get(size, c.D > 0f);
+                    // A sprite is shown at a quarter of its texels or less, so a font of the
+                    // sizes the interface uses, scaled up, loses nothing; the largest sizes
+                    // would only be loaded (a few MiB each) for painting.
+                    var font = FontLibrary.Get(MathF.Min(size, MaxTextFontSize), c.D > 0f);
                     var spacing = FontLibrary.Spacing(size);
                     var m = Raylib.MeasureTextEx(font, c.Text ?? "", size, spacing);
                     Raylib.DrawTextEx(font, c.Text ?? "", new Vector2(c.A * k - m.X / 2f, c.B * k - m.Y / 2f), size, spacing, color);
