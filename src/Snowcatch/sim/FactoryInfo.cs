@@ -179,19 +179,22 @@ public sealed class FactoryInfo
     /// <summary>Adds earnings, multiplied by the running income boosts.</summary>
     public void AddCoin(double gain) => Coin = Coin + BoostMgr.Instance.GetTotalMul() * gain;
 
-    /// <summary>Moves the coin store into the gold balance.</summary>
+    /// <summary>
+    /// Moves the coin store into the gold balance. An empty store is collected too: the gold and
+    /// mission messages go out on every collect (their argument arrays are reused, so the auto
+    /// collect's sweep each second allocates nothing).
+    /// </summary>
     public void CollectCoin()
     {
-        // An empty store (auto collect sweeps every ground of the world) changes no balance and announces nothing.
-        if (Coin == 0)
-        {
-            return;
-        }
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
     }
 
-    /// <summary>Adds the earnings of an absence of <paramref name="offTime"/> seconds; returns the coins added.</summary>
+    /// <summary>
+    /// Adds the share of an absence of <paramref name="offTime"/> seconds; returns the coins added.
+    /// The boosts that ran while away are counted by the offline earnings; the ones running on
+    /// return are not applied again.
+    /// </summary>
     public double OffTimeGain(long offTime)
     {
         if (offTime <= 0 || FloorsPerSecondIncome <= 0)
@@ -201,7 +204,7 @@ public sealed class FactoryInfo
         var offline = OfflineMgr.Instance;
         var reward = offline.CountBoostReward(FloorsPerSecondIncome, offTime);
         var before = Coin;
-        AddCoin(reward * offline.GetOffTimeRewardMul());
+        Coin = Coin + reward * offline.GetOffTimeRewardMul();
         return Coin - before;
     }
 

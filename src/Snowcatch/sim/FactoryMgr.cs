@@ -133,11 +133,16 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             + ", income per second " + FactorysPerSecondIncome.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>One factory per factory id of the floor table, in the order the ids first appear.</summary>
+    /// <summary>
+    /// One factory per factory id of the floor table, in the order the ids first appear. A ground
+    /// has room for <see cref="FloorInfo.MAX_FLOOR_COUNT"/> holes: further rows of a factory (a
+    /// damaged or overgrown table) are told once and left out.
+    /// </summary>
     private void BuildFactories()
     {
         factoryDic.Clear();
         var groups = new Dictionary<int, List<RefFloor>>();
+        var extra = 0;
         foreach (var row in RefFloor.cacheMap.Values)
         {
             if (!groups.TryGetValue(row.Factory, out var rows))
@@ -145,7 +150,17 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
                 rows = new List<RefFloor>(FloorInfo.MAX_FLOOR_COUNT);
                 groups[row.Factory] = rows;
             }
+            if (rows.Count == FloorInfo.MAX_FLOOR_COUNT)
+            {
+                extra++;
+                continue;
+            }
             rows.Add(row);
+        }
+        if (extra > 0)
+        {
+            TableDamage.Note("floor");
+            Log.Error("LoadTable:<floor> holds " + extra + " rows beyond the " + FloorInfo.MAX_FLOOR_COUNT + " holes a ground has room for; they are left out");
         }
         foreach (var (factoryID, rows) in groups)
         {
@@ -352,17 +367,25 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     private void OnUpgradeRefresh(object[] _objs) => RefreshProfit();
 
-    /// <summary>Offline time is paid to every factory of every world, not only the current one.</summary>
+    /// <summary>
+    /// A short absence pays every factory of every world its share, not only the current one. An
+    /// absence long enough for the welcome-back window is paid by that window alone, so being away
+    /// never pays more than playing would have.
+    /// </summary>
     private void OnOfflineTimeGain(long offTime)
     {
         LastOfflinePay = 0;
+        if (OfflineMgr.Instance.OffersWindow(offTime))
+        {
+            return;
+        }
         foreach (var factory in factoryDic.Values)
         {
             LastOfflinePay += factory.OffTimeGain(offTime);
         }
     }
 
-    /// <summary>The coins the last absence paid into all the coin stores together.</summary>
+    /// <summary>The coins the last short absence paid into all the coin stores together.</summary>
     public double LastOfflinePay { get; private set; }
 
     private void OnOpenAutoCollect(object[] _objs)

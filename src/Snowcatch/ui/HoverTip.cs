@@ -21,6 +21,8 @@ public sealed class HoverTip : Component
     {
         Key.Space => "Space",
         Key.Escape => "Esc",
+        Key.PageUp => "Page Up",
+        Key.PageDown => "Page Down",
         _ => key.ToString(),
     };
 }

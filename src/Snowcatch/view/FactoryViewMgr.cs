@@ -7,6 +7,7 @@ using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
+using Snowcatch.Controls;
 using Snowcatch.Sim;
 using Snowcatch.UI;
 
@@ -166,6 +167,8 @@ public sealed partial class FactoryViewMgr : Singleton<FactoryViewMgr>
             return;
         }
         currentFactoryView = view;
+        // Every ground opens on its opening view, as a new world does.
+        CameraCTR.Instance?.BackInitPos();
         FactoryMgr.Instance.CurFactoryID = next.FactoryID;
     }
 

@@ -9,7 +9,7 @@ namespace Snowcatch.Content.Windows;
 
 /// <summary>
 /// The main screen's template "ui/Win_MainWindow": the top panel (<see cref="MainTopTemplate"/>),
-/// the bottom bar with the collect button in the middle, and the flying reward. The middle of the
+/// the ground strip (<see cref="GroundNavTemplate"/>), the bottom bar with the collect button in the middle, and the flying reward. The middle of the
 /// screen stays free for the ground and its in-scene panels.
 /// </summary>
 public static class MainWindowTemplate
@@ -28,6 +28,7 @@ public static class MainWindowTemplate
         var root = UiFactory.WindowRoot("MainWindow", new WindowSettings { Type = WindowType.Normal });
         var inner = UiFactory.Rect(root, "Root").Stretch().Node;
         MainTopTemplate.Build(inner);
+        GroundNavTemplate.Build(inner);
         BuildBottom(inner);
         BuildFlyReward(inner);
         root.AddComponent<MainWindow>();

@@ -4,7 +4,7 @@ using Snowcatch.Sim;
 namespace Snowcatch.UI;
 
 /// <summary>
-/// The main screen over the ground: the top panel, the bottom bar and the flying reward. A new
+/// The main screen over the ground: the top panel, the ground strip, the bottom bar and the flying reward. A new
 /// game shows neither panel's buttons until the grounds earn something; once shown they stay.
 /// </summary>
 public sealed class MainWindow : BaseWindowWrapper<MainWindow>
@@ -13,6 +13,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     public TopPanelProxy? topPanelProxy;
     public FlyRewardProxy? flyRewardProxy;
     public BottomPanelProxy? bottomPanelProxy;
+    public GroundNavProxy? groundNavProxy;
 
     private BroadcastCallBack? onFloorUnlock;
 
@@ -29,6 +30,10 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         if (UiFind.Node(Node, "Root/Bottom") is { } bottom)
         {
             bottomPanelProxy = new BottomPanelProxy(bottom);
+        }
+        if (UiFind.Node(Node, "Root/Ground") is { } ground)
+        {
+            groundNavProxy = new GroundNavProxy(ground);
         }
         onFloorUnlock = OnFloorUnlock;
         // F10 is the settings keys' own; the gear only opens the window.
@@ -56,6 +61,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     {
         topPanelProxy?.OnOpen();
         bottomPanelProxy?.OnOpen();
+        groundNavProxy?.OnOpen();
         flyRewardProxy?.OnOpen();
     }
 
@@ -63,6 +69,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
     {
         topPanelProxy?.OnClose();
         bottomPanelProxy?.OnClose();
+        groundNavProxy?.OnClose();
         flyRewardProxy?.OnClose();
         base.OnClose();
     }
@@ -85,6 +92,7 @@ public sealed class MainWindow : BaseWindowWrapper<MainWindow>
         topPanelProxy = null;
         flyRewardProxy = null;
         bottomPanelProxy = null;
+        groundNavProxy = null;
         onFloorUnlock = null;
     }
 }
