@@ -87,7 +87,8 @@ public static class D2TableMgr
             }
             if (parsed.Count == MaxRows)
             {
-                var rest = 1 + text.AsSpan(start).Count('\n');
+                // The line just cut is the first skipped; it may have been the text's last, with no line feed after it.
+                var rest = 1 + text.AsSpan(Math.Min(start, text.Length)).Count('\n');
                 TableDamage.Note(tableName);
                 Log.Error(string.Format("LoadTable:<{0}> holds more rows than the {1} the game can use; the rest, from line {2} (about {3} lines), are skipped", tableName, MaxRows, n, rest));
                 break;

@@ -14,8 +14,11 @@ public sealed class HoverTip : Component
     /// <summary>The keyboard shortcut named in the tip, or <see cref="Key.None"/>.</summary>
     public Key Key { get; set; }
 
+    /// <summary>The key is pressed with Shift.</summary>
+    public bool WithShift { get; set; }
+
     /// <summary>The tip as shown: the text, then the key in brackets when there is one.</summary>
-    public string Caption => Key == Key.None ? Text : Text + "   [" + KeyName(Key) + "]";
+    public string Caption => Key == Key.None ? Text : Text + "   [" + (WithShift ? "Shift+" : "") + KeyName(Key) + "]";
 
     public static string KeyName(Key key) => key switch
     {

@@ -14,20 +14,32 @@ public sealed class KeyShortcut : Behaviour
 {
     public Key Key { get; set; }
 
+    /// <summary>The key counts only with Shift held (set) or only without it (not set).</summary>
+    public bool WithShift { get; set; }
+
+    /// <summary>Presses the button while the pop-up window <see cref="Window"/> is the one on top, instead of while none covers the main screen.</summary>
+    public BaseWindow? Window { get; set; }
+
     // Per frame: no allocation.
     public override void Update()
     {
-        if (Key == Key.None || !EngineInput.GetKeyDown(Key))
+        if (Key == Key.None || !EngineInput.GetKeyDown(Key) || ShiftHeld() != WithShift)
         {
             return;
         }
         var button = GetComponent<Button>();
-        if (button == null || !button.IsInteractable || !Node.ActiveInHierarchy || IsCovered())
+        if (button == null || !button.IsInteractable || !Node.ActiveInHierarchy)
+        {
+            return;
+        }
+        if (Window == null ? IsCovered() : !WindowMgr.Instance.IsOnTop(Window))
         {
             return;
         }
         button.onClick.Invoke();
     }
+
+    private static bool ShiftHeld() => EngineInput.GetKey(Key.LeftShift) || EngineInput.GetKey(Key.RightShift);
 
     /// <summary>Whether an open pop-up (masked or closing on an outside tap) lies over the main screen.</summary>
     public static bool IsCovered()

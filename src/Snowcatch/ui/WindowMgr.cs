@@ -113,6 +113,19 @@ public sealed partial class WindowMgr : Singleton<WindowMgr>
         return false;
     }
 
+    /// <summary>Whether <paramref name="window"/> is the pop-up on top and takes presses (its keys are the player's then).</summary>
+    public bool IsOnTop(BaseWindow window)
+    {
+        for (var i = openList.Count - 1; i >= 0; i--)
+        {
+            if (allList.TryGetValue(openList[i], out var open) && open != null && IsPopup(open))
+            {
+                return ReferenceEquals(open, window) && !IsGuarded(open);
+            }
+        }
+        return false;
+    }
+
     /// <summary>Closes every window open now whose group is <paramref name="group"/>; windows opened meanwhile are not visited.</summary>
     public void CloseGroupWindow(int group)
     {

@@ -53,6 +53,18 @@ public sealed class D2TableMgrTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("")]
+    public void RowsPastTheLimitAreCutWhetherOrNotTheTextEndsWithALineFeed(string end)
+    {
+        var rows = string.Join("\n", Enumerable.Range(1, D2TableMgr.MaxRows + 1).Select(i => i + "\tx"));
+        var parsed = D2TableMgr.LoadTableByText("t", "about\nA\tB\n" + rows + end, 2, 3);
+
+        Assert.Equal(D2TableMgr.MaxRows, parsed.Count);
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, "(about 1 lines)"), "the one skipped row was not reported");
+    }
+
     [Fact]
     public void MissingResourceGivesAnEmptyTable()
     {

@@ -87,4 +87,54 @@ public sealed class GroundNavTests : IDisposable
         Assert.True(Nav.ItemGO.ActiveSelf);
         Assert.True(Shown(Nav.btnPreFactory));
     }
+
+    /// <summary>Presses <paramref name="key"/> with Shift held.</summary>
+    private void PressWithShift(Key key)
+    {
+        s.Game.Host.Input.PressKey(Key.LeftShift);
+        s.Press(key);
+        s.Game.Host.Input.ReleaseKey(Key.LeftShift);
+        s.Game.Host.RunFrames(1);
+    }
+
+    [Fact]
+    public void TheKeysAloneTakeThePlayerThroughThePortalToTheNextWorldAndBack()
+    {
+        var mgr = FactoryMgr.Instance;
+        s.BuildNextFloor();
+        var world = mgr.RefWorld!;
+        for (var id = world.StartFactory; id <= world.EndFactory; id++)
+        {
+            mgr.FactoryDic[id].UnlockAll();
+        }
+        mgr.CurFactoryID = world.EndFactory;
+        s.CloseWindowsOverTheMainScreen();
+
+        // Esc leaves the portal; Enter goes through it.
+        s.Press(Key.P);
+        s.Game.Host.RunFrames(60);
+        Assert.True(mgr.InPortal);
+        s.Press(Key.Escape);
+        s.Game.Host.RunFrames(30);
+        Assert.False(mgr.InPortal);
+        Assert.False(NewWorldWindow.Instance!.hasOpen);
+        s.Press(Key.P);
+        s.Game.Host.RunFrames(60);
+        s.Press(Key.Enter);
+        AfterTheCurtain();
+        Assert.Equal(world.Index + 1, mgr.CurWorldID);
+        s.CloseWindowsOverTheMainScreen();
+
+        // Page Up alone looks for a previous ground of this world (none); with Shift it goes back a world.
+        s.Press(Key.PageUp);
+        AfterTheCurtain();
+        Assert.Equal(world.Index + 1, mgr.CurWorldID);
+        PressWithShift(Key.PageUp);
+        AfterTheCurtain();
+        Assert.Equal(world.Index, mgr.CurWorldID);
+        Assert.Equal("Frozen Lakes · ground 1 of 5", Nav.txtFactoryName!.Text);
+        PressWithShift(Key.PageDown);
+        AfterTheCurtain();
+        Assert.Equal(world.Index + 1, mgr.CurWorldID);
+    }
 }

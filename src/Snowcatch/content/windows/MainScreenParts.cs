@@ -59,6 +59,19 @@ public static class MainScreenParts
         return button;
     }
 
+    /// <summary>Makes the button's key count only with Shift held, and says so in its tooltip.</summary>
+    public static void WithShift(Button button)
+    {
+        if (button.GetComponent<KeyShortcut>() is { } shortcut)
+        {
+            shortcut.WithShift = true;
+        }
+        if (button.GetComponent<HoverTip>() is { } tip)
+        {
+            tip.WithShift = true;
+        }
+    }
+
     /// <summary>A red count badge "tip" with its text "Text" at the button's top-right corner, hidden until there is a count.</summary>
     public static Node Badge(Node button)
     {

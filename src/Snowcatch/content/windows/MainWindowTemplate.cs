@@ -23,6 +23,10 @@ public static class MainWindowTemplate
     public const Key AchievementKey = Key.T;
     public const Key PortalKey = Key.P;
 
+    /// <summary>With Shift: the world buttons step as the ground strip's Page Up and Page Down do between grounds.</summary>
+    public const Key PreviousWorldKey = Key.PageUp;
+    public const Key NextWorldKey = Key.PageDown;
+
     public static Node Build()
     {
         var root = UiFactory.WindowRoot("MainWindow", new WindowSettings { Type = WindowType.Normal });
@@ -64,8 +68,10 @@ public static class MainWindowTemplate
         var achievement = MainScreenParts.MenuButton(bottom, "btnAchievement", MainScreenIcons.Achievement, "Awards", "Achievements: collect your awards", AchievementKey, UiFactory.Bottom, size, new Vector2(240f, y));
         MainScreenParts.Badge(achievement.Node);
         MainScreenParts.MenuButton(bottom, "btnPortal", MainScreenIcons.Portal, "Portal", "Go to the portal to the next world", PortalKey, UiFactory.Bottom, size, new Vector2(348f, y));
-        MainScreenParts.IconButton(bottom, "btnPre", MainScreenIcons.Previous, "Back to the previous world", Key.None, UiFactory.BottomLeft, 72f, new Vector2(16f, -22f));
-        MainScreenParts.IconButton(bottom, "btnNext", MainScreenIcons.Next, "On to the next world", Key.None, UiFactory.BottomRight, 72f, new Vector2(-16f, -22f));
+        var previous = MainScreenParts.IconButton(bottom, "btnPre", MainScreenIcons.Previous, "Back to the previous world", PreviousWorldKey, UiFactory.BottomLeft, 72f, new Vector2(16f, -22f));
+        var next = MainScreenParts.IconButton(bottom, "btnNext", MainScreenIcons.Next, "On to the next world", NextWorldKey, UiFactory.BottomRight, 72f, new Vector2(-16f, -22f));
+        MainScreenParts.WithShift(previous);
+        MainScreenParts.WithShift(next);
         BuildCollect(bottom);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
@@ -57,6 +58,7 @@ public static class NewWorldWindowTemplate
         tick.Node.GetComponent<RectTransform>()!.Stretch();
         var enter = WindowChrome.Primary(body.Node, "btnEnter", "ENTER", 30f);
         enter.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(300f, 78f), new Vector2(0f, -26f));
+        MainScreenParts.Finish(enter.Node, "Enter the next world", Key.Enter);
         var cover = UiFactory.Image(enter.Node, "unactive", new RgbaColor(96, 104, 116, 235), 14f);
         cover.Node.GetComponent<RectTransform>()!.Stretch();
         var locked = UiFactory.Text(cover.Node, "Text", "LOCKED", 28f, new RgbaColor(190, 196, 206), TextAnchor.MiddleCenter, bold: true);

@@ -31,6 +31,11 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
         pointTemplate = UiFind.Node(Node, "Root/TopBG/point/pointBg");
         btnClose = UiFind.Button(Node, "Root/TopBG/TitleBar/Close");
         pointTemplate?.SetActive(false);
+        // Enter presses the enter button while this window is the one on top.
+        if (btnEnter?.GetComponent<KeyShortcut>() is { } enterKey)
+        {
+            enterKey.Window = this;
+        }
         onRefresh = RefreshNewWorld;
     }
 
@@ -103,6 +108,13 @@ public sealed class NewWorldWindow : BaseWindowWrapper<NewWorldWindow>
         Send.SendMsg(SendType.HidePortal);
         FactoryMgr.Instance.EnterNextWorld();
         CloseWindow();
+    }
+
+    /// <summary>Esc leaves the portal, as the window's × does.</summary>
+    public override bool AnswerEscape()
+    {
+        OnCloseClick();
+        return true;
     }
 
     /// <summary>Leaves the portal without entering: the ground view goes back and the top panel returns.</summary>
