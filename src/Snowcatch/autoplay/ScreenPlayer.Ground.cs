@@ -15,9 +15,6 @@ public sealed partial class ScreenPlayer
     /// <summary>Places on screen where a tap usually lands on bare snow, to close the open hole panels.</summary>
     private static readonly Vector2[] SnowSpots = [new(60, 560), new(1220, 560), new(60, 420), new(640, 640)];
 
-    /// <summary>The hole whose dig payment was made last, on the ground of <see cref="place"/>.</summary>
-    private int digging;
-
     /// <summary>How far the search for the next hole's panel has gone up the ice (0: not searching).</summary>
     private int searchStep;
 
@@ -29,7 +26,7 @@ public sealed partial class ScreenPlayer
         {
             notes.Dug = Math.Max(notes.Dug, 1);
         }
-        if (notes.Dug == 0 && digging == 0 && !screen.Shows("BuildingPermit/btnUpgrade") && screen.Text("BuildingPermitPending/TextTime") == null
+        if (notes.Dug == 0 && !screen.Shows("BuildingPermit/btnUpgrade") && screen.Text("BuildingPermitPending/TextTime") == null
             && DigButton() is null && screen.Shows("upgrade/btnUp"))
         {
             notes.Dug = 1;
@@ -69,11 +66,11 @@ public sealed partial class ScreenPlayer
     {
         if (DigButton() is var (dig, n))
         {
+            notes.Dug = Math.Max(notes.Dug, n - 1);
             notes.NextPrice = Price(dig);
             if (notes.NextPrice <= Gold)
             {
                 Counts.HolesPaid++;
-                digging = n;
                 Click(dig);
                 if (DigButton() is not var (_, still) || still != n)
                 {
@@ -90,7 +87,7 @@ public sealed partial class ScreenPlayer
             notes.NextPrice = price;
             // A first hole is built by itself when its wait ends and takes the second payment then:
             // the player keeps both in hand unless it will skip the wait.
-            var needed = notes.Dug == 0 && !CanSkipWaits ? 2 * price : price;
+            var needed = notes.Dug == 0 ? FirstHoleNeeds(price) : price;
             if (needed <= Gold)
             {
                 Counts.HolesPaid++;
@@ -107,7 +104,17 @@ public sealed partial class ScreenPlayer
         return false;
     }
 
-    private bool CanSkipWaits => Style.WatchAds || Style.UseDiamonds;
+    /// <summary>
+    /// Gold a ground's first hole needs in hand before its permit is paid: both payments, since
+    /// the hole is built by itself when the wait ends, unless the player ends the wait with a
+    /// break (which builds it without the second payment).
+    /// </summary>
+    private double? FirstHoleNeeds(double? price) => Style.SkipWaitsWithAds ? price : 2 * price;
+
+    /// <summary>Whether the running wait on screen can be ended now: by a break, or with the diamonds in hand.</summary>
+    private bool CanEndWait =>
+        (Style.SkipWaitsWithAds && screen.Shows("BuildingPermitPending/btnSkip"))
+        || (Style.UseDiamonds && screen.Button("BuildingPermitPending/btnDiamond") is { } gems && Price(gems) <= Diamonds);
 
     /// <summary>Ends a running dig wait with diamonds when they pay it, else with a rewarded break.</summary>
     private void SkipWait()
@@ -118,7 +125,7 @@ public sealed partial class ScreenPlayer
             Click(gems);
             return;
         }
-        if (Style.WatchAds && screen.Button("BuildingPermitPending/btnSkip") is { } ad)
+        if (Style.SkipWaitsWithAds && screen.Button("BuildingPermitPending/btnSkip") is { } ad)
         {
             Counts.WaitsSkippedByAd++;
             Counts.AdsWatched++;
@@ -199,16 +206,6 @@ public sealed partial class ScreenPlayer
                 Wait(FramesPerInput);
                 return;
             }
-        }
-    }
-
-    /// <summary>A hole dug, as the new-hole window says: the hole the player paid last, or the first hole of a ground when it opened by itself.</summary>
-    private void NoteHoleDug()
-    {
-        if (digging > 0)
-        {
-            Here.Dug = Math.Max(Here.Dug, digging);
-            digging = 0;
         }
     }
 
