@@ -122,8 +122,8 @@ public sealed partial class ScreenPlayer
             Click(e);
             return true;
         }
-        Counts.Escapes++;
-        Press(Key.Escape);
+        Counts.Dismissed++;
+        Escape("NewWorldWindow");
         return true;
     }
 

@@ -121,7 +121,7 @@ public sealed partial class ScreenPlayer
                 }
                 return CollectRows("Collect", ref Counts.Achievements);
         }
-        Counts.Escapes++;
+        Counts.Dismissed++;
         Note("an unknown window: " + name);
         Escape(name);
         return true;
@@ -241,7 +241,7 @@ public sealed partial class ScreenPlayer
         CloseTop();
     }
 
-    /// <summary>Closes the window on top with Esc (the way every pop-up closes).</summary>
+    /// <summary>Closes the window on top.</summary>
     private void CloseTop()
     {
         if (screen.OpenWindows.LastOrDefault(w => !Background.Contains(w)) is { } top)
@@ -250,10 +250,21 @@ public sealed partial class ScreenPlayer
         }
     }
 
-    /// <summary>Esc, then a wait until the window <paramref name="top"/> has gone from the screen.</summary>
+    /// <summary>
+    /// Closes the window <paramref name="top"/> with its title bar's close button, or Esc when it
+    /// has none, then waits until it has gone from the screen.
+    /// </summary>
     private void Escape(string top)
     {
-        Press(Key.Escape);
+        var win = "Win_" + top + "/";
+        if (screen.AllButtons("TitleBar/Close").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Path.Contains(win, StringComparison.Ordinal)) is { } close)
+        {
+            Click(close);
+        }
+        else
+        {
+            Press(Key.Escape);
+        }
         for (var i = 0; i < 10 && screen.OpenWindows.Contains(top); i++)
         {
             Wait(FramesPerInput);
