@@ -22,14 +22,10 @@ public sealed partial class ScreenPlayer
     private void PlayGround()
     {
         var notes = Here;
-        if (screen.Shows("btnNextFactory") || screen.Shows("upTip"))
+        // A hole's bubble or panel, or the way on to the next ground (shown once the first hole is dug), says the ground is open.
+        if (screen.Shows("btnNextFactory") || screen.Shows("up/Canvas/upTip") || screen.Shows("upgrade/btnUp"))
         {
             notes.Dug = Math.Max(notes.Dug, 1);
-        }
-        if (notes.Dug == 0 && !screen.Shows("BuildingPermit/btnUpgrade") && screen.Text("BuildingPermitPending/TextTime") == null
-            && DigButton() is null && screen.Shows("upgrade/btnUp"))
-        {
-            notes.Dug = 1;
         }
         if (PayNextHole(notes))
         {
@@ -68,12 +64,14 @@ public sealed partial class ScreenPlayer
         {
             notes.Dug = Math.Max(notes.Dug, n - 1);
             notes.NextPrice = Price(dig);
+            // The balance and the price are both rounded on screen: a click the balance cannot
+            // pay after all is refused, and the next round tries again.
             if (notes.NextPrice <= Gold)
             {
-                Counts.HolesPaid++;
                 Click(dig);
                 if (DigButton() is not var (_, still) || still != n)
                 {
+                    Counts.HolesPaid++;
                     notes.Dug = Math.Max(notes.Dug, n);
                     notes.NextPrice = null;
                     Reached("hole " + n + " " + place);
@@ -90,8 +88,11 @@ public sealed partial class ScreenPlayer
             var needed = notes.Dug == 0 ? FirstHoleNeeds(price) : price;
             if (needed <= Gold)
             {
-                Counts.HolesPaid++;
                 Click(permit);
+                if (!screen.Shows("BuildingPermit/btnUpgrade"))
+                {
+                    Counts.HolesPaid++;
+                }
             }
             return true;
         }

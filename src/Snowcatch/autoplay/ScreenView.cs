@@ -95,9 +95,6 @@ public sealed class ScreenView
     /// <summary>Every drawn label whose path contains <paramref name="part"/>.</summary>
     public IEnumerable<ShownText> TextsUnder(string part) => texts.Where(t => t.Path.Contains(part, StringComparison.Ordinal));
 
-    /// <summary>Whether some drawn label reads exactly <paramref name="text"/>.</summary>
-    public bool Reads(string text) => texts.Any(t => t.Text == text);
-
     /// <summary>Every button and label on screen, one a line, for a player's failure report.</summary>
     public string Describe()
     {
