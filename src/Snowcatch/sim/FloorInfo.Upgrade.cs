@@ -59,7 +59,8 @@ public sealed partial class FloorInfo
         }
         float grind = NEW_BALANCE_MUL * previous.GrindRate + 1f;
         var cost = Math.Pow(baseCost, RefFloor.FloorID + 1) * baseCostMul * grind;
-        return SimMath.Finite(cost, "Unlock cost of floor " + RefFloor.FloorID);
+        // The name is built only for the warning: the main screen asks this price on every gold change.
+        return double.IsFinite(cost) ? cost : SimMath.Finite(cost, "Unlock cost of floor " + RefFloor.FloorID);
     }
 
     public bool CanUnlock() => !IsMax() && GetUnlockCost() <= CurrencyMgr.Instance.Gold;
