@@ -66,7 +66,7 @@ public sealed partial class ScreenPlayer
         switch (name)
         {
             case "AdBreakWindow":
-                if (In("BtnClose") is { } close && screen.Text(close.Path + "/Text") == "Continue")
+                if (In("BtnClose") is { } close && close.Label == "Continue")
                 {
                     Click(close);
                     return true;
@@ -136,7 +136,7 @@ public sealed partial class ScreenPlayer
         var scrolls = 0;
         for (var guard = 0; guard < 20; guard++)
         {
-            var row = screen.AllButtons("Action").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Enabled && screen.Text(b.Value.Path + "/Text") == label);
+            var row = screen.AllButtons("Action").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Enabled && b.Value.Label == label);
             if (row == null)
             {
                 var rows = screen.AllButtons("Action").ToList();

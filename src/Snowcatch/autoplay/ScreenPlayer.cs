@@ -174,7 +174,7 @@ public sealed partial class ScreenPlayer
     private double Diamonds => ShownAmount.Parse(screen.Text("Diamond/Text")) ?? 0;
 
     /// <summary>The amount on a shown button's label, or null.</summary>
-    private double? Price(ShownControl button) => ShownAmount.Parse(screen.Text(button.Path + "/Text"));
+    private static double? Price(ShownControl button) => ShownAmount.Parse(button.Label);
 
     /// <summary>What the player remembers of one ground.</summary>
     private sealed class GroundNotes
