@@ -162,15 +162,36 @@ public sealed partial class ScreenPlayer
         searchStep++;
     }
 
-    /// <summary>Levels bought cheapest first from the open hole panels (the bubbles open them) while a level costs at most <paramref name="limit"/>.</summary>
+    /// <summary>
+    /// Levels bought while a level costs at most <paramref name="limit"/>: the hint bubbles (shown
+    /// where a level can be paid) are opened from the lowest hole on screen up, the holes whose
+    /// levels are cheapest, and in the open panels the cheapest level is bought first. This works
+    /// whether the game keeps one panel open at a time or several.
+    /// </summary>
     private void BuyLevels(double limit)
     {
-        var opened = false;
-        for (var guard = 0; guard < 4 && screen.Button("up/Canvas/upTip") is { } bubble; guard++)
+        var visited = new List<Vector2>();
+        BuyInOpenPanels(limit);
+        for (var guard = 0; guard < 6; guard++)
         {
-            Click(bubble);
-            opened = true;
+            var bubble = screen.AllButtons("up/Canvas/upTip").Where(b => !visited.Any(v => Vector2.Distance(v, b.At) < 30f))
+                .OrderByDescending(b => b.At.Y).Cast<ShownControl?>().FirstOrDefault();
+            if (bubble == null)
+            {
+                break;
+            }
+            visited.Add(bubble.Value.At);
+            Click(bubble.Value);
+            BuyInOpenPanels(limit);
         }
+        if (screen.Shows("upgrade/btnUp"))
+        {
+            CloseHolePanels();
+        }
+    }
+
+    private void BuyInOpenPanels(double limit)
+    {
         for (var guard = 0; guard < 200; guard++)
         {
             ShownControl? best = null;
@@ -184,14 +205,10 @@ public sealed partial class ScreenPlayer
             }
             if (best == null || bestPrice > limit || bestPrice > Gold)
             {
-                break;
+                return;
             }
             Counts.Levels++;
             Click(best.Value);
-        }
-        if (opened || screen.Shows("upgrade/btnUp"))
-        {
-            CloseHolePanels();
         }
     }
 
