@@ -108,8 +108,8 @@ public sealed class AchievementData
 
     public void SaveData() => LocalSave.SetInt(CurValueKey, m_curValue);
 
-    /// <summary>The row's text with the goal filled in.</summary>
-    public string GetDesc() => TextFormat.Format(refAchievement.Desc, GetCondition());
+    /// <summary>The row's text with the goal ({0}) and the name of the fish it counts ({1}) filled in.</summary>
+    public string GetDesc() => TextFormat.Format(refAchievement.Desc, GetCondition(), FishSpecies.InSentence(refAchievement.ProductID));
 
     /// <summary>Progress as the window shows it, such as 12/150.</summary>
     public string GetProgressText() =>
@@ -117,7 +117,7 @@ public sealed class AchievementData
 
     /// <summary>
     /// The reward line of the row and of the completion panel: the kind of the world's first
-    /// factory and the profit factor, such as "Reward: Fish profit ×2".
+    /// factory and the profit factor, such as "Reward: Fish profit X2".
     /// </summary>
     public string GetRewardText()
     {
@@ -131,6 +131,6 @@ public sealed class AchievementData
                 kind = map.FactoryType.ToString();
             }
         }
-        return string.Format(CultureInfo.InvariantCulture, "Reward: {0} profit ×{1}", kind, refAchievement.Profit);
+        return string.Format(CultureInfo.InvariantCulture, "Reward: {0} profit X{1}", kind, refAchievement.Profit);
     }
 }

@@ -120,7 +120,7 @@ public sealed class UpgradeInfo
                 return "+" + (v * 100).ToString("0", EnUs) + "%";
             case ProfitType.AutoCollectTime:
             case ProfitType.BoostTime:
-                return "+" + v.ToString("G7", EnUs) + " " + RefLanguage.GetValue("min");
+                return "+" + v.ToString("G7", EnUs) + " " + UpgradeMgr.Instance.MinuteText;
             case ProfitType.ResearchCost:
                 return "-" + (v * 100).ToString("G7", EnUs) + "%";
             case ProfitType.FreeCash:
@@ -158,7 +158,7 @@ public sealed class UpgradeInfo
     /// <summary>The description with the bonus of one level.</summary>
     public string GetDescText() => TextFormat.Format(refUpgrade.Desc, GetProfitStr(1));
 
-    public string GetLvText() => Util.FormatText("Lv {0}", new object[] { Lv });
+    public string GetLvText() => Util.FormatText("LV {0}", new object[] { Lv });
 
     /// <summary>The progress bar's text: the bonus so far, empty before the first level.</summary>
     public string GetBarText() => Lv > 0 ? GetProfitStr() : "";

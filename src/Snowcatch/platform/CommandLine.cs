@@ -104,7 +104,9 @@ public sealed record CommandLine
                     break;
                 case "--frames":
                     var framesText = Value();
-                    if (!int.TryParse(framesText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    // Plain digits only: no sign, no spaces, no separators.
+                    if (string.IsNullOrEmpty(framesText) || !framesText.All(char.IsAsciiDigit)
+                        || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
                         error = "--frames needs a whole number of at least 1, got '" + framesText + "'";
                         return null;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Snowcatch.Ads;
 using Snowcatch.Content;
@@ -25,10 +24,15 @@ public sealed class FactoryUI
     private readonly UIText? txtTime;
     private readonly UIText? txtSkipCost;
     private readonly UIText? txtBuildingCost;
+    private readonly UIText? txtPermitNow;
+    private readonly UIText? txtPermitThen;
     private readonly UIImage? imgBudingNomoney;
     private UIText? txtCost;
     private Button? btnUnlock;
     private UIImage? imgNoMoney;
+    private Node? lockCard;
+    private readonly Node? permitCard;
+    private readonly Node? pendingCard;
 
     public FactoryUI(Node? itemGO)
     {
@@ -39,10 +43,14 @@ public sealed class FactoryUI
         txtTime = BuildingPermitPending?.Find("TextTime")?.GetComponent<UIText>();
         txtSkipCost = BuildingPermitPending?.Find("btnDiamond/Text")?.GetComponent<UIText>();
         txtBuildingCost = BuildingPermit?.Find("btnUpgrade/Text")?.GetComponent<UIText>();
+        txtPermitNow = BuildingPermit?.Find("Card/Now")?.GetComponent<UIText>();
+        txtPermitThen = BuildingPermit?.Find("Card/Then")?.GetComponent<UIText>();
         imgBudingNomoney = BuildingPermit?.Find("btnUpgrade/Nomoney")?.GetComponent<UIImage>();
         btnAD = BuildingPermitPending?.Find("btnSkip")?.GetComponent<Button>();
         btnSkip = BuildingPermitPending?.Find("btnDiamond")?.GetComponent<Button>();
         btnBuilding = BuildingPermit?.Find("btnUpgrade")?.GetComponent<Button>();
+        permitCard = BuildingPermit?.Find("Card");
+        pendingCard = BuildingPermitPending?.Find("Card");
         btnBuilding?.onClick.AddListener(OnBuildingUnlockClick);
         btnAD?.onClick.AddListener(OnADClick);
         btnSkip?.onClick.AddListener(OnSkipClick);
@@ -83,6 +91,41 @@ public sealed class FactoryUI
 
     public void ClearData() => ItemGO?.SetActive(false);
 
+    /// <summary>
+    /// The card on show that offers the next hole (over its mound, or the permit's face), as a
+    /// screen rectangle in UI units for the camera as it is now (the card's shape from the last
+    /// layout, its pin projected afresh); none when no card shows or it is behind the camera. Per call: no allocation.
+    /// </summary>
+    public UIRect? OfferRect()
+    {
+        var card = Lock is { ActiveInHierarchy: true } ? lockCard
+            : BuildingPermit is { ActiveInHierarchy: true } ? permitCard
+            : BuildingPermitPending is { ActiveInHierarchy: true } ? pendingCard
+            : null;
+        if (card?.GetComponent<RectTransform>() is not { ScreenRect: { Width: > 0f } laid })
+        {
+            return null;
+        }
+        WorldAnchor? anchor = null;
+        for (var n = card.Parent; n != null && anchor == null; n = n.Parent)
+        {
+            anchor = n.GetComponent<WorldAnchor>();
+        }
+        if (anchor == null)
+        {
+            return laid;
+        }
+        var was = anchor.Node.LocalScale.X;
+        if (was <= 0f || !anchor.Project(out var at, out var scale))
+        {
+            // Behind the camera now: nothing of it is in view.
+            return null;
+        }
+        var pin = anchor.Node.LocalPosition;
+        var k = scale / was;
+        return new UIRect(at.X + (laid.X - pin.X) * k, at.Y + (laid.Y - pin.Y) * k, laid.Width * k, laid.Height * k);
+    }
+
     /// <summary>Finds the floor to offer; false (and "FactoryInfo is null!" logged) without a ground.</summary>
     public bool IsCanRefresh()
     {
@@ -108,6 +151,7 @@ public sealed class FactoryUI
             Lock.SetActive(false);
         }
         Lock = holePanel;
+        lockCard = holePanel.Find("Lock/Card");
         imgNoMoney = holePanel.Find("Lock/btnUpgrade/unactive")?.GetComponent<UIImage>();
         txtCost = holePanel.Find("Lock/btnUpgrade/Text")?.GetComponent<UIText>();
         btnUnlock = holePanel.Find("Lock/btnUpgrade")?.GetComponent<Button>();
@@ -189,8 +233,12 @@ public sealed class FactoryUI
         var cost = floor.GetUnlockCost();
         imgBudingNomoney?.Node.SetActive(CurrencyMgr.Instance.Gold < cost);
         SetCost(txtBuildingCost, cost);
+        // Both payments of the hole, and what each buys. Composed without strings: set only on a change.
+        LabelText.Set(txtPermitNow, $"Now {new ShortAmount(cost)}: permit, {new WaitLength(floor.TotalUnlockTime)} dig");
+        LabelText.Set(txtPermitThen, $"After the dig {new ShortAmount(cost)}: the hole");
     }
 
+    /// <summary>The countdown and the skip price; a label is written only when what it shows changed.</summary>
     public void RefreshWaitCutDown()
     {
         if (FloorInfo == null)
@@ -198,18 +246,8 @@ public sealed class FactoryUI
             return;
         }
         var remaining = (1f - FloorInfo.GetUnlockTimeProgress()) * FloorInfo.TotalUnlockTime * 60f;
-        SetText(txtTime, CountdownText(remaining));
+        LabelText.Set(txtTime, $"{new WaitCountdown(remaining)}");
         LabelText.Set(txtSkipCost, $"{new ShortAmount(FloorInfo.GetSkipUnlockTimeCost())}");
-    }
-
-    /// <summary>Whole hours (days counted in), then minutes and seconds as two digits: 26:05:09, 0:59:30.</summary>
-    public static string CountdownText(float seconds)
-    {
-        var total = (long)MathF.Max(0f, seconds);
-        var hours = total / 3600;
-        var minutes = total % 3600 / 60;
-        var secs = total % 60;
-        return hours.ToString(CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The floor's position 1..count in its ground.</summary>
@@ -276,7 +314,6 @@ public sealed class FactoryUI
         }
     }
 
-    /// <summary>Sets a text only when it changes, so a panel refresh rebuilds nothing that stays the same.</summary>
     /// <summary>A price, or "Free" for none; a new text only when what it shows changed.</summary>
     private static void SetCost(UIText? text, double cost)
     {
