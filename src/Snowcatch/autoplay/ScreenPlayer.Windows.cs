@@ -17,16 +17,15 @@ public sealed partial class ScreenPlayer
     /// <summary>Seconds of play before a badge the player could not collect from is looked into again.</summary>
     private const double BadgeLookEvery = 60;
 
-    private double nextMissionLookAt;
-    private double nextAwardLookAt;
-
-    private double nextCeoLookAt;
-
     /// <summary>Frames to wait while something plays on its own (an ad break, the curtain).</summary>
     private const int WaitFrames = 8;
 
     /// <summary>The break buttons pressed in this round's answers, each asked once.</summary>
     private readonly HashSet<string> breaksAsked = new();
+
+    private double nextMissionLookAt;
+    private double nextAwardLookAt;
+    private double nextCeoLookAt;
 
     /// <summary>Answers the windows in front, top first; true when the round ends here (a break or the curtain runs).</summary>
     private bool AnswerWindows()
