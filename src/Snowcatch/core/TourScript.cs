@@ -136,11 +136,11 @@ public static class TourScript
     private static IEnumerator AdBreak()
     {
         yield return Tour.CloseAll();
-        while (!Ads.AdManager.Instance.IsRewardADReady())
+        while (!Ads.AdManager.Instance.IsRewardADReady(Ads.AdManager.SPIN_PLACEMENT))
         {
             yield return null;
         }
-        Ads.AdManager.Instance.ShowRewardAD("Spin", null, null);
+        Ads.AdManager.Instance.ShowRewardAD(Ads.AdManager.SPIN_PLACEMENT, null, null);
         yield return new WaitForSecondsRealtime(1.5f);
     }
 
