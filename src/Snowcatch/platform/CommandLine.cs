@@ -18,6 +18,8 @@ public sealed record CommandLine
         "  --gallery             show the engine gallery instead of the game\n" +
         "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
         "                        write a numbered PNG of every screen and window into DIR\n" +
+        "  --version             print the version and quit\n" +
+        "  --write-icon PATH     write the game's icon as a PNG to PATH and quit\n" +
         "  --help                show this text\n" +
         "\n" +
         "Each option may be given once.\n";
@@ -33,6 +35,12 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Where to write the game's icon as a PNG, before quitting; no window is opened.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Show the engine's gallery scene instead of the game.</summary>
     public bool Gallery { get; init; }
@@ -78,6 +86,9 @@ public sealed record CommandLine
                 case "-h":
                     result = result with { Help = true };
                     break;
+                case "--version":
+                    result = result with { Version = true };
+                    break;
                 case "--gallery":
                     result = result with { Gallery = true };
                     break;
@@ -121,6 +132,15 @@ public sealed record CommandLine
                         return null;
                     }
                     result = result with { FixedDt = dt };
+                    break;
+                case "--write-icon":
+                    var icon = Value();
+                    if (string.IsNullOrWhiteSpace(icon))
+                    {
+                        error = "--write-icon needs a file path";
+                        return null;
+                    }
+                    result = result with { IconPath = icon };
                     break;
                 case "--screenshot":
                     var shot = Value();
