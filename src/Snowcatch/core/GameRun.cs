@@ -29,6 +29,8 @@ public static class GameRun
             DataDirectory = dataDir,
             // Nobody watches a headless run: it plays the game and leaves out what only shows.
             SkipsPresentation = options.Headless,
+            // The tour plays by input of its own: the real mouse over its window must not disturb it.
+            ScriptedInput = options.TourDir != null,
         };
         if (options.Headless && options.ScreenshotPath != null)
         {
