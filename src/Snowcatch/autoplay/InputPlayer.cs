@@ -1,0 +1,75 @@
+using System.Numerics;
+using Snowcatch.Engine.Input;
+
+namespace Snowcatch.Autoplay;
+
+/// <summary>
+/// Hands a player's mouse and keys to the game through the engine's input source, so that every
+/// action takes the way a person's takes: the pointer is pressed, moved and let go at window
+/// pixels and hit-tests the interface, and keys go through the same key state. Nothing here
+/// touches the game; the frames that deliver the input are run by the caller.
+/// </summary>
+public sealed class InputPlayer(InjectedInput input)
+{
+    /// <summary>Presses the pointer at <paramref name="at"/> (window pixels) in the next frame and lets go in the one after.</summary>
+    public void Click(Vector2 at)
+    {
+        input.MovePointer(at);
+        input.NextFrame();
+        input.Click(at);
+        input.NextFrame();
+    }
+
+    /// <summary>Clicks where <paramref name="control"/> takes a click.</summary>
+    public void Click(ShownControl control) => Click(control.At);
+
+    /// <summary>Presses and lets go of <paramref name="key"/>, one frame apart.</summary>
+    public void Press(Key key)
+    {
+        input.PressKey(key);
+        input.NextFrame();
+        input.ReleaseKey(key);
+        input.NextFrame();
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for <paramref name="frames"/> frames, then lets go.</summary>
+    public void Hold(Key key, int frames)
+    {
+        input.PressKey(key);
+        for (var i = 0; i < frames; i++)
+        {
+            input.NextFrame();
+        }
+        input.ReleaseKey(key);
+        input.NextFrame();
+    }
+
+    /// <summary>A held pointer from <paramref name="from"/> to <paramref name="to"/> in <paramref name="steps"/> frames, then let go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 12)
+    {
+        input.PressPointer(from);
+        input.NextFrame();
+        for (var i = 1; i <= steps; i++)
+        {
+            input.MovePointer(Vector2.Lerp(from, to, (float)i / steps));
+            input.NextFrame();
+        }
+        input.ReleasePointer(to);
+        input.NextFrame();
+    }
+
+    /// <summary>Turns the wheel by <paramref name="notches"/> with the pointer at <paramref name="at"/>.</summary>
+    public void Scroll(Vector2 at, float notches)
+    {
+        input.MovePointer(at);
+        input.Scroll(notches);
+        input.NextFrame();
+    }
+
+    /// <summary>Moves the pointer to <paramref name="at"/> without pressing (hover).</summary>
+    public void Hover(Vector2 at)
+    {
+        input.MovePointer(at);
+        input.NextFrame();
+    }
+}

@@ -1,0 +1,229 @@
+using System.Globalization;
+using System.Numerics;
+using Snowcatch.Engine.Input;
+
+namespace Snowcatch.Autoplay;
+
+public sealed partial class ScreenPlayer
+{
+    /// <summary>Holes on a ground.</summary>
+    public const int HolesPerGround = 10;
+
+    /// <summary>Frames the pan key is held to move the view up the ice by about a hole while looking for the next one.</summary>
+    private const int PanFrames = 6;
+
+    /// <summary>Places on screen where a tap usually lands on bare snow, to close the open hole panels.</summary>
+    private static readonly Vector2[] SnowSpots = [new(60, 560), new(1220, 560), new(60, 420), new(640, 640)];
+
+    /// <summary>The hole whose dig payment was made last, on the ground of <see cref="place"/>.</summary>
+    private int digging;
+
+    /// <summary>How far the search for the next hole's panel has gone up the ice (0: not searching).</summary>
+    private int searchStep;
+
+    /// <summary>The next hole's panel: its pay button, the payments it shows, the running wait; then the levels.</summary>
+    private void PlayGround()
+    {
+        var notes = Here;
+        if (screen.Shows("btnNextFactory") || screen.Shows("upTip"))
+        {
+            notes.Dug = Math.Max(notes.Dug, 1);
+        }
+        if (notes.Dug == 0 && digging == 0 && !screen.Shows("BuildingPermit/btnUpgrade") && screen.Text("BuildingPermitPending/TextTime") == null
+            && DigButton() is null && screen.Shows("upgrade/btnUp"))
+        {
+            notes.Dug = 1;
+        }
+        if (PayNextHole(notes))
+        {
+            searchStep = 0;
+        }
+        else
+        {
+            FindNextHole(notes);
+        }
+        BuyLevels(Style.SaveShare * (notes.NextPrice ?? double.PositiveInfinity));
+    }
+
+    /// <summary>The dig button of the next hole's panel ("HoleUI_n") and n, when shown.</summary>
+    private (ShownControl Button, int Hole)? DigButton()
+    {
+        foreach (var b in screen.AllButtons("Lock/btnUpgrade"))
+        {
+            var at = b.Path.IndexOf("HoleUI_", StringComparison.Ordinal);
+            if (at < 0)
+            {
+                continue;
+            }
+            var end = b.Path.IndexOf('/', at);
+            if (int.TryParse(b.Path.AsSpan(at + 7, end - at - 7), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            {
+                return (b, n);
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Works the next hole's panel when it is on screen; false when no face of it shows.</summary>
+    private bool PayNextHole(GroundNotes notes)
+    {
+        if (DigButton() is var (dig, n))
+        {
+            notes.NextPrice = Price(dig);
+            if (notes.NextPrice <= Gold)
+            {
+                Counts.HolesPaid++;
+                digging = n;
+                Click(dig);
+                if (DigButton() is not var (_, still) || still != n)
+                {
+                    notes.Dug = Math.Max(notes.Dug, n);
+                    notes.NextPrice = null;
+                    Reached("hole " + n + " " + place);
+                }
+            }
+            return true;
+        }
+        if (screen.Button("BuildingPermit/btnUpgrade") is { } permit)
+        {
+            var price = Price(permit);
+            notes.NextPrice = price;
+            // A first hole is built by itself when its wait ends and takes the second payment then:
+            // the player keeps both in hand unless it will skip the wait.
+            var needed = notes.Dug == 0 && !CanSkipWaits ? 2 * price : price;
+            if (needed <= Gold)
+            {
+                Counts.HolesPaid++;
+                Click(permit);
+            }
+            return true;
+        }
+        if (screen.Text("BuildingPermitPending/TextTime") is { } left)
+        {
+            notes.WaitOverAt = Clock + Seconds(left);
+            SkipWait();
+            return true;
+        }
+        return false;
+    }
+
+    private bool CanSkipWaits => Style.WatchAds || Style.UseDiamonds;
+
+    /// <summary>Ends a running dig wait with diamonds when they pay it, else with a rewarded break.</summary>
+    private void SkipWait()
+    {
+        if (Style.UseDiamonds && screen.Button("BuildingPermitPending/btnDiamond") is { } gems && Price(gems) is { } cost && cost <= Diamonds)
+        {
+            Counts.WaitsSkippedByDiamonds++;
+            Click(gems);
+            return;
+        }
+        if (Style.WatchAds && screen.Button("BuildingPermitPending/btnSkip") is { } ad)
+        {
+            Counts.WaitsSkippedByAd++;
+            Counts.AdsWatched++;
+            Click(ad);
+            AnswerWindows();
+        }
+    }
+
+    /// <summary>
+    /// Brings the next hole's panel into view: the new-hole button when it shows (the hole can be
+    /// paid); otherwise the opening view, and from there a pan up the ice a step a round, where
+    /// the holes still to dig lie, until the far end.
+    /// </summary>
+    private void FindNextHole(GroundNotes notes)
+    {
+        if (screen.Button("btnNewFloor") is { } newFloor)
+        {
+            Click(newFloor);
+            return;
+        }
+        if (notes.Dug >= HolesPerGround || screen.OpenWindows.Any(w => !Background.Contains(w)))
+        {
+            return;
+        }
+        if (searchStep == 0 || searchStep > 2 * HolesPerGround)
+        {
+            Press(Key.Home);
+            Wait(20);
+            searchStep = 1;
+            return;
+        }
+        Hold(Key.W, PanFrames);
+        searchStep++;
+    }
+
+    /// <summary>Levels bought cheapest first from the open hole panels (the bubbles open them) while a level costs at most <paramref name="limit"/>.</summary>
+    private void BuyLevels(double limit)
+    {
+        var opened = false;
+        for (var guard = 0; guard < 4 && screen.Button("up/Canvas/upTip") is { } bubble; guard++)
+        {
+            Click(bubble);
+            opened = true;
+        }
+        for (var guard = 0; guard < 200; guard++)
+        {
+            ShownControl? best = null;
+            var bestPrice = double.PositiveInfinity;
+            foreach (var up in screen.AllButtons("upgrade/btnUp"))
+            {
+                if (up.Enabled && Price(up) is { } price && price < bestPrice)
+                {
+                    (best, bestPrice) = (up, price);
+                }
+            }
+            if (best == null || bestPrice > limit || bestPrice > Gold)
+            {
+                break;
+            }
+            Counts.Levels++;
+            Click(best.Value);
+        }
+        if (opened || screen.Shows("upgrade/btnUp"))
+        {
+            CloseHolePanels();
+        }
+    }
+
+    /// <summary>A tap on bare snow closes the open hole panels.</summary>
+    private void CloseHolePanels()
+    {
+        foreach (var spot in SnowSpots)
+        {
+            if (!ScreenView.OverInterface(spot))
+            {
+                Note("tap the snow");
+                input.Click(spot);
+                Wait(FramesPerInput);
+                return;
+            }
+        }
+    }
+
+    /// <summary>A hole dug, as the new-hole window says: the hole the player paid last, or the first hole of a ground when it opened by itself.</summary>
+    private void NoteHoleDug()
+    {
+        if (digging > 0)
+        {
+            Here.Dug = Math.Max(Here.Dug, digging);
+            digging = 0;
+        }
+    }
+
+    /// <summary>Seconds of a "mm:ss" or "h:mm:ss" countdown (0 when it reads otherwise).</summary>
+    private static double Seconds(string text)
+    {
+        var total = 0.0;
+        foreach (var part in text.Trim().Split(':'))
+        {
+            if (!int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n))
+            {
+                return 0;
+            }
+            total = total * 60 + n;
+        }
+        return total;
+    }
+}

@@ -1,0 +1,250 @@
+using Snowcatch.Engine.Input;
+
+namespace Snowcatch.Autoplay;
+
+public sealed partial class ScreenPlayer
+{
+    /// <summary>Windows that stand on the screen all the time (the main screen, the currency bar, passing notes).</summary>
+    private static readonly HashSet<string> Background = ["MainWindow", "TopDataWindow", "MsgTipWindow"];
+
+    /// <summary>Seconds of play between two looks into the CEO window for the free hire.</summary>
+    private const double CeoLookEvery = 120;
+
+    /// <summary>Wheel turns over a list window before the player takes it that nothing more can be collected.</summary>
+    private const int ListScrolls = 6;
+
+    /// <summary>Seconds of play before a badge the player could not collect from is looked into again.</summary>
+    private const double BadgeLookEvery = 60;
+
+    private double nextMissionLookAt;
+    private double nextAwardLookAt;
+
+    private double nextCeoLookAt;
+
+    /// <summary>Frames to wait while something plays on its own (an ad break, the curtain).</summary>
+    private const int WaitFrames = 8;
+
+    /// <summary>Answers the windows in front, top first; true when the round ends here (a break or the curtain runs).</summary>
+    private bool AnswerWindows()
+    {
+        for (var guard = 0; guard < 12; guard++)
+        {
+            var top = screen.OpenWindows.LastOrDefault(w => !Background.Contains(w));
+            if (top == null)
+            {
+                return false;
+            }
+            Settle(top);
+            if (!Answer(top))
+            {
+                return true;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Waits while the window <paramref name="name"/> opens: until a button of it takes clicks, for at most half a second.</summary>
+    private void Settle(string name)
+    {
+        var win = "Win_" + name + "/";
+        for (var i = 0; i < 10 && !screen.Buttons.Any(b => b.Path.Contains(win, StringComparison.Ordinal)); i++)
+        {
+            Wait(FramesPerInput);
+        }
+    }
+
+    /// <summary>Answers the window <paramref name="name"/>; false when it plays on by itself and the player waits.</summary>
+    private bool Answer(string name)
+    {
+        var win = "Win_" + name + "/";
+        ShownControl? In(string button) => screen.AllButtons(button).Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Path.Contains(win, StringComparison.Ordinal));
+        switch (name)
+        {
+            case "AdBreakWindow":
+                if (In("BtnClose") is { } close && screen.Text(close.Path + "/Text") == "Continue")
+                {
+                    Click(close);
+                    return true;
+                }
+                Wait(WaitFrames);
+                return false;
+            case "BlackWindow":
+                Wait(WaitFrames);
+                return false;
+            case "NewFishWindow" when In("OK") is { } ok:
+                NoteHoleDug();
+                Click(ok);
+                return true;
+            case "OfflineWindow" when Style.WatchAds && In("BtnAd") is { } ad:
+                Counts.OfflineDoubled++;
+                Counts.AdsWatched++;
+                Click(ad);
+                return true;
+            case "OfflineWindow" when In("BtnCollect") is { } collect:
+                Counts.OfflineCollects++;
+                Click(collect);
+                return true;
+            case "FlyRewardWindow" when Style.WatchAds && (In("btnCollect") ?? In("btnBoost") ?? In("btnAutoCollect")) is { } watch:
+                Counts.FlyRewards++;
+                Counts.AdsWatched++;
+                Click(watch);
+                return true;
+            case "TipGiftWindow" when Style.WatchAds && In("BtnAd") is { } ad:
+                Counts.Gifts++;
+                Counts.AdsWatched++;
+                Click(ad);
+                return true;
+            case "TipGiftWindow" when In("BtnOk") is { } ok:
+                Counts.Gifts++;
+                Click(ok);
+                return true;
+            case "GoldItemWindow" when In("BtnSell") is { } sell:
+                Counts.Gifts++;
+                Click(sell);
+                return true;
+            case "TipGuideWindow" when In("BtnGo") is { } go:
+                Click(go);
+                return true;
+            case "NewWorldWindow":
+                return EnterPortal(In("btnEnter"));
+            case "MissionWindow":
+                return CollectRows("Collect", ref Counts.Missions);
+            case "AchievementWindow":
+                if (In("BtnOK") is { } done)
+                {
+                    Click(done);
+                    return true;
+                }
+                return CollectRows("Collect", ref Counts.Achievements);
+        }
+        Counts.Escapes++;
+        Note("an unknown window: " + name);
+        Escape(name);
+        return true;
+    }
+
+    /// <summary>
+    /// Presses every row button labelled <paramref name="label"/> of the window on top, turning the
+    /// wheel over its list to bring further rows into view, then closes the window.
+    /// </summary>
+    private bool CollectRows(string label, ref int count)
+    {
+        var scrolls = 0;
+        for (var guard = 0; guard < 20; guard++)
+        {
+            var row = screen.AllButtons("Action").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Enabled && screen.Text(b.Value.Path + "/Text") == label);
+            if (row == null)
+            {
+                var rows = screen.AllButtons("Action").ToList();
+                if (scrolls++ >= ListScrolls || rows.Count == 0)
+                {
+                    break;
+                }
+                input.Scroll(rows[^1].Center, -3);
+                Wait(FramesPerInput);
+                continue;
+            }
+            count++;
+            Click(row.Value);
+            if (screen.OpenWindows.LastOrDefault() is "AchievementWindow" && screen.Button("BtnOK") is { } ok)
+            {
+                Click(ok);
+            }
+        }
+        CloseTop();
+        return true;
+    }
+
+    /// <summary>The ground strip read: notes the place, and a milestone when the world or the ground is new.</summary>
+    private void NoteWhere()
+    {
+        var now = screen.Text("txtFactoryName");
+        if (now == null || now == place)
+        {
+            return;
+        }
+        place = now;
+        Reached("on " + place);
+    }
+
+    /// <summary>The collect button, whenever the coin store it shows holds something.</summary>
+    private void Collect()
+    {
+        if (screen.Button("btnCollect") is { } collect && ShownAmount.Parse(screen.Text("btnCollect/txtGold")) > 0)
+        {
+            Counts.Collects++;
+            Press(Key.Space);
+        }
+    }
+
+    /// <summary>The flying reward, tapped as soon as it flies in; its window's break is then watched.</summary>
+    private void TakeFlyingReward()
+    {
+        if (screen.Button("FlyReward/Button") is { } fly)
+        {
+            Click(fly);
+            AnswerWindows();
+        }
+    }
+
+    /// <summary>The missions and achievements whose badges show something to collect, and the gifts of the tip column.</summary>
+    private void CollectGoals()
+    {
+        if (Clock >= nextMissionLookAt && screen.Shows("btnMisson") && screen.Text("btnMisson/tip/Text") is { } missions && missions != "0")
+        {
+            var before = Counts.Missions;
+            Press(Key.M);
+            AnswerWindows();
+            nextMissionLookAt = Counts.Missions > before ? 0 : Clock + BadgeLookEvery;
+        }
+        if (Clock >= nextAwardLookAt && screen.Shows("btnAchievement") && screen.Text("btnAchievement/tip/Text") is { } awards && awards != "0")
+        {
+            var before = Counts.Achievements;
+            Press(Key.T);
+            AnswerWindows();
+            nextAwardLookAt = Counts.Achievements > before ? 0 : Clock + BadgeLookEvery;
+        }
+        for (var guard = 0; guard < 4 && screen.Button("tip/BtnInformation") is { } tip; guard++)
+        {
+            Click(tip);
+            AnswerWindows();
+        }
+    }
+
+    /// <summary>Hires the first CEO when the CEO window offers a hire that its diamonds pay (the first is free); looks again now and then.</summary>
+    private void HireFreeCeo()
+    {
+        if (Counts.CeoHires > 0 || Clock < nextCeoLookAt || screen.Button("Ceo00/BtnCeo") is not { } ceo)
+        {
+            return;
+        }
+        nextCeoLookAt = Clock + CeoLookEvery;
+        Click(ceo);
+        Settle("CEOWindow");
+        if (screen.Button("Hire/Action") is { } hire && Price(hire) is { } price && price <= Diamonds)
+        {
+            Counts.CeoHires++;
+            Click(hire);
+        }
+        CloseTop();
+    }
+
+    /// <summary>Closes the window on top with Esc (the way every pop-up closes).</summary>
+    private void CloseTop()
+    {
+        if (screen.OpenWindows.LastOrDefault(w => !Background.Contains(w)) is { } top)
+        {
+            Escape(top);
+        }
+    }
+
+    /// <summary>Esc, then a wait until the window <paramref name="top"/> has gone from the screen.</summary>
+    private void Escape(string top)
+    {
+        Press(Key.Escape);
+        for (var i = 0; i < 10 && screen.OpenWindows.Contains(top); i++)
+        {
+            Wait(FramesPerInput);
+        }
+    }
+}
