@@ -158,7 +158,7 @@ public sealed class UpgradeInfo
     /// <summary>The description with the bonus of one level.</summary>
     public string GetDescText() => TextFormat.Format(refUpgrade.Desc, GetProfitStr(1));
 
-    public string GetLvText() => Util.FormatText("Lv {0}", new object[] { Lv });
+    public string GetLvText() => Util.FormatText("LV {0}", new object[] { Lv });
 
     /// <summary>The progress bar's text: the bonus so far, empty before the first level.</summary>
     public string GetBarText() => Lv > 0 ? GetProfitStr() : "";

@@ -179,14 +179,13 @@ public sealed class FactoryInfo
     /// <summary>Adds earnings, multiplied by the running income boosts.</summary>
     public void AddCoin(double gain) => Coin = Coin + BoostMgr.Instance.GetTotalMul() * gain;
 
-    /// <summary>Moves the coin store into the gold balance.</summary>
+    /// <summary>
+    /// Moves the coin store into the gold balance. An empty store is collected too: the gold and
+    /// mission messages go out on every collect (their argument arrays are reused, so the auto
+    /// collect's sweep each second allocates nothing).
+    /// </summary>
     public void CollectCoin()
     {
-        // An empty store (auto collect sweeps every ground of the world) changes no balance and announces nothing.
-        if (Coin == 0)
-        {
-            return;
-        }
         CurrencyMgr.Instance.AddCoin(Coin);
         Coin = 0;
     }

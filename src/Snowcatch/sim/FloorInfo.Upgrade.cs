@@ -59,7 +59,8 @@ public sealed partial class FloorInfo
         }
         float grind = NEW_BALANCE_MUL * previous.GrindRate + 1f;
         var cost = Math.Pow(baseCost, RefFloor.FloorID + 1) * baseCostMul * grind;
-        return SimMath.Finite(cost, "Unlock cost of floor " + RefFloor.FloorID);
+        // As with the upgrade cost, the message is built only for a value that needs mending.
+        return double.IsFinite(cost) ? cost : SimMath.Finite(cost, "Unlock cost of floor " + RefFloor.FloorID);
     }
 
     public bool CanUnlock() => !IsMax() && GetUnlockCost() <= CurrencyMgr.Instance.Gold;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Snowcatch.Ads;
 using Snowcatch.Content;
@@ -191,6 +190,7 @@ public sealed class FactoryUI
         SetCost(txtBuildingCost, cost);
     }
 
+    /// <summary>The countdown and the skip price; a label is written only when what it shows changed.</summary>
     public void RefreshWaitCutDown()
     {
         if (FloorInfo == null)
@@ -198,18 +198,8 @@ public sealed class FactoryUI
             return;
         }
         var remaining = (1f - FloorInfo.GetUnlockTimeProgress()) * FloorInfo.TotalUnlockTime * 60f;
-        SetText(txtTime, CountdownText(remaining));
+        LabelText.Set(txtTime, $"{new WaitCountdown(remaining)}");
         LabelText.Set(txtSkipCost, $"{new ShortAmount(FloorInfo.GetSkipUnlockTimeCost())}");
-    }
-
-    /// <summary>Whole hours (days counted in), then minutes and seconds as two digits: 26:05:09, 0:59:30.</summary>
-    public static string CountdownText(float seconds)
-    {
-        var total = (long)MathF.Max(0f, seconds);
-        var hours = total / 3600;
-        var minutes = total % 3600 / 60;
-        var secs = total % 60;
-        return hours.ToString(CultureInfo.InvariantCulture) + ":" + minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + secs.ToString("00", CultureInfo.InvariantCulture);
     }
 
     /// <summary>The floor's position 1..count in its ground.</summary>
@@ -276,7 +266,6 @@ public sealed class FactoryUI
         }
     }
 
-    /// <summary>Sets a text only when it changes, so a panel refresh rebuilds nothing that stays the same.</summary>
     /// <summary>A price, or "Free" for none; a new text only when what it shows changed.</summary>
     private static void SetCost(UIText? text, double cost)
     {

@@ -22,6 +22,8 @@ public sealed partial class FactoryViewMgr
         Msg.FloorUpgrade.On(OnFloorUpgrade),
         (SendType.FloorPrestigeUpgrade, _ => currentFactoryView?.RefreshFloor()),
         (SendType.RefreshFloorView, _ => currentFactoryView?.RefreshUI()),
+        // Each second of a dig wait: the countdown on the next hole's panel shows the time left.
+        (SendType.CheckUnlockTimeChange, _ => currentFactoryView?.FactoryUI.RefreshUI()),
         (SendType.RefreshAllFloorGain, _ => currentFactoryView?.RefreshAllFloorIncome()),
         (SendType.SpeedBoostOpen, _ => currentFactoryView?.RefreshSpeed()),
         Msg.ShowNewFloor.On(SmallWindows.OpenNewFish),

@@ -29,7 +29,7 @@ public sealed class UpgradeWindowTests : IDisposable
         var before = Gold;
 
         Assert.Equal(info.GetTitle(), row.Row.Name.Text);
-        Assert.Equal("Lv 0", row.Row.Level.Text);
+        Assert.Equal("LV 0", row.Row.Level.Text);
         Assert.Equal(ToolMgr.Instance.ACNum(cost), row.Row.Price.Text);
         Assert.Equal(affordable, row.Row.Action.Interactable);
         Assert.Equal(affordable ? Palette.Snow : WindowChrome.Unaffordable, row.Row.Price.Color);
@@ -43,7 +43,7 @@ public sealed class UpgradeWindowTests : IDisposable
         Assert.True(window.hasOpen);
         if (affordable)
         {
-            Assert.Equal("Lv 1", row.Row.Level.Text);
+            Assert.Equal("LV 1", row.Row.Level.Text);
             Assert.Equal(info.GetProfitStr(), row.Row.Node.Find("Bar/Label")!.GetComponent<UIText>()!.Text);
         }
     }

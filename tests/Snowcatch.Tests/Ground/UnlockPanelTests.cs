@@ -14,7 +14,7 @@ public sealed class UnlockPanelTests
     [InlineData(0f, "0:00:00")]
     [InlineData(-5f, "0:00:00")]
     public void TheCountdownCountsWholeHours(float seconds, string shown) =>
-        Assert.Equal(shown, FactoryUI.CountdownText(seconds));
+        Assert.Equal(shown, new WaitCountdown(seconds).ToString());
 
     [Fact]
     public void TheFirstHoleIsFreeOverItsMoundAndAHoleWithAWaitOffersThePermitFurtherOut()
@@ -66,6 +66,36 @@ public sealed class UnlockPanelTests
         CurrencyMgr.Instance.Diamond = floor.GetSkipUnlockTimeCost();
         ui.btnSkip.onClick.Invoke();
         Assert.NotEqual(FloorState.WaitCutDown, floor.State);
+    }
+
+    [Fact]
+    public void TheCountdownFollowsTheClockEverySecondOfPlayWithoutAllocating()
+    {
+        using var world = new GroundWorld(2, 1);
+        var ui = world.View.FactoryUI;
+        var floor = world.Floor(2);
+        Assert.Equal(1f, floor.TotalUnlockTime);
+        CurrencyMgr.Instance.Gold = floor.GetUnlockCost() + 1;
+        ui.btnBuilding!.onClick.Invoke();
+        var time = ui.BuildingPermitPending!.Find("TextTime")!.GetComponent<UIText>()!;
+        Assert.Equal("0:01:00", time.Text);
+
+        world.Game.Clock.Advance(30);
+        // A little over a second of play: the wait's check has run once more.
+        world.Game.Host.RunFrames(70);
+        Assert.Equal("0:00:30", time.Text);
+        world.Game.Clock.Advance(4);
+        world.Game.Host.RunFrames(70);
+        Assert.Equal("0:00:26", time.Text);
+
+        // The check's message, with the second changed and then unchanged, writes the label in place.
+        world.Game.Clock.Advance(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.CheckUnlockTimeChange);
+        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.CheckUnlockTimeChange);
+        var made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("0:00:25", time.Text);
+        Assert.True(made == 0, $"refreshing the countdown allocated {made} B");
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public sealed class FactoryInfoTests
     }
 
     [Fact]
-    public void CollectingMovesTheStoreIntoGoldAndAnEmptyStoreAnnouncesNothing()
+    public void CollectingMovesTheStoreIntoGoldAndAnEmptyStoreStillAnnouncesTheCollect()
     {
         using var game = new TestGame(boot: false);
         using var tables = new SimTables();
@@ -36,14 +36,16 @@ public sealed class FactoryInfoTests
         using var log = new MessageLog(SendType.GoldChange, SendType.MissionValueAdd);
 
         factory.CollectCoin();
-        Assert.Empty(log.Of(SendType.GoldChange));
-        Assert.Empty(log.Of(SendType.MissionValueAdd));
+        Assert.Equal(50.0, CurrencyMgr.Instance.Gold);
+        Assert.Equal(new object[] { 0.0, 50.0 }, Assert.Single(log.Of(SendType.GoldChange)));
+        Assert.Equal(new object[] { MissionType.Earn, 0.0, 0 }, Assert.Single(log.Of(SendType.MissionValueAdd)));
 
         factory.AddCoin(30 / BoostMgr.Instance.GetTotalMul());
         factory.CollectCoin();
         Assert.Equal(80.0, CurrencyMgr.Instance.Gold);
         Assert.Equal(0.0, factory.Coin);
-        Assert.Single(log.Of(SendType.GoldChange));
+        Assert.Equal(new object[] { 30.0, 80.0 }, log.Of(SendType.GoldChange).ElementAt(1));
+        Assert.Equal(new object[] { MissionType.Earn, 30.0, 0 }, log.Of(SendType.MissionValueAdd).ElementAt(1));
     }
 
     [Fact]

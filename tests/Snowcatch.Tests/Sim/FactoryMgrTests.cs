@@ -162,8 +162,8 @@ public sealed class FactoryMgrTests
         Assert.Equal(factory.FloorsPerSecondIncome, mgr.FactorysPerSecondIncome);
     }
 
-    // Each collection announces itself (one FactoryCoinChange). The current factory's store is
-    // empty here, and an empty store is left alone: emptying it again would announce nothing new.
+    // Each collection empties both grounds of world 100 into gold, empty or not: two GoldChange,
+    // and two FactoryCoinChange (the current ground's store set to 0, then the sweep's own).
     [Theory]
     [InlineData(0.25f, 0f, 601)] // once at the start, then every second for 600 s
     [InlineData(1.5f, 0f, 401)] // intervals follow the frame length
@@ -176,7 +176,7 @@ public sealed class FactoryMgrTests
         mgr.extraAutoTime = extra;
         mgr.GetFacotryInfoFromID(2)!.Coin = 500;
         mgr.GetFacotryInfoFromID(3)!.Coin = 700;
-        using var log = new MessageLog(SendType.FactoryCoinChange, SendType.AutoCollectOpen);
+        using var log = new MessageLog(SendType.FactoryCoinChange, SendType.AutoCollectOpen, SendType.GoldChange, SendType.MissionValueAdd);
 
         Send.SendMsg(SendType.OpenAutoCollect);
         Assert.Equal(500.0, CurrencyMgr.Instance.Gold); // world 100 only
@@ -188,7 +188,9 @@ public sealed class FactoryMgrTests
             frames++;
         }
 
-        Assert.Equal(collections, log.Count(SendType.FactoryCoinChange));
+        Assert.Equal(2 * collections, log.Count(SendType.FactoryCoinChange));
+        Assert.Equal(2 * collections, log.Count(SendType.GoldChange));
+        Assert.Equal(2 * collections, log.Count(SendType.MissionValueAdd));
         Assert.Equal(new object[][] { new object[] { true }, new object[] { false } }, log.Of(SendType.AutoCollectOpen));
         Assert.Equal((0f, 0f), (mgr.collectTime, mgr.lastCollectTime));
     }

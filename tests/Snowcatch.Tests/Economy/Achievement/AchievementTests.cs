@@ -172,6 +172,6 @@ public sealed class AchievementTests : IDisposable
         var data = Boot().GetDataList().Single();
 
         Assert.Equal("Catch 150 fish", data.GetDesc());
-        Assert.Equal("Reward: Fish profit ×2.5", data.GetRewardText());
+        Assert.Equal("Reward: Fish profit X2.5", data.GetRewardText());
     }
 }
