@@ -53,7 +53,8 @@ public static class GameRun
             GameBoot.CreateScene(content.Result);
             if (options.TourDir != null)
             {
-                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
+                var part = options.TourPart ?? 1;
+                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Parts()[part - 1].Stops(), TourRunner.FirstNumber(part)));
             }
         }
         var code = host.Run();

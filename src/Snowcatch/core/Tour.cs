@@ -69,6 +69,7 @@ public sealed class Tour : Behaviour
             yield return null;
             var line = Number(i) + "-" + stop.Name + ".png: " + stop.Caption;
             lines.Add(line);
+            Log.Info("Tour: " + stop.Name + " pictured at " + Engine.Timing.Time.RealtimeSinceStartup.ToString("0.0", CultureInfo.InvariantCulture) + " s");
             File.AppendAllLines(Path.Combine(folder, "tour.txt"), new[] { line });
         }
         Log.Info("Tour done: " + stops.Count + " stops in " + folder);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Snowcatch.Autoplay;
 using Snowcatch.Engine.Input;
 using Snowcatch.Engine.Routines;
 using Snowcatch.Engine.Timing;
@@ -7,25 +8,33 @@ namespace Snowcatch.Core;
 
 /// <summary>
 /// The tour's moves of play, each made of clicks and keys at what the screen shows: collecting
-/// while time runs fast, buying the next hole from the ground's own panels, upgrading a hole from
-/// its panel, skipping a permit's wait with an ad break.
+/// while time runs fast, buying the next hole from the ground's own panels, levelling a hole from
+/// its panel, skipping a permit's wait with an ad break. A price counts as affordable when the
+/// amount on its button is at most the gold the currency bar shows.
 /// </summary>
 public static class TourPlay
 {
     public const string Collect = "Bottom/btnCollect";
     public const string Permit = "BuildingPermit/btnUpgrade";
-    public const string PermitPoor = "BuildingPermit/btnUpgrade/Nomoney";
     public const string PermitAd = "BuildingPermitPending/btnSkip";
     public const string PermitTime = "BuildingPermitPending/TextTime";
     public const string Dig = "Lock/btnUpgrade";
-    public const string DigPoor = "Lock/btnUpgrade/unactive";
     public const string NewFloor = "btnNewFloor";
     public const string NewHoleOk = "OK";
     public const string UpgradeBubble = "Canvas/upTip";
     public const string Upgrade = "upgrade/btnUp";
-    public const string UpgradePoor = "upgrade/btnUp/unactive";
-    public const string Bulk = "upgrade/btnBulk";
+    public const string Reset = "upgrade/btnUp/btnReset";
     public const string AdContinue = "BtnClose";
+
+    /// <summary>The gold the currency bar shows.</summary>
+    public static double Gold(ScreenView s) => ShownAmount.Parse(s.Text("Coin/Text")) ?? 0;
+
+    /// <summary>
+    /// The button at <paramref name="path"/> is shown, not greyed, and the price on it is below the
+    /// shown gold (below: both are rounded on screen, so an equal reading may still be short).
+    /// </summary>
+    public static bool Affordable(ScreenView s, string path) =>
+        s.Button(path) is { Enabled: true } b && ShownAmount.Parse(s.Text(b.Path + "/Text")) is { } price && price < Gold(s);
 
     /// <summary>Plays <paramref name="realSeconds"/> of real time at <paramref name="scale"/> times the game's speed.</summary>
     public static IEnumerator Fast(float realSeconds, float scale = 8f)
@@ -37,15 +46,15 @@ public static class TourPlay
     }
 
     /// <summary>
-    /// Plays fast, pressing the collect button every half second, until <paramref name="enough"/>
+    /// Plays fast, pressing the collect button about twice a second, until <paramref name="enough"/>
     /// holds of the screen or <paramref name="patience"/> real seconds have gone.
     /// </summary>
-    public static IEnumerator EarnUntil(Func<bool> enough, float patience = 30f, float scale = 20f)
+    public static IEnumerator EarnUntil(Func<ScreenView, bool> enough, float patience = 30f, float scale = 20f)
     {
         var old = Time.TimeScale;
         Time.TimeScale = scale;
         var waited = 0f;
-        while (!enough() && waited < patience)
+        while (!enough(TourHand.Screen) && waited < patience)
         {
             yield return TourHand.ClickIfShown(Collect);
             yield return new WaitForSecondsRealtime(0.4f);
@@ -54,11 +63,7 @@ public static class TourPlay
         Time.TimeScale = old;
     }
 
-    /// <summary>The next hole's permit or dig button is shown and its price can be paid, or the new-hole button offers one off screen.</summary>
-    public static bool NextHoleAffordable() =>
-        TourScreen.Shown(NewFloor)
-        || (TourScreen.Shown(Permit) && !TourScreen.Visible(PermitPoor))
-        || (TourScreen.Shown(Dig) && !TourScreen.Visible(DigPoor));
+    private static bool Waiting(ScreenView s) => s.Shows(PermitAd) || s.Text(PermitTime) != null;
 
     /// <summary>
     /// Buys the next hole from the ground's panels: earns what it costs, pays the permit, skips its
@@ -69,7 +74,13 @@ public static class TourPlay
     {
         for (var step = 0; step < 10; step++)
         {
-            if (TourScreen.Shown(PermitAd) || TourScreen.Shown(PermitTime))
+            var s = TourHand.Screen;
+            if (s.OpenWindows.Contains("NewFishWindow"))
+            {
+                // A hole whose wait ended is built by itself and announced.
+                yield break;
+            }
+            if (Waiting(s))
             {
                 if (!skipWait)
                 {
@@ -77,24 +88,28 @@ public static class TourPlay
                 }
                 yield return SkipWithAd();
             }
-            else if (TourScreen.Shown(Dig) && !TourScreen.Visible(DigPoor))
+            else if (Affordable(s, Dig) && s.Button(Dig) is { } dig)
             {
-                yield return TourHand.ClickOn(Dig);
-                yield break;
+                yield return TourHand.Click(dig.At);
+                yield return TourHand.Wait(0.3f);
+                if (TourHand.Screen.Button(dig.Path) == null)
+                {
+                    yield break;
+                }
             }
-            else if (TourScreen.Shown(Permit) && !TourScreen.Visible(PermitPoor))
+            else if (Affordable(s, Permit))
             {
                 yield return TourHand.ClickOn(Permit);
                 yield return TourHand.Wait(0.4f);
             }
-            else if (TourScreen.Shown(NewFloor))
+            else if (s.Shows(NewFloor))
             {
                 yield return TourHand.ClickOn(NewFloor);
                 yield return TourHand.Wait(1.3f);
             }
             else
             {
-                yield return EarnUntil(() => NextHoleAffordable() || TourScreen.Shown(PermitAd), patience);
+                yield return EarnUntil(v => Affordable(v, Dig) || Affordable(v, Permit) || v.Shows(NewFloor) || Waiting(v), patience);
             }
         }
     }
@@ -103,49 +118,55 @@ public static class TourPlay
     public static IEnumerator SkipWithAd()
     {
         yield return TourHand.ClickOn(PermitAd);
-        yield return TourHand.ClickOn(AdContinue, patience: 15f);
+        yield return WatchAd();
+    }
+
+    /// <summary>Waits for the running ad break's continue button and presses it.</summary>
+    public static IEnumerator WatchAd()
+    {
+        yield return TourHand.Until(() => TourHand.Screen.Text(AdContinue + "/Text") == "Continue", 15f);
+        yield return TourHand.ClickOn(AdContinue);
         yield return TourHand.Wait(0.6f);
     }
 
-    /// <summary>Answers the new-hole window when it shows (its OK button), waiting for the dig at a raised speed.</summary>
-    public static IEnumerator AnswerNewHole(float patience = 20f)
-    {
-        var old = Time.TimeScale;
-        Time.TimeScale = 8f;
-        yield return TourHand.Until(() => TourScreen.Shown(NewHoleOk), patience);
-        Time.TimeScale = old;
-        yield return TourHand.ClickIfShown(NewHoleOk);
-        yield return TourHand.Wait(0.4f);
-    }
-
-    /// <summary>Waits for the dig to end and the new-hole window to show, at a raised speed.</summary>
+    /// <summary>Waits at a raised speed for the dig to end and the new-hole window to show.</summary>
     public static IEnumerator UntilNewHole(float patience = 20f)
     {
         var old = Time.TimeScale;
         Time.TimeScale = 8f;
-        yield return TourHand.Until(() => TourScreen.Shown(NewHoleOk), patience);
+        yield return TourHand.Until(() => TourHand.Screen.Shows(NewHoleOk), patience);
         Time.TimeScale = old;
     }
 
-    /// <summary>Presses the shown upgrade bubble (a hole whose next level is affordable), which opens that hole's panel.</summary>
-    public static IEnumerator OpenAffordablePanel() => TourHand.ClickOn(UpgradeBubble, patience: 1f);
+    /// <summary>Waits for the new-hole window and answers it with its OK button.</summary>
+    public static IEnumerator AnswerNewHole()
+    {
+        yield return UntilNewHole();
+        yield return TourHand.ClickOn(NewHoleOk);
+        yield return TourHand.Wait(0.4f);
+    }
 
     /// <summary>
     /// Buys levels from the open panel (or the panel an upgrade bubble opens) until <paramref name="done"/>
     /// holds of the screen, at most <paramref name="presses"/> presses, earning when the price is out of reach.
     /// </summary>
-    public static IEnumerator UpgradeUntil(Func<bool> done, int presses)
+    public static IEnumerator UpgradeUntil(Func<ScreenView, bool> done, int presses)
     {
-        for (var i = 0; i < presses && !done(); i++)
+        for (var i = 0; i < presses; i++)
         {
-            if (!TourScreen.Shown(Upgrade))
+            var s = TourHand.Screen;
+            if (done(s))
             {
-                yield return EarnUntil(() => TourScreen.Shown(UpgradeBubble), 20f);
-                yield return OpenAffordablePanel();
+                yield break;
             }
-            else if (TourScreen.Visible(UpgradePoor))
+            if (!s.Shows(Upgrade))
             {
-                yield return EarnUntil(() => !TourScreen.Visible(UpgradePoor), 20f);
+                yield return EarnUntil(v => v.Shows(UpgradeBubble), 20f);
+                yield return TourHand.ClickOn(UpgradeBubble, patience: 1f);
+            }
+            else if (!Affordable(s, Upgrade))
+            {
+                yield return EarnUntil(v => Affordable(v, Upgrade) || !v.Shows(Upgrade), 20f);
             }
             else
             {
@@ -154,8 +175,34 @@ public static class TourPlay
         }
     }
 
-    /// <summary>Esc until no pop-up window is left.</summary>
-    public static IEnumerator CloseWindows() => TourHand.EscapeAll();
+    /// <summary>The button that sends each window without a close button away, as a player who just wants it gone would press.</summary>
+    private static readonly Dictionary<string, string> Answers = new()
+    {
+        ["GoldItemWindow"] = "Win_GoldItemWindow/Body/BtnSell",
+        ["TipGiftWindow"] = "Win_TipGiftWindow/Body/BtnOk",
+        ["OfflineWindow"] = "Win_OfflineWindow/Body/BtnCollect",
+        ["NewFishWindow"] = "Win_NewFishWindow/Body/OK",
+        ["RateWindow"] = "Win_RateWindow/Body/No",
+        ["AdBreakWindow"] = "Win_AdBreakWindow/BtnClose",
+    };
+
+    /// <summary>Sends every pop-up window away: its answer button where it has one (waiting for it to show), else Esc.</summary>
+    public static IEnumerator CloseWindows()
+    {
+        for (var i = 0; i < 8 && TourHand.TopWindow is { } top; i++)
+        {
+            if (Answers.TryGetValue(top, out var answer))
+            {
+                yield return TourHand.Until(() => TourHand.Screen.Shows(answer) || TourHand.TopWindow != top, 15f);
+                yield return TourHand.ClickIfShown(answer);
+            }
+            else
+            {
+                yield return TourHand.Tap(Key.Escape);
+            }
+            yield return TourHand.Wait(0.35f);
+        }
+    }
 
     /// <summary>Back to the opening view of the ground.</summary>
     public static IEnumerator Home()

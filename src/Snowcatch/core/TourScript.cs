@@ -4,13 +4,29 @@ using Snowcatch.Engine.Input;
 namespace Snowcatch.Core;
 
 /// <summary>
-/// The stops of the screenshot tour, in the order a player meets them: the loading screen, a new
-/// game, the ground growing, and every window of the game open in a realistic state. Every stop
-/// is reached by clicks and keys at what the screen shows.
+/// The screenshot tour: its runs of the game and their stops, in the order a player meets them.
+/// Every stop is reached by clicks, keys and the wheel at what the screen shows. The first run
+/// starts a new game; the later ones start from saves that a screen player wrote by input alone
+/// (see resources/tour), or go on from the save the run before left, later on the clock.
 /// </summary>
-public static class TourScript
+public static partial class TourScript
 {
-    public static List<TourStop> Stops() => new()
+    /// <summary>Seconds away between the window stops and the offline stop.</summary>
+    public const long TimeAway = 2 * 3600;
+
+    /// <summary>The tour's runs of the game, in order.</summary>
+    public static List<TourPart> Parts() => new()
+    {
+        new("new game", "data", TourPart.Fresh, 0, NewGameStops),
+        new("five holes", "data-play", "five-holes.json", 0, WindowStops),
+        new("back later", "data-play", TourPart.Keep, TimeAway, AwayStops),
+        new("world's end", "data-world", "world-end.json", 0, WorldStops),
+    };
+
+    /// <summary>Every stop of the tour, in the order of its pictures.</summary>
+    public static List<TourStop> Stops() => Parts().SelectMany(p => p.Stops()).ToList();
+
+    private static List<TourStop> NewGameStops() => new()
     {
         new("loading", "The loading screen while the tables load", Nothing),
         new("new-game", "A new game: the first hole is free to dig, nothing else on screen yet", NewGame),
@@ -22,8 +38,6 @@ public static class TourScript
         new("permit-wait", "Hole 3's building permit paid: the wait counts down on its panel", PermitWait),
         new("permit-wait-later", "The same wait a few seconds later: the countdown has moved on", PermitWaitLater),
         new("ad-break", "The wait skipped with a rewarded video break: a card for a game feature and its countdown", AdBreak),
-        new("in-play", "Five holes fishing, fish piling up, earnings floating, a floor panel open", InPlay),
-        new("collect", "The coin store collected with the bottom button: coins fly to the balance", Collect),
     };
 
     private static IEnumerator Nothing()
@@ -31,9 +45,11 @@ public static class TourScript
         yield break;
     }
 
+    private static bool Reads(string label, string part) => TourHand.Screen.Text(label)?.Contains(part, StringComparison.Ordinal) == true;
+
     private static IEnumerator NewGame()
     {
-        yield return TourHand.Until(() => TourScreen.Shown(TourPlay.Dig), 30f);
+        yield return TourHand.Until(() => TourHand.Screen.Shows(TourPlay.Dig), 30f);
         yield return TourHand.Wait(1.5f);
     }
 
@@ -49,23 +65,22 @@ public static class TourScript
         yield return TourHand.ClickOn(TourPlay.NewHoleOk);
         yield return TourHand.Wait(0.5f);
         yield return TourHand.Tap(Key.PageDown);
-        yield return TourHand.Until(() => TourScreen.Text("txtFactoryName")?.Contains("ground 2 of", StringComparison.Ordinal) == true);
+        yield return TourHand.Until(() => Reads("txtFactoryName", "ground 2 of"));
         yield return TourHand.Wait(2f);
     }
 
     private static IEnumerator Rating()
     {
         yield return TourHand.Tap(Key.PageUp);
-        yield return TourHand.Until(() => TourScreen.Text("txtFactoryName")?.Contains("ground 1 of", StringComparison.Ordinal) == true);
+        yield return TourHand.Until(() => Reads("txtFactoryName", "ground 1 of"));
         yield return TourHand.Wait(2f);
-        // Hole 1 levelled from its panel until the prompt shows.
-        yield return TourPlay.UpgradeUntil(() => TourScreen.Showing("Win_RateWindow"), 40);
+        // Hole 1 levelled from its panel, one level a press, until the prompt shows.
+        yield return TourPlay.UpgradeUntil(s => s.OpenWindows.Contains("RateWindow"), 120);
         yield return TourHand.Wait(Tour.Settle);
     }
 
     private static IEnumerator Digging()
     {
-        yield return TourHand.ClickIfShown("Body/No");
         yield return TourPlay.CloseWindows();
         yield return TourPlay.BuildNextHole();
         yield return TourHand.Wait(1.9f);
@@ -81,8 +96,10 @@ public static class TourScript
     {
         yield return TourHand.ClickOn(TourPlay.NewHoleOk);
         yield return TourPlay.BuildNextHole(skipWait: false);
-        yield return TourHand.Until(() => TourScreen.Shown(TourPlay.PermitTime));
-        yield return TourHand.Wait(0.5f);
+        yield return TourHand.Until(() => TourHand.Screen.Text(TourPlay.PermitTime) != null);
+        // The countdown's panel stands under the ground strip: the view is dragged down the ice over bare snow.
+        yield return TourHand.Drag(new System.Numerics.Vector2(250f, 300f), new System.Numerics.Vector2(250f, 440f));
+        yield return TourHand.Wait(0.8f);
     }
 
     private static IEnumerator PermitWaitLater()
@@ -94,29 +111,5 @@ public static class TourScript
     {
         yield return TourHand.ClickOn(TourPlay.PermitAd);
         yield return TourHand.Wait(1.5f);
-    }
-
-    private static IEnumerator InPlay()
-    {
-        yield return TourHand.ClickOn(TourPlay.AdContinue, patience: 15f);
-        yield return TourHand.Wait(0.6f);
-        yield return TourPlay.BuildNextHole();
-        yield return TourPlay.AnswerNewHole();
-        for (var hole = 4; hole <= 5; hole++)
-        {
-            yield return TourPlay.BuildNextHole();
-            yield return TourPlay.AnswerNewHole();
-        }
-        yield return TourPlay.Home();
-        yield return TourPlay.Fast(3f, 8f);
-        yield return TourPlay.UpgradeUntil(() => false, 12);
-        yield return TourPlay.Fast(1.5f, 2f);
-    }
-
-    private static IEnumerator Collect()
-    {
-        yield return TourPlay.Fast(1.5f, 4f);
-        yield return TourHand.ClickOn(TourPlay.Collect);
-        yield return TourHand.Wait(0.3f);
     }
 }

@@ -18,6 +18,8 @@ public sealed record CommandLine
         "  --gallery             show the engine gallery instead of the game\n" +
         "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
         "                        write a numbered PNG of every screen and window into DIR\n" +
+        "  --tour-part N         with --tour: play only part N of the tour, on the data folder\n" +
+        "                        the earlier parts left (the tour starts its parts itself)\n" +
         "  --help                show this text\n" +
         "\n" +
         "Each option may be given once.\n";
@@ -39,6 +41,9 @@ public sealed record CommandLine
 
     /// <summary>The folder of the screenshot tour, when one is to be played.</summary>
     public string? TourDir { get; init; }
+
+    /// <summary>The one part of the tour this run plays (1-based); null plays the whole tour, each part in a run of its own.</summary>
+    public int? TourPart { get; init; }
 
     /// <summary>The shortest and longest frame time <c>--fixed-dt</c> takes, in seconds.</summary>
     public const float MinFixedDt = 0.0001f;
@@ -89,6 +94,15 @@ public sealed record CommandLine
                         return null;
                     }
                     result = result with { TourDir = tour };
+                    break;
+                case "--tour-part":
+                    var partText = Value();
+                    if (!int.TryParse(partText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var part) || part < 1)
+                    {
+                        error = "--tour-part needs a whole number of at least 1, got '" + partText + "'";
+                        return null;
+                    }
+                    result = result with { TourPart = part };
                     break;
                 case "--headless":
                     result = result with { Headless = true };
