@@ -34,7 +34,7 @@ public sealed class Tour : Behaviour
     /// <summary>The stops taken, in order, once the tour has ended.</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    public override void Start() => CoDelegator.StartRoutine(Play());
+    public override void Start() => Application.Host!.Routines.Start(Play(), "tour");
 
     private IEnumerator Play()
     {

@@ -106,6 +106,16 @@ public static class TourHand
         }
     }
 
+    /// <summary>Waits like <see cref="Until"/> for what a stop must show, and logs an error saying what the screen shows instead when it never comes.</summary>
+    public static IEnumerator Expect(string what, Func<ScreenView, bool> seen, float patience = Patience)
+    {
+        yield return Until(() => seen(Screen), patience);
+        if (!seen(Screen))
+        {
+            Log.Error("Tour: expected " + what + "; the screen shows\n" + Screen.Describe());
+        }
+    }
+
     private static IEnumerator Frames(int n)
     {
         for (var i = 0; i < n; i++)

@@ -102,17 +102,21 @@ public static class TourPlay
                 yield return TourHand.ClickOn(Permit);
                 yield return TourHand.Wait(0.4f);
             }
-            else if (s.Shows(NewFloor))
+            else if (OffScreen(s) && s.Shows(NewFloor))
             {
+                // The new-hole button brings the next hole's panel into view.
                 yield return TourHand.ClickOn(NewFloor);
                 yield return TourHand.Wait(1.3f);
             }
             else
             {
-                yield return EarnUntil(v => Affordable(v, Dig) || Affordable(v, Permit) || v.Shows(NewFloor) || Waiting(v), patience);
+                yield return EarnUntil(v => Affordable(v, Dig) || Affordable(v, Permit) || Waiting(v) || (OffScreen(v) && v.Shows(NewFloor)), patience);
             }
         }
     }
+
+    /// <summary>No face of the next hole's panel is on screen.</summary>
+    private static bool OffScreen(ScreenView s) => !s.Shows(Dig) && !s.Shows(Permit) && !Waiting(s);
 
     /// <summary>The permit's wait skipped by watching the ad break to its end.</summary>
     public static IEnumerator SkipWithAd()

@@ -59,6 +59,7 @@ public static partial class TourScript
     {
         yield return TourPlay.CloseWindows();
         yield return TourHand.ClickOn(button);
+        yield return TourHand.Expect("a window from " + button, _ => TourHand.TopWindow != null);
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -73,6 +74,7 @@ public static partial class TourScript
         {
             yield return TourHand.Click(hired.At);
         }
+        yield return TourHand.Expect("the hired CEO's window", v => v.OpenWindows.Contains("CEOUpgradeWindow"));
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -89,7 +91,8 @@ public static partial class TourScript
             yield break;
         }
         yield return TourHand.Click(item.At);
-        yield return TourHand.Wait(0.4f);
+        yield return TourHand.Expect("a message tip", v => v.OpenWindows.Contains("MsgTipWindow"), 2f);
+        yield return TourHand.Wait(0.2f);
     }
 
     /// <summary>
@@ -115,6 +118,7 @@ public static partial class TourScript
                 yield return TourPlay.CloseWindows();
             }
         }
+        yield return TourHand.Expect(window + " from the tip column", s => TourHand.TopWindow == window, 1f);
         // The gift's OK button shows two seconds after the window opens.
         yield return TourHand.Wait(2.2f);
     }
@@ -123,6 +127,7 @@ public static partial class TourScript
     {
         yield return TourPlay.CloseWindows();
         yield return TourHand.Tap(Key.F9);
+        yield return TourHand.Expect("the statistics", s => s.OpenWindows.Contains("StatisticsWindow"));
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -132,12 +137,13 @@ public static partial class TourScript
         yield return TourHand.ClickOn("Bottom/BtnSettings");
         yield return TourHand.Wait(0.5f);
         yield return TourHand.ClickOn("Backups");
+        yield return TourHand.Expect("the backups", s => s.OpenWindows.Contains("BackupsWindow"));
         yield return TourHand.Wait(Tour.Settle);
     }
 
     private static IEnumerator Offline()
     {
-        yield return TourHand.Until(() => TourHand.TopWindow == "OfflineWindow", 20f);
+        yield return TourHand.Expect("the offline earnings", _ => TourHand.TopWindow == "OfflineWindow", 20f);
         yield return TourHand.Wait(1f);
     }
 }

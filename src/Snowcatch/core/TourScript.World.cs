@@ -28,6 +28,7 @@ public static partial class TourScript
         // Levels bought until a panel offers its reset, which opens the prestige offer.
         yield return TourPlay.UpgradeUntil(s => s.Shows(TourPlay.Reset), 60);
         yield return TourHand.ClickOn(TourPlay.Reset);
+        yield return TourHand.Expect("the prestige offer", s => s.OpenWindows.Contains("ResetFloorWindow"));
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -35,20 +36,21 @@ public static partial class TourScript
     {
         yield return TourPlay.CloseWindows();
         yield return TourPlay.Home();
-        yield return TourHand.Until(() => TourHand.Screen.Shows("Bottom/btnPortal"));
+        yield return TourHand.Expect("the portal button on ground 5 of 5", s => s.Shows("Bottom/btnPortal") && Reads(s, "txtFactoryName", "ground 5 of 5"));
         yield return TourHand.Wait(0.5f);
     }
 
     private static IEnumerator Portal()
     {
         yield return TourHand.ClickOn("Bottom/btnPortal");
+        yield return TourHand.Expect("the portal window", s => s.OpenWindows.Contains("NewWorldWindow"));
         yield return TourHand.Wait(1.2f);
     }
 
     private static IEnumerator SecondWorld()
     {
         yield return TourHand.ClickOn("btnEnter");
-        yield return TourHand.Until(() => Reads("txtFactoryName", "Meadow"), 10f);
+        yield return TourHand.Expect("the second world in the strip", s => Reads(s, "txtFactoryName", "Meadow"), 10f);
         yield return TourHand.Wait(2.5f);
         yield return TourPlay.BuildNextHole();
         yield return TourPlay.UntilNewHole();

@@ -45,11 +45,11 @@ public static partial class TourScript
         yield break;
     }
 
-    private static bool Reads(string label, string part) => TourHand.Screen.Text(label)?.Contains(part, StringComparison.Ordinal) == true;
+    private static bool Reads(Autoplay.ScreenView s, string label, string part) => s.Text(label)?.Contains(part, StringComparison.Ordinal) == true;
 
     private static IEnumerator NewGame()
     {
-        yield return TourHand.Until(() => TourHand.Screen.Shows(TourPlay.Dig), 30f);
+        yield return TourHand.Expect("the first hole's dig button", s => s.Shows(TourPlay.Dig), 30f);
         yield return TourHand.Wait(1.5f);
     }
 
@@ -57,6 +57,7 @@ public static partial class TourScript
     {
         yield return TourHand.ClickOn(TourPlay.Dig);
         yield return TourPlay.UntilNewHole();
+        yield return TourHand.Expect("the new-hole window", s => s.Shows(TourPlay.NewHoleOk), 1f);
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -65,17 +66,18 @@ public static partial class TourScript
         yield return TourHand.ClickOn(TourPlay.NewHoleOk);
         yield return TourHand.Wait(0.5f);
         yield return TourHand.Tap(Key.PageDown);
-        yield return TourHand.Until(() => Reads("txtFactoryName", "ground 2 of"));
+        yield return TourHand.Expect("ground 2 in the strip", s => Reads(s, "txtFactoryName", "ground 2 of 5"));
         yield return TourHand.Wait(2f);
     }
 
     private static IEnumerator Rating()
     {
         yield return TourHand.Tap(Key.PageUp);
-        yield return TourHand.Until(() => Reads("txtFactoryName", "ground 1 of"));
+        yield return TourHand.Expect("ground 1 in the strip", s => Reads(s, "txtFactoryName", "ground 1 of 5"));
         yield return TourHand.Wait(2f);
         // Hole 1 levelled from its panel, one level a press, until the prompt shows.
         yield return TourPlay.UpgradeUntil(s => s.OpenWindows.Contains("RateWindow"), 120);
+        yield return TourHand.Expect("the rating prompt", s => s.OpenWindows.Contains("RateWindow"), 1f);
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -89,6 +91,7 @@ public static partial class TourScript
     private static IEnumerator NewHole()
     {
         yield return TourPlay.UntilNewHole();
+        yield return TourHand.Expect("the new-hole window", s => s.Shows(TourPlay.NewHoleOk), 1f);
         yield return TourHand.Wait(Tour.Settle);
     }
 
@@ -96,7 +99,7 @@ public static partial class TourScript
     {
         yield return TourHand.ClickOn(TourPlay.NewHoleOk);
         yield return TourPlay.BuildNextHole(skipWait: false);
-        yield return TourHand.Until(() => TourHand.Screen.Text(TourPlay.PermitTime) != null);
+        yield return TourHand.Expect("the permit's countdown", s => s.Text(TourPlay.PermitTime) != null);
         // The countdown's panel stands under the ground strip: the view is dragged down the ice over bare snow.
         yield return TourHand.Drag(new System.Numerics.Vector2(250f, 300f), new System.Numerics.Vector2(250f, 440f));
         yield return TourHand.Wait(0.8f);
@@ -110,6 +113,7 @@ public static partial class TourScript
     private static IEnumerator AdBreak()
     {
         yield return TourHand.ClickOn(TourPlay.PermitAd);
+        yield return TourHand.Expect("the ad break", s => s.OpenWindows.Contains("AdBreakWindow"));
         yield return TourHand.Wait(1.5f);
     }
 }

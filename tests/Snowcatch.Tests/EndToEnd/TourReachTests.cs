@@ -23,6 +23,7 @@ public sealed class TourReachTests
     [
         typeof(Engine.Hosting.Application), // to find the window host
         typeof(Engine.Hosting.WindowHost), // its scripted input and the screenshot of a stop
+        typeof(Engine.Hosting.GameHost), // the frame loop's routine runner
         typeof(Engine.Timing.Time), // the time scale (accelerated time) and real seconds waited
         typeof(Engine.Scene.Behaviour), // the tour is a behaviour of the scene
         typeof(Engine.Scene.Component),
