@@ -72,6 +72,8 @@ public static class TourPlay
     /// </summary>
     public static IEnumerator BuildNextHole(bool skipWait = true, float patience = 60f)
     {
+        // A new-hole window still closing is the last hole's, not this one's.
+        yield return TourHand.Until(() => !TourHand.Screen.OpenWindows.Contains("NewFishWindow"), 3f);
         for (var step = 0; step < 10; step++)
         {
             var s = TourHand.Screen;
