@@ -5,10 +5,12 @@ using Snowcatch.Tests.Support;
 namespace Snowcatch.Bench.Benchmarks;
 
 /// <summary>
-/// The balance simulators on the shipped tables: play time of each milestone of the first world
-/// for an active player without advertisements, then the whole game in sessions with every bonus
-/// and without any, for the seed the pacing tests use and for a few more, to show how much the
-/// random parts (gifts, missions, CEO draws, flying rewards) move the figures.
+/// The balance simulators on the shipped tables, played by the screen player (it sees only the
+/// screen and acts only with the mouse and keys): play time of each milestone of the first world
+/// for an active player without advertisements, then the whole game in sessions with every bonus,
+/// with every bonus but the dig waits sat out, and without any, for the seed the pacing tests use
+/// and for a few more, to show how much the random parts (gifts, missions, CEO draws, flying
+/// rewards) move the figures.
 /// </summary>
 public sealed class PacingBenchmark : IBenchmark
 {
@@ -65,9 +67,13 @@ public sealed class PacingBenchmark : IBenchmark
         }
         var bonusMs = sw.Elapsed.TotalMilliseconds / Seeds.Length;
         sw.Restart();
+        var kept = SessionSimulator.Run(SessionSimulator.EveryBonusWaitsKept, schedule);
+        var keptMs = sw.Elapsed.TotalMilliseconds;
+        sw.Restart();
         var plain = SessionSimulator.Run(SessionSimulator.NoBonus, schedule, maxWallHours: 48);
         var plainMs = sw.Elapsed.TotalMilliseconds;
         Print("every bonus, seed " + Seeds[0].ToString(inv), bonus[0]);
+        Print("every bonus, waits sat out", kept);
         Print("no bonus", plain);
         Console.WriteLine("  targets: hole 2 within 3 min of play, ground 1 done within 60 min of play, world 2 within 360 min on the clock");
         Console.WriteLine("  " + PacingTimeline.Header());
@@ -75,14 +81,17 @@ public sealed class PacingBenchmark : IBenchmark
         {
             Console.WriteLine("  " + bonus[i].Line("bonus s" + Seeds[i].ToString(inv)));
         }
+        Console.WriteLine("  " + kept.Line("waits kept"));
         Console.WriteLine("  " + plain.Line("no bonus"));
         // How much the rhythm of play moves the figures, with every bonus.
         foreach (var (label, other) in OtherSchedules)
         {
             Console.WriteLine("  " + SessionSimulator.Run(SessionSimulator.EveryBonus, other).Line(label));
         }
-        var path = PacingPlot.Write([("every bonus", bonus[0], ScottPlot.Colors.RoyalBlue), ("no bonus", plain, ScottPlot.Colors.OrangeRed)]);
+        var path = PacingPlot.Write([("every bonus", bonus[0], ScottPlot.Colors.RoyalBlue), ("every bonus, waits sat out", kept, ScottPlot.Colors.SeaGreen),
+            ("no bonus", plain, ScottPlot.Colors.OrangeRed)]);
         report.Print("sessions: every-bonus run, wall time each", bonusMs.ToString("0", inv) + " ms");
+        report.Print("sessions: waits-kept run, wall time", keptMs.ToString("0", inv) + " ms");
         report.Print("sessions: no-bonus run, wall time", plainMs.ToString("0", inv) + " ms");
         Console.WriteLine("pacing curve written to " + path);
     }

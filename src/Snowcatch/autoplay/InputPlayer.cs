@@ -44,32 +44,11 @@ public sealed class InputPlayer(InjectedInput input)
         input.NextFrame();
     }
 
-    /// <summary>A held pointer from <paramref name="from"/> to <paramref name="to"/> in <paramref name="steps"/> frames, then let go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int steps = 12)
-    {
-        input.PressPointer(from);
-        input.NextFrame();
-        for (var i = 1; i <= steps; i++)
-        {
-            input.MovePointer(Vector2.Lerp(from, to, (float)i / steps));
-            input.NextFrame();
-        }
-        input.ReleasePointer(to);
-        input.NextFrame();
-    }
-
     /// <summary>Turns the wheel by <paramref name="notches"/> with the pointer at <paramref name="at"/>.</summary>
     public void Scroll(Vector2 at, float notches)
     {
         input.MovePointer(at);
         input.Scroll(notches);
-        input.NextFrame();
-    }
-
-    /// <summary>Moves the pointer to <paramref name="at"/> without pressing (hover).</summary>
-    public void Hover(Vector2 at)
-    {
-        input.MovePointer(at);
         input.NextFrame();
     }
 }

@@ -12,8 +12,11 @@ public sealed record PlayStyle
     /// <summary>Collects finished missions and achievements and opens the gifts of the tip column.</summary>
     public bool CollectGoals { get; init; }
 
-    /// <summary>Watches rewarded breaks: the flying reward, the offline window's double, gifts and dig waits.</summary>
+    /// <summary>Watches rewarded breaks: the flying reward, the offline window's double and the gifts' tenfold.</summary>
     public bool WatchAds { get; init; }
+
+    /// <summary>Ends dig waits by watching a rewarded break.</summary>
+    public bool SkipWaitsWithAds { get; init; }
 
     /// <summary>Ends dig waits with diamonds when it can pay them, and hires the free CEO.</summary>
     public bool UseDiamonds { get; init; }
@@ -22,7 +25,7 @@ public sealed record PlayStyle
     public bool MoveOn { get; init; } = true;
 
     /// <summary>The player who takes every bonus the screen offers.</summary>
-    public static PlayStyle EveryBonus { get; } = new() { BuyResearch = true, CollectGoals = true, WatchAds = true, UseDiamonds = true };
+    public static PlayStyle EveryBonus { get; } = new() { BuyResearch = true, CollectGoals = true, WatchAds = true, SkipWaitsWithAds = true, UseDiamonds = true };
 
     /// <summary>The player who only digs holes and buys levels.</summary>
     public static PlayStyle NoBonus { get; } = new();

@@ -19,11 +19,11 @@ public sealed class PlayTally
     public int GroundSteps;
     public int WorldSteps;
     public int AdsWatched;
-    public int Escapes;
+    public int Dismissed;
 
     public override string ToString() =>
         $"{Collects} collects, {HolesPaid} hole payments, {Levels} level clicks, {Research} research, waits skipped {WaitsSkippedByAd} by ad + "
         + $"{WaitsSkippedByDiamonds} by diamonds, missions {Missions}, achievements {Achievements}, gifts {Gifts}, flying rewards {FlyRewards}, "
         + $"offline {OfflineCollects} (+{OfflineDoubled} doubled), CEO hires {CeoHires}, ground steps {GroundSteps}, world steps {WorldSteps}, "
-        + $"{AdsWatched} ads, {Escapes} windows closed with Esc";
+        + $"{AdsWatched} ads, {Dismissed} windows closed unanswered";
 }

@@ -15,9 +15,6 @@ public sealed partial class ScreenPlayer
     /// <summary>Places on screen where a tap usually lands on bare snow, to close the open hole panels.</summary>
     private static readonly Vector2[] SnowSpots = [new(60, 560), new(1220, 560), new(60, 420), new(640, 640)];
 
-    /// <summary>The hole whose dig payment was made last, on the ground of <see cref="place"/>.</summary>
-    private int digging;
-
     /// <summary>How far the search for the next hole's panel has gone up the ice (0: not searching).</summary>
     private int searchStep;
 
@@ -25,14 +22,10 @@ public sealed partial class ScreenPlayer
     private void PlayGround()
     {
         var notes = Here;
-        if (screen.Shows("btnNextFactory") || screen.Shows("upTip"))
+        // A hole's bubble or panel, or the way on to the next ground (shown once the first hole is dug), says the ground is open.
+        if (screen.Shows("btnNextFactory") || screen.Shows("up/Canvas/upTip") || screen.Shows("upgrade/btnUp"))
         {
             notes.Dug = Math.Max(notes.Dug, 1);
-        }
-        if (notes.Dug == 0 && digging == 0 && !screen.Shows("BuildingPermit/btnUpgrade") && screen.Text("BuildingPermitPending/TextTime") == null
-            && DigButton() is null && screen.Shows("upgrade/btnUp"))
-        {
-            notes.Dug = 1;
         }
         if (PayNextHole(notes))
         {
@@ -69,14 +62,16 @@ public sealed partial class ScreenPlayer
     {
         if (DigButton() is var (dig, n))
         {
+            notes.Dug = Math.Max(notes.Dug, n - 1);
             notes.NextPrice = Price(dig);
+            // The balance and the price are both rounded on screen: a click the balance cannot
+            // pay after all is refused, and the next round tries again.
             if (notes.NextPrice <= Gold)
             {
-                Counts.HolesPaid++;
-                digging = n;
                 Click(dig);
                 if (DigButton() is not var (_, still) || still != n)
                 {
+                    Counts.HolesPaid++;
                     notes.Dug = Math.Max(notes.Dug, n);
                     notes.NextPrice = null;
                     Reached("hole " + n + " " + place);
@@ -90,11 +85,14 @@ public sealed partial class ScreenPlayer
             notes.NextPrice = price;
             // A first hole is built by itself when its wait ends and takes the second payment then:
             // the player keeps both in hand unless it will skip the wait.
-            var needed = notes.Dug == 0 && !CanSkipWaits ? 2 * price : price;
+            var needed = notes.Dug == 0 ? FirstHoleNeeds(price) : price;
             if (needed <= Gold)
             {
-                Counts.HolesPaid++;
                 Click(permit);
+                if (!screen.Shows("BuildingPermit/btnUpgrade"))
+                {
+                    Counts.HolesPaid++;
+                }
             }
             return true;
         }
@@ -107,7 +105,17 @@ public sealed partial class ScreenPlayer
         return false;
     }
 
-    private bool CanSkipWaits => Style.WatchAds || Style.UseDiamonds;
+    /// <summary>
+    /// Gold a ground's first hole needs in hand before its permit is paid: both payments, since
+    /// the hole is built by itself when the wait ends, unless the player ends the wait with a
+    /// break (which builds it without the second payment).
+    /// </summary>
+    private double? FirstHoleNeeds(double? price) => Style.SkipWaitsWithAds ? price : 2 * price;
+
+    /// <summary>Whether the running wait on screen can be ended now: by a break, or with the diamonds in hand.</summary>
+    private bool CanEndWait =>
+        (Style.SkipWaitsWithAds && screen.Shows("BuildingPermitPending/btnSkip"))
+        || (Style.UseDiamonds && screen.Button("BuildingPermitPending/btnDiamond") is { } gems && Price(gems) <= Diamonds);
 
     /// <summary>Ends a running dig wait with diamonds when they pay it, else with a rewarded break.</summary>
     private void SkipWait()
@@ -118,7 +126,7 @@ public sealed partial class ScreenPlayer
             Click(gems);
             return;
         }
-        if (Style.WatchAds && screen.Button("BuildingPermitPending/btnSkip") is { } ad)
+        if (Style.SkipWaitsWithAds && screen.Button("BuildingPermitPending/btnSkip") is { } ad)
         {
             Counts.WaitsSkippedByAd++;
             Counts.AdsWatched++;
@@ -154,15 +162,36 @@ public sealed partial class ScreenPlayer
         searchStep++;
     }
 
-    /// <summary>Levels bought cheapest first from the open hole panels (the bubbles open them) while a level costs at most <paramref name="limit"/>.</summary>
+    /// <summary>
+    /// Levels bought while a level costs at most <paramref name="limit"/>: the hint bubbles (shown
+    /// where a level can be paid) are opened from the lowest hole on screen up, the holes whose
+    /// levels are cheapest, and in the open panels the cheapest level is bought first. This works
+    /// whether the game keeps one panel open at a time or several.
+    /// </summary>
     private void BuyLevels(double limit)
     {
-        var opened = false;
-        for (var guard = 0; guard < 4 && screen.Button("up/Canvas/upTip") is { } bubble; guard++)
+        var visited = new List<Vector2>();
+        BuyInOpenPanels(limit);
+        for (var guard = 0; guard < 6; guard++)
         {
-            Click(bubble);
-            opened = true;
+            var bubble = screen.AllButtons("up/Canvas/upTip").Where(b => !visited.Any(v => Vector2.Distance(v, b.At) < 30f))
+                .OrderByDescending(b => b.At.Y).Cast<ShownControl?>().FirstOrDefault();
+            if (bubble == null)
+            {
+                break;
+            }
+            visited.Add(bubble.Value.At);
+            Click(bubble.Value);
+            BuyInOpenPanels(limit);
         }
+        if (screen.Shows("upgrade/btnUp"))
+        {
+            CloseHolePanels();
+        }
+    }
+
+    private void BuyInOpenPanels(double limit)
+    {
         for (var guard = 0; guard < 200; guard++)
         {
             ShownControl? best = null;
@@ -176,14 +205,10 @@ public sealed partial class ScreenPlayer
             }
             if (best == null || bestPrice > limit || bestPrice > Gold)
             {
-                break;
+                return;
             }
             Counts.Levels++;
             Click(best.Value);
-        }
-        if (opened || screen.Shows("upgrade/btnUp"))
-        {
-            CloseHolePanels();
         }
     }
 
@@ -199,16 +224,6 @@ public sealed partial class ScreenPlayer
                 Wait(FramesPerInput);
                 return;
             }
-        }
-    }
-
-    /// <summary>A hole dug, as the new-hole window says: the hole the player paid last, or the first hole of a ground when it opened by itself.</summary>
-    private void NoteHoleDug()
-    {
-        if (digging > 0)
-        {
-            Here.Dug = Math.Max(Here.Dug, digging);
-            digging = 0;
         }
     }
 

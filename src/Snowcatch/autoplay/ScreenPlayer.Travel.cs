@@ -80,9 +80,9 @@ public sealed partial class ScreenPlayer
     {
         if (screen.Text("BuildingPermitPending/TextTime") != null)
         {
-            return !CanSkipWaits && notes.WaitOverAt > Clock + 5;
+            return !CanEndWait && notes.WaitOverAt > Clock + 5;
         }
-        return screen.Shows("BuildingPermit/btnUpgrade") && notes.NextPrice is { } price && (CanSkipWaits ? price : 2 * price) > Gold;
+        return screen.Shows("BuildingPermit/btnUpgrade") && FirstHoleNeeds(notes.NextPrice) > Gold;
     }
 
     /// <summary>Whether the ground left behind can be worked now: its wait is over, or its payments are in hand.</summary>
@@ -96,7 +96,7 @@ public sealed partial class ScreenPlayer
         {
             return notes.WaitOverAt <= Clock;
         }
-        return notes.NextPrice is not { } price || (CanSkipWaits ? price : 2 * price) <= Gold;
+        return !(FirstHoleNeeds(notes.NextPrice) > Gold);
     }
 
     /// <summary>The strip's text of the next ground of this world ("ground 3 of 5" after "ground 2 of 5"), or null.</summary>
@@ -122,8 +122,8 @@ public sealed partial class ScreenPlayer
             Click(e);
             return true;
         }
-        Counts.Escapes++;
-        Press(Key.Escape);
+        Counts.Dismissed++;
+        Escape("NewWorldWindow");
         return true;
     }
 

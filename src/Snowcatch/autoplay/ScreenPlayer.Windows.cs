@@ -1,3 +1,4 @@
+using System.Numerics;
 using Snowcatch.Engine.Input;
 
 namespace Snowcatch.Autoplay;
@@ -43,11 +44,15 @@ public sealed partial class ScreenPlayer
         return true;
     }
 
-    /// <summary>Waits while the window <paramref name="name"/> opens: until a button of it takes clicks, for at most half a second.</summary>
+    /// <summary>
+    /// Waits while the window <paramref name="name"/> opens: until a button of it takes clicks
+    /// (not the tap-outside-to-close backdrop, which takes them from the first frame), for at most
+    /// a second and a half.
+    /// </summary>
     private void Settle(string name)
     {
         var win = "Win_" + name + "/";
-        for (var i = 0; i < 10 && !screen.Buttons.Any(b => b.Path.Contains(win, StringComparison.Ordinal)); i++)
+        for (var i = 0; i < 10 && !screen.Buttons.Any(b => b.Name != "EmptyClose" && b.Path.Contains(win, StringComparison.Ordinal)); i++)
         {
             Wait(FramesPerInput);
         }
@@ -61,7 +66,7 @@ public sealed partial class ScreenPlayer
         switch (name)
         {
             case "AdBreakWindow":
-                if (In("BtnClose") is { } close && screen.Text(close.Path + "/Text") == "Continue")
+                if (In("BtnClose") is { } close && close.Label == "Continue")
                 {
                     Click(close);
                     return true;
@@ -72,7 +77,6 @@ public sealed partial class ScreenPlayer
                 Wait(WaitFrames);
                 return false;
             case "NewFishWindow" when In("OK") is { } ok:
-                NoteHoleDug();
                 Click(ok);
                 return true;
             case "OfflineWindow" when Style.WatchAds && In("BtnAd") is { } ad:
@@ -117,7 +121,7 @@ public sealed partial class ScreenPlayer
                 }
                 return CollectRows("Collect", ref Counts.Achievements);
         }
-        Counts.Escapes++;
+        Counts.Dismissed++;
         Note("an unknown window: " + name);
         Escape(name);
         return true;
@@ -132,7 +136,7 @@ public sealed partial class ScreenPlayer
         var scrolls = 0;
         for (var guard = 0; guard < 20; guard++)
         {
-            var row = screen.AllButtons("Action").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Enabled && screen.Text(b.Value.Path + "/Text") == label);
+            var row = screen.AllButtons("Action").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Enabled && b.Value.Label == label);
             if (row == null)
             {
                 var rows = screen.AllButtons("Action").ToList();
@@ -145,7 +149,9 @@ public sealed partial class ScreenPlayer
                 continue;
             }
             count++;
+            var name = screen.Text(row.Value.Path[..row.Value.Path.LastIndexOf('/')] + "/Name");
             Click(row.Value);
+            Reached("collected \"" + name + "\"");
             if (screen.OpenWindows.LastOrDefault() is "AchievementWindow" && screen.Button("BtnOK") is { } ok)
             {
                 Click(ok);
@@ -180,10 +186,16 @@ public sealed partial class ScreenPlayer
     /// <summary>The flying reward, tapped as soon as it flies in; its window's break is then watched.</summary>
     private void TakeFlyingReward()
     {
-        if (screen.Button("FlyReward/Button") is { } fly)
+        // It flies in and swings: the player waits until it holds still enough to be hit.
+        for (var i = 0; i < 10 && screen.Button("FlyReward/Button") is { } fly; i++)
         {
-            Click(fly);
-            AnswerWindows();
+            Wait(1);
+            if (screen.Button("FlyReward/Button") is { } now && Vector2.Distance(now.At, fly.At) < 6f)
+            {
+                Click(now);
+                AnswerWindows();
+                return;
+            }
         }
     }
 
@@ -229,7 +241,7 @@ public sealed partial class ScreenPlayer
         CloseTop();
     }
 
-    /// <summary>Closes the window on top with Esc (the way every pop-up closes).</summary>
+    /// <summary>Closes the window on top.</summary>
     private void CloseTop()
     {
         if (screen.OpenWindows.LastOrDefault(w => !Background.Contains(w)) is { } top)
@@ -238,10 +250,21 @@ public sealed partial class ScreenPlayer
         }
     }
 
-    /// <summary>Esc, then a wait until the window <paramref name="top"/> has gone from the screen.</summary>
+    /// <summary>
+    /// Closes the window <paramref name="top"/> with its title bar's close button, or Esc when it
+    /// has none, then waits until it has gone from the screen.
+    /// </summary>
     private void Escape(string top)
     {
-        Press(Key.Escape);
+        var win = "Win_" + top + "/";
+        if (screen.AllButtons("TitleBar/Close").Cast<ShownControl?>().FirstOrDefault(b => b!.Value.Path.Contains(win, StringComparison.Ordinal)) is { } close)
+        {
+            Click(close);
+        }
+        else
+        {
+            Press(Key.Escape);
+        }
         for (var i = 0; i < 10 && screen.OpenWindows.Contains(top); i++)
         {
             Wait(FramesPerInput);

@@ -17,8 +17,8 @@ public sealed partial class ScreenPlayer
     /// <summary>Frames run after each input so that the screen shows its answer (a panel's zoom takes a tenth of a second).</summary>
     public const int FramesPerInput = 3;
 
-    private readonly InputPlayer input;
-    private readonly Action<int> runFrames;
+    private InputPlayer input;
+    private Action<int> runFrames;
     private readonly List<string> milestones = new();
     private readonly Dictionary<string, GroundNotes> grounds = new();
     private readonly Queue<string> lastInputs = new();
@@ -36,6 +36,18 @@ public sealed partial class ScreenPlayer
     }
 
     public PlayStyle Style { get; }
+
+    /// <summary>
+    /// The player comes back to the game started anew (after time away): the same person, with
+    /// what it remembers of the grounds, at a new game's mouse and keys.
+    /// </summary>
+    public void SitDownAt(InputPlayer input, Action<int> runFrames)
+    {
+        this.input = input;
+        this.runFrames = runFrames;
+        searchStep = 0;
+        screen = ScreenView.Read();
+    }
 
     public PlayTally Counts { get; } = new();
 
@@ -162,7 +174,7 @@ public sealed partial class ScreenPlayer
     private double Diamonds => ShownAmount.Parse(screen.Text("Diamond/Text")) ?? 0;
 
     /// <summary>The amount on a shown button's label, or null.</summary>
-    private double? Price(ShownControl button) => ShownAmount.Parse(screen.Text(button.Path + "/Text"));
+    private static double? Price(ShownControl button) => ShownAmount.Parse(button.Label);
 
     /// <summary>What the player remembers of one ground.</summary>
     private sealed class GroundNotes

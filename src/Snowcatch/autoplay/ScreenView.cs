@@ -95,9 +95,6 @@ public sealed class ScreenView
     /// <summary>Every drawn label whose path contains <paramref name="part"/>.</summary>
     public IEnumerable<ShownText> TextsUnder(string part) => texts.Where(t => t.Path.Contains(part, StringComparison.Ordinal));
 
-    /// <summary>Whether some drawn label reads exactly <paramref name="text"/>.</summary>
-    public bool Reads(string text) => texts.Any(t => t.Text == text);
-
     /// <summary>Every button and label on screen, one a line, for a player's failure report.</summary>
     public string Describe()
     {
@@ -147,11 +144,14 @@ public sealed class ScreenView
         var length = path.Length;
         path.Append(node.Name);
         NoteWindow(node);
+        var shown = -1;
+        var firstText = texts.Count;
         if (node.GetComponent<Button>() is { } button && ReachableAt(button, screen) is { } at)
         {
             var g = Face(button)!;
             var f = UIScale.Factor;
             var r = g.ScreenRect.Intersect(g.Clip);
+            shown = buttons.Count;
             buttons.Add(new ShownControl(node.Name, path.ToString(), r.X * f, r.Y * f, r.Width * f, r.Height * f, button.IsInteractable, at * f));
         }
         if (node.GetComponent<UIText>() is { } label && Drawn(label, screen) && label.Alpha > 0.05f && label.TextSpan.Length > 0)
@@ -162,6 +162,10 @@ public sealed class ScreenView
         foreach (var child in node.Children)
         {
             Walk(child, path, screen);
+        }
+        if (shown >= 0 && texts.Count > firstText)
+        {
+            buttons[shown] = buttons[shown] with { Label = texts[firstText].Text };
         }
         path.Length = length;
     }

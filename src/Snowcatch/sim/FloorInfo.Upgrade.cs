@@ -59,7 +59,7 @@ public sealed partial class FloorInfo
         }
         float grind = NEW_BALANCE_MUL * previous.GrindRate + 1f;
         var cost = Math.Pow(baseCost, RefFloor.FloorID + 1) * baseCostMul * grind;
-        // As with the upgrade cost, the message is built only for a value that needs mending.
+        // The name is built only for the warning: the main screen asks this price on every gold change.
         return double.IsFinite(cost) ? cost : SimMath.Finite(cost, "Unlock cost of floor " + RefFloor.FloorID);
     }
 

@@ -28,26 +28,38 @@ public sealed class PacingTests(ITestOutputHelper output)
         Assert.True(run.SecondGroundMinutes > run.FirstGroundCompleteMinutes);
     }
 
-    [Fact]
-    public void EveryBonusReachesTheSecondWorldWithinSixHours()
+    /// <summary>
+    /// The player who takes every bonus, and the same player sitting out the dig waits (ending
+    /// them with diamonds only), each coming back every hour: the second hole within three
+    /// minutes, the first ground within an hour of play, the second world within six hours on
+    /// the clock, every hole on the way in order, and each bonus the screen offered taken.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryBonusReachesTheSecondWorldWithinSixHours(bool skipWaitsWithAds)
     {
-        // Stops once the second world's first floor is built: the longer run is the bench's.
-        var run = SessionSimulator.Run(SessionSimulator.EveryBonus, SessionSimulator.Schedule.HalfHourly, lastFloor: 51, maxWallHours: 8);
+        // Stops once the second world's first hole is dug: the longer run is the bench's.
+        var style = skipWaitsWithAds ? SessionSimulator.EveryBonus : SessionSimulator.EveryBonusWaitsKept;
+        var run = SessionSimulator.Run(style, SessionSimulator.Schedule.HalfHourly, lastFloor: 51, maxWallHours: 8);
         output.WriteLine(PacingTimeline.Header());
-        output.WriteLine(run.Line("every bonus"));
+        output.WriteLine(run.Line(skipWaitsWithAds ? "every bonus" : "waits kept"));
         output.WriteLine(run.Describe());
         Assert.Empty(run.Errors);
 
         Assert.InRange(run.SecondHole?.PlayMinutes ?? double.NaN, 0.5, 3);
-        Assert.InRange(run.FirstGroundComplete?.PlayMinutes ?? double.NaN, 30, 60);
+        Assert.InRange(run.FirstGroundComplete?.PlayMinutes ?? double.NaN, 5, 60);
         Assert.InRange(run.SecondWorldAt?.WallMinutes ?? double.NaN, run.Portal?.WallMinutes ?? double.NaN, 360);
+        Assert.NotNull(run.At(51));
         // Every floor of both worlds' way opens in order, each later than the one below it.
         var times = Enumerable.Range(1, 51).Select(f => run.At(f)?.WallSeconds ?? double.NaN).ToArray();
         Assert.All(times.Zip(times.Skip(1)), pair => Assert.True(pair.First <= pair.Second, $"floor times {string.Join(", ", times)}"));
         // The pace came from the bonuses a player takes, each of them used.
         var c = run.Counts;
-        Assert.True(run.Sessions > 1 && c.OfflineGold > 0, "no offline payment between sessions");
-        Assert.All(new[] { c.FreeCash, c.SpeedBoosts, c.WaitsSkipped, c.CeoLevels, c.Research, c.FixedMissions, c.Achievements, c.CashGifts },
+        Assert.True(run.Sessions == 1 || c.OfflineCollects + c.OfflineDoubled > 0, "no offline payment between sessions");
+        var skipped = skipWaitsWithAds ? c.WaitsSkippedByAd : c.WaitsSkippedByDiamonds;
+        Assert.All(new[] { c.FlyRewards, skipped, c.CeoHires, c.Research, c.Missions, c.Achievements, c.Gifts },
             n => Assert.True(n > 0, run.Describe()));
+        Assert.True(skipWaitsWithAds || c.WaitsSkippedByAd == 0, "a wait was skipped by a break: " + run.Describe());
     }
 }

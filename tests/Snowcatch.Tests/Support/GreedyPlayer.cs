@@ -7,9 +7,10 @@ using Snowcatch.UI;
 namespace Snowcatch.Tests.Support;
 
 /// <summary>
-/// A player who is always at the screen and acts once per call of <see cref="Act"/> (the callers
-/// call it once a second of play): collects the coin store, then spends greedily through the same
-/// operations the panels call. The next floor is bought as soon as it can be paid; smaller
+/// A stand-in player for tests of the simulation and the economy (also where the interface is
+/// not laid out at all): it acts once per call of <see cref="Act"/> (the callers call it once a
+/// second of play) by calling the operations the panels call, not through the screen; pacing and
+/// whole-game play use the screen player instead. It collects the coin store, then spends greedily. The next floor is bought as soon as it can be paid; smaller
 /// purchases (floor levels, research) are bought cheapest first, but only while they cost at most
 /// <see cref="Options.SaveShare"/> of the payment the next floor still needs, so coins are saved
 /// for it. At the end of a world it saves both payments of the next world's first floor, then

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Snowcatch.Autoplay;
 
 namespace Snowcatch.Tests.Support;
 
@@ -7,7 +8,7 @@ namespace Snowcatch.Tests.Support;
 /// What a session run saw: the play time and the wall time (play plus time away) of every floor
 /// built and of the world change, and the income per second sampled along the way.
 /// </summary>
-public sealed class PacingTimeline(GreedyPlayer.Tally counts)
+public sealed class PacingTimeline(PlayTally counts)
 {
     /// <summary>One moment of the run, in seconds of play and of wall time.</summary>
     public readonly record struct Moment(double PlaySeconds, double WallSeconds)
@@ -20,7 +21,7 @@ public sealed class PacingTimeline(GreedyPlayer.Tally counts)
     /// <summary>A point of the income curve.</summary>
     public readonly record struct IncomeSample(Moment At, double IncomePerSecond);
 
-    public GreedyPlayer.Tally Counts { get; } = counts;
+    public PlayTally Counts { get; } = counts;
 
     public double PlaySeconds { get; private set; }
 
@@ -93,12 +94,7 @@ public sealed class PacingTimeline(GreedyPlayer.Tally counts)
         {
             text.AppendLine(string.Format(inv, "floor {0,3} built at {1,7:0.0} min of play, {2,7:0.0} min on the clock", floor, m.PlayMinutes, m.WallMinutes));
         }
-        var c = Counts;
-        text.AppendLine(string.Format(inv,
-            "{0} sessions, {1:0.0} min of play, {2:0.0} min on the clock: {3} levels, {4} research, {5} CEO levels, missions {6}+{7}, achievements {8}, "
-            + "gifts {9}+{10}, {11} waits skipped, {12} ads (free cash {13}, speed boosts {14}, auto-collects {15}), offline window {16:0.###e0} gold",
-            Sessions, PlaySeconds / 60, WallSeconds / 60, c.Upgrades, c.Research, c.CeoLevels, c.FixedMissions, c.RandomMissions, c.Achievements,
-            c.CashGifts, c.GoldItems, c.WaitsSkipped, c.Ads, c.FreeCash, c.SpeedBoosts, c.AutoCollects, c.OfflineGold));
+        text.AppendLine(string.Format(inv, "{0} sessions, {1:0.0} min of play, {2:0.0} min on the clock: {3}", Sessions, PlaySeconds / 60, WallSeconds / 60, Counts));
         foreach (var error in Errors)
         {
             text.AppendLine("error: " + error);

@@ -26,11 +26,18 @@ public sealed class ScreenRun
     private readonly TestGame game;
     private double lastRoundStart;
 
-    public ScreenRun(TestGame game, PlayStyle style, Action<float>? frameDone = null)
+    public ScreenRun(TestGame game, PlayStyle style)
     {
         this.game = game;
-        FrameDone = frameDone;
         Player = new ScreenPlayer(new InputPlayer(game.Host.Input), frames => Frames(frames, InputFrameSeconds), style);
+    }
+
+    /// <summary>The same player back at a new session's game.</summary>
+    public ScreenRun(TestGame game, ScreenPlayer player)
+    {
+        this.game = game;
+        Player = player;
+        player.SitDownAt(new InputPlayer(game.Host.Input), frames => Frames(frames, InputFrameSeconds));
     }
 
     public ScreenPlayer Player { get; }
@@ -38,8 +45,8 @@ public sealed class ScreenRun
     /// <summary>Seconds of play run so far.</summary>
     public double PlaySeconds { get; private set; }
 
-    /// <summary>Called after every frame with its length.</summary>
-    public Action<float>? FrameDone { get; set; }
+    /// <summary>Called after every frame with its length in seconds.</summary>
+    public Action<double>? FrameDone { get; set; }
 
     /// <summary>One round: the player's inputs, then frames until a second of play has passed since the last round began.</summary>
     public void Round()
@@ -66,6 +73,16 @@ public sealed class ScreenRun
             Round();
         }
         return true;
+    }
+
+    /// <summary>Lets <paramref name="seconds"/> of play pass without the player.</summary>
+    public void Idle(double seconds)
+    {
+        var end = PlaySeconds + seconds;
+        while (PlaySeconds < end)
+        {
+            Frames(1, FrameSeconds);
+        }
     }
 
     private void Frames(int count, float seconds)

@@ -1,3 +1,4 @@
+using Snowcatch.Autoplay;
 using Snowcatch.Core;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Timing;
@@ -7,9 +8,11 @@ namespace Snowcatch.Tests.Support;
 
 /// <summary>
 /// Plays a fresh game on the shipped tables the way a player comes back to it: sessions of play
-/// through the real boot and frame loop, each ended by quitting the game, with time away in
-/// between on the wall clock (waits and boosts run on, the offline earnings and the offline
-/// window pay on return), until the second world's first ground is complete.
+/// through the real boot and frame loop by a <see cref="ScreenPlayer"/> (the screen and the mouse
+/// and keys only), each ended by quitting the game, with time away in between on the wall clock
+/// (waits and boosts run on, the offline earnings and the offline window pay on return), until
+/// the second world's first ground is complete. The times are taken from the game's messages,
+/// which the player never sees.
 /// </summary>
 public static class SessionSimulator
 {
@@ -26,39 +29,29 @@ public static class SessionSimulator
         public double Minutes(int session) => session == 0 ? FirstSessionMinutes : SessionMinutes;
     }
 
-    /// <summary>The player with every bonus: the pacing player who also watches advertisements and skips waits with its diamonds.</summary>
-    public static GreedyPlayer.Options EveryBonus { get; } = new()
-    {
-        SaveShare = 0.1,
-        BuyResearch = true,
-        UseDiamonds = true,
-        SkipWaitsWithDiamonds = true,
-        CollectGoals = true,
-        MoveOn = true,
-        WatchAds = true,
-    };
+    /// <summary>The player with every bonus: research, goals and gifts, every rewarded break (dig waits included) and its diamonds.</summary>
+    public static PlayStyle EveryBonus => PlayStyle.EveryBonus;
 
-    /// <summary>The player without any bonus: levels and floors only, no research, diamonds, goals, gifts or advertisements.</summary>
-    public static GreedyPlayer.Options NoBonus { get; } = new()
-    {
-        SaveShare = 0.1,
-        MoveOn = true,
-    };
+    /// <summary>Every bonus but the dig waits, which are sat out or ended with diamonds only.</summary>
+    public static PlayStyle EveryBonusWaitsKept { get; } = PlayStyle.EveryBonus with { SkipWaitsWithAds = false };
+
+    /// <summary>The player without any bonus: levels and holes only, no research, diamonds, goals, gifts or breaks.</summary>
+    public static PlayStyle NoBonus => PlayStyle.NoBonus;
 
     /// <summary>Plays until floor <paramref name="lastFloor"/> is built or <paramref name="maxWallHours"/> of play and time away have passed.</summary>
-    public static PacingTimeline Run(GreedyPlayer.Options options, Schedule schedule, int lastFloor = 60, double maxWallHours = 24, int seed = 1234)
+    public static PacingTimeline Run(PlayStyle style, Schedule schedule, int lastFloor = 60, double maxWallHours = 24, int seed = 1234)
     {
         var dir = Directory.CreateTempSubdirectory("snowcatch-pacing-").FullName;
-        var counts = new GreedyPlayer.Tally();
-        var timeline = new PacingTimeline(counts);
+        ScreenPlayer? player = null;
+        PacingTimeline? timeline = null;
         // Every run starts on the test clock's own calendar second.
         var start = new ManualWallClock().UnixSeconds;
         try
         {
-            for (var session = 0; !timeline.Reached(lastFloor) && timeline.WallSeconds < maxWallHours * 3600; session++)
+            for (var session = 0; timeline == null || (!timeline.Reached(lastFloor) && timeline.WallSeconds < maxWallHours * 3600); session++)
             {
-                PlaySession(timeline, options, counts, dir, start, schedule.Minutes(session) * 60, lastFloor, seed + session);
-                if (!timeline.Reached(lastFloor))
+                PlaySession(ref timeline, ref player, style, dir, start, schedule.Minutes(session) * 60, lastFloor, seed + session);
+                if (!timeline!.Reached(lastFloor))
                 {
                     timeline.Away(schedule.AwayMinutes * 60);
                 }
@@ -75,24 +68,26 @@ public static class SessionSimulator
                 // A file still open on a slow file system; the temporary folder is cleaned by the system.
             }
         }
-        return timeline;
+        return timeline!;
     }
 
-    private static void PlaySession(PacingTimeline timeline, GreedyPlayer.Options options, GreedyPlayer.Tally counts,
+    private static void PlaySession(ref PacingTimeline? timelineRef, ref ScreenPlayer? playerRef, PlayStyle style,
         string dir, long start, double seconds, int lastFloor, int seed)
     {
         using var game = new TestGame(seed: seed, dataDir: dir);
-        game.Clock.Set(start + (long)timeline.WallSeconds);
+        game.Clock.Set(start + (long)(timelineRef?.WallSeconds ?? 0));
         game.RunUntilMain();
         var bootLines = game.LogCapture.Lines.Count;
-        using var player = new GreedyPlayer(options, counts);
+        var run = playerRef == null ? new ScreenRun(game, style) : new ScreenRun(game, playerRef);
+        playerRef = run.Player;
+        var timeline = timelineRef ??= new PacingTimeline(run.Player.Counts);
+        run.FrameDone = timeline.Played;
         BroadcastCallBack onBuilt = objs => timeline.Built((int)objs[0]);
         BroadcastCallBack onWorld = _ => timeline.WorldEntered();
         Send.RegisterMsg(SendType.UnlockFloorSuccess, onBuilt);
         Send.RegisterMsg(SendType.WorldChange, onWorld);
         try
         {
-            var framesPerAct = (int)Math.Round(1 / BalanceSimulator.FrameSeconds);
             var end = timeline.PlaySeconds + seconds;
             var nextSample = timeline.PlaySeconds;
             while (timeline.PlaySeconds < end && !timeline.Reached(lastFloor))
@@ -102,13 +97,7 @@ public static class SessionSimulator
                     timeline.Sample(FactoryMgr.Instance.FactorysPerSecondIncome);
                     nextSample += SampleSeconds;
                 }
-                player.Act();
-                for (var i = 0; i < framesPerAct; i++)
-                {
-                    game.Clock.Advance(BalanceSimulator.FrameSeconds);
-                    game.Host.RunFrame(BalanceSimulator.FrameSeconds);
-                    timeline.Played(BalanceSimulator.FrameSeconds);
-                }
+                run.Round();
             }
             timeline.Sample(FactoryMgr.Instance.FactorysPerSecondIncome);
             game.Host.Quit();
