@@ -64,23 +64,11 @@ public static class TourHand
         }
     }
 
-    public static IEnumerator Hover(Vector2 at)
+    /// <summary>Holds <paramref name="key"/> down for <paramref name="frames"/> frames (a camera key pans while held).</summary>
+    public static IEnumerator Hold(Key key, int frames)
     {
-        Input.Hover(at);
-        yield return Frames(2);
-    }
-
-    public static IEnumerator Drag(Vector2 from, Vector2 to, int steps = 12)
-    {
-        Input.Drag(from, to, steps);
-        yield return Frames(steps + FramesPerInput);
-    }
-
-    /// <summary>Turns the wheel by <paramref name="notches"/> at <paramref name="at"/> (positive away from the player).</summary>
-    public static IEnumerator Wheel(Vector2 at, float notches)
-    {
-        Input.Scroll(at, notches);
-        yield return Frames(FramesPerInput);
+        Input.Hold(key, frames);
+        yield return Frames(frames + FramesPerInput);
     }
 
     public static IEnumerator Tap(Key key)

@@ -34,7 +34,7 @@ public static class TourPlay
     /// shown gold (below: both are rounded on screen, so an equal reading may still be short).
     /// </summary>
     public static bool Affordable(ScreenView s, string path) =>
-        s.Button(path) is { Enabled: true } b && ShownAmount.Parse(s.Text(b.Path + "/Text")) is { } price && price < Gold(s);
+        s.Button(path) is { Enabled: true } b && ShownAmount.Parse(b.Label) is { } price && price < Gold(s);
 
     /// <summary>Plays <paramref name="realSeconds"/> of real time at <paramref name="scale"/> times the game's speed.</summary>
     public static IEnumerator Fast(float realSeconds, float scale = 8f)
@@ -168,7 +168,7 @@ public static class TourPlay
             if (!s.Shows(Upgrade))
             {
                 yield return EarnUntil(v => v.Shows(UpgradeBubble), 20f);
-                yield return TourHand.ClickOn(UpgradeBubble, patience: 1f);
+                yield return OpenLowestPanel();
             }
             else if (!Affordable(s, Upgrade))
             {
@@ -208,6 +208,18 @@ public static class TourPlay
             }
             yield return TourHand.Wait(0.35f);
         }
+    }
+
+    /// <summary>Presses the upgrade bubble of the lowest hole on screen, whose panel then opens in full view.</summary>
+    public static IEnumerator OpenLowestPanel()
+    {
+        var bubbles = TourHand.Screen.AllButtons(UpgradeBubble).ToList();
+        if (bubbles.Count == 0)
+        {
+            yield return TourHand.ClickOn(UpgradeBubble, patience: 1f);
+            yield break;
+        }
+        yield return TourHand.Click(bubbles.MaxBy(b => b.At.Y).At);
     }
 
     /// <summary>Back to the opening view of the ground.</summary>

@@ -12,7 +12,7 @@ public static partial class TourScript
     {
         new("in-play", "Back at five holes: fishing, fish piling up, earnings floating, a floor panel open", InPlay),
         new("collect", "The coin store collected with the bottom button: coins fly to the balance", Collect),
-        new("research", "Research: common upgrades, some affordable, some not", () => Menu("Bottom/btnUpgrade")),
+        new("research", "Research: the common upgrades with their levels and prices", () => Menu("Bottom/btnUpgrade")),
         new("ceo", "CEOs: the first one is free to hire", () => Menu("Ceo00/BtnCeo")),
         new("ceo-detail", "The CEO just hired, opened from the CEO column: his skill and the price of his next level", CeoDetail),
         new("missions", "Missions with their progress and rewards", () => Menu("Bottom/btnMisson")),
@@ -30,7 +30,7 @@ public static partial class TourScript
 
     private static List<TourStop> AwayStops() => new()
     {
-        new("offline", "Back after two hours away: the offline earnings and the three ways to take them", Offline),
+        new("offline", "Back two hours later (a second run on the same save, its clock set ahead): the offline earnings, paid up to the offline time the player has, and the three ways to take them", Offline),
     };
 
     private static IEnumerator InPlay()
@@ -39,11 +39,12 @@ public static partial class TourScript
         yield return TourHand.Until(() => TourHand.TopWindow == "OfflineWindow", 20f);
         yield return TourPlay.CloseWindows();
         yield return TourPlay.Home();
-        yield return TourPlay.UpgradeUntil(_ => false, 10);
+        yield return TourPlay.UpgradeUntil(_ => false, 4);
         if (!TourHand.Screen.Shows(TourPlay.Upgrade))
         {
-            yield return TourHand.ClickIfShown(TourPlay.UpgradeBubble);
+            yield return TourPlay.OpenLowestPanel();
         }
+        yield return TourHand.Expect("a hole's open panel", v => v.Shows(TourPlay.Upgrade), 2f);
         yield return TourPlay.Fast(2f, 4f);
     }
 

@@ -100,8 +100,8 @@ public static partial class TourScript
         yield return TourHand.ClickOn(TourPlay.NewHoleOk);
         yield return TourPlay.BuildNextHole(skipWait: false);
         yield return TourHand.Expect("the permit's countdown", s => s.Text(TourPlay.PermitTime) != null);
-        // The countdown's panel stands under the ground strip: the view is dragged down the ice over bare snow.
-        yield return TourHand.Drag(new System.Numerics.Vector2(250f, 300f), new System.Numerics.Vector2(250f, 440f));
+        // The countdown's panel stands under the ground strip: the view pans up the ice while the key is held.
+        yield return TourHand.Hold(Key.Up, 12);
         yield return TourHand.Wait(0.8f);
     }
 
