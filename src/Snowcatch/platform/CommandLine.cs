@@ -95,15 +95,6 @@ public sealed record CommandLine
                     }
                     result = result with { TourDir = tour };
                     break;
-                case "--tour-part":
-                    var partText = Value();
-                    if (!int.TryParse(partText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var part) || part < 1)
-                    {
-                        error = "--tour-part needs a whole number of at least 1, got '" + partText + "'";
-                        return null;
-                    }
-                    result = result with { TourPart = part };
-                    break;
                 case "--headless":
                     result = result with { Headless = true };
                     break;
@@ -117,13 +108,14 @@ public sealed record CommandLine
                     result = result with { DataDir = dir };
                     break;
                 case "--frames":
-                    var framesText = Value();
-                    if (!int.TryParse(framesText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                case "--tour-part":
+                    var countText = Value();
+                    if (!int.TryParse(countText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) || count < 1)
                     {
-                        error = "--frames needs a whole number of at least 1, got '" + framesText + "'";
+                        error = arg + " needs a whole number of at least 1, got '" + countText + "'";
                         return null;
                     }
-                    result = result with { Frames = frames };
+                    result = arg == "--frames" ? result with { Frames = count } : result with { TourPart = count };
                     break;
                 case "--fixed-dt":
                     var dtText = Value();

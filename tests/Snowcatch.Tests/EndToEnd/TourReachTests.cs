@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Reflection.Emit;
 using Snowcatch.Core;
 
 namespace Snowcatch.Tests.EndToEnd;
@@ -31,11 +30,6 @@ public sealed class TourReachTests
         typeof(GameBoot), // where the shipped start saves are
     ];
 
-    private static readonly Dictionary<short, OpCode> OpCodesByValue = typeof(OpCodes)
-        .GetFields(BindingFlags.Public | BindingFlags.Static)
-        .Select(f => (OpCode)f.GetValue(null)!)
-        .ToDictionary(o => o.Value);
-
     [Fact]
     public void TheTourReachesItsStopsThroughInputAndTheScreenAlone()
     {
@@ -50,7 +44,7 @@ public sealed class TourReachTests
             const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
             foreach (var method in type.GetMethods(all).Cast<MethodBase>().Concat(type.GetConstructors(all)))
             {
-                foreach (var member in Referenced(method))
+                foreach (var member in Autoplay.AutoplayReachTests.Referenced(method))
                 {
                     seen++;
                     if ((member as Type ?? member.DeclaringType) is { } owner && !Allowed(owner, tourTypes))
@@ -68,65 +62,16 @@ public sealed class TourReachTests
 
     private static bool Allowed(Type owner, List<Type> tourTypes)
     {
+        if (owner.IsArray || owner.IsByRef)
+        {
+            return Allowed(owner.GetElementType()!, tourTypes);
+        }
+        if (owner.IsConstructedGenericType && !owner.GetGenericArguments().All(a => a.IsGenericParameter || Allowed(a, tourTypes)))
+        {
+            return false;
+        }
         var outer = OuterMost(owner.IsGenericType ? owner.GetGenericTypeDefinition() : owner);
         return tourTypes.Contains(outer) || AllowedTypes.Contains(outer)
             || AllowedNamespaces.Any(n => outer.Namespace == n || outer.Namespace?.StartsWith(n + ".", StringComparison.Ordinal) == true);
-    }
-
-    /// <summary>Every method, field and type that <paramref name="method"/>'s IL refers to.</summary>
-    private static IEnumerable<MemberInfo> Referenced(MethodBase method)
-    {
-        var il = method.GetMethodBody()?.GetILAsByteArray();
-        if (il == null)
-        {
-            yield break;
-        }
-        var module = method.Module;
-        var typeArgs = method.DeclaringType?.IsGenericType == true ? method.DeclaringType.GetGenericArguments() : null;
-        var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
-        var i = 0;
-        while (i < il.Length)
-        {
-            short value = il[i] == 0xFE ? (short)(0xFE00 | il[i + 1]) : il[i];
-            i += il[i] == 0xFE ? 2 : 1;
-            var op = OpCodesByValue[value];
-            switch (op.OperandType)
-            {
-                case OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok:
-                    var token = BitConverter.ToInt32(il, i);
-                    MemberInfo? member = null;
-                    try
-                    {
-                        member = module.ResolveMember(token, typeArgs, methodArgs);
-                    }
-                    catch (ArgumentException)
-                    {
-                        // A token of a generic context this reader cannot rebuild; the rest is read.
-                    }
-                    if (member != null)
-                    {
-                        yield return member;
-                    }
-                    i += 4;
-                    break;
-                case OperandType.InlineSwitch:
-                    i += 4 + 4 * BitConverter.ToInt32(il, i);
-                    break;
-                case OperandType.InlineNone:
-                    break;
-                case OperandType.ShortInlineBrTarget or OperandType.ShortInlineI or OperandType.ShortInlineVar:
-                    i += 1;
-                    break;
-                case OperandType.InlineVar:
-                    i += 2;
-                    break;
-                case OperandType.InlineI8 or OperandType.InlineR:
-                    i += 8;
-                    break;
-                default:
-                    i += 4;
-                    break;
-            }
-        }
     }
 }
