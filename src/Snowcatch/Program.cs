@@ -18,6 +18,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        ProcessGuard.Prepare();
         var options = CommandLine.Parse(args, out var error);
         if (options == null)
         {
@@ -85,7 +86,7 @@ public static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             // A path the system cannot even name (a NUL byte, too long) is as unusable as one it refuses.
-            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + (options.DataDir ?? "") + ": " + e.Message);
+            Console.Error.WriteLine("Snowcatch: cannot use the data folder " + (options.DataDir ?? "") + ": " + FolderProblem(options.DataDir, e));
             return 4;
         }
         using var folderLock = FolderLock.TryAcquire(dataDir, out var unwritable);
@@ -101,7 +102,27 @@ public static class Program
             withoutSaving = "the data folder " + dataDir + " cannot be written (" + unwritable + ")";
             Console.Error.WriteLine("Snowcatch: " + withoutSaving + "; you can play, but progress will not be saved");
         }
-        return Run(options, dataDir, withoutSaving);
+        return Run(options, dataDir, withoutSaving, folderLock?.Notice);
+    }
+
+    /// <summary>
+    /// What is wrong with a data folder that cannot be made: a parent that exists but takes no
+    /// folders (a pseudo file system) says "not found", which would read as if a part were missing.
+    /// </summary>
+    private static string FolderProblem(string? dataDir, Exception e)
+    {
+        if (e is DirectoryNotFoundException or FileNotFoundException && dataDir != null)
+        {
+            var full = Path.GetFullPath(dataDir);
+            for (var parent = Path.GetDirectoryName(full); parent != null; parent = Path.GetDirectoryName(parent))
+            {
+                if (Directory.Exists(parent))
+                {
+                    return "no folder can be made in " + parent + " (" + e.Message + ")";
+                }
+            }
+        }
+        return e.Message;
     }
 
     /// <summary>Why a screenshot cannot be written to <paramref name="path"/> (its folder cannot be made or written), or null.</summary>
@@ -127,20 +148,26 @@ public static class Program
         }
     }
 
-    private static int Run(CommandLine options, string dataDir, string? withoutSaving)
+    private static int Run(CommandLine options, string dataDir, string? withoutSaving, string? lockNotice)
     {
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         Log.AddSink(CrashReport.Recent);
-        // A failure on a worker thread ends the process whatever is done; the report at least says why.
-        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
-            CrashReport.Write("an unexpected error on a worker thread", e.ExceptionObject as Exception, saved: false);
-        X11Guard.ConnectionLost = what => LastResort.DisplayLost(what, Console.Error);
+        CrashReport.UseFolder(withoutSaving == null ? dataDir : null);
         var logPath = Path.Combine(dataDir, "snowcatch.log");
-        using var file = withoutSaving == null ? OpenLogFile(logPath) : null;
+        // A failure on a worker thread ends the process whatever is done; the report at least says why.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) => LastResort.WorkerFailed(e.ExceptionObject, Console.Error, logPath);
+        X11Guard.ConnectionLost = what => LastResort.DisplayLost(what, Console.Error);
+        // The console sink already shows every line, so the file needs no fallback of its own; a
+        // file that cannot be written is said once and tried again now and then.
+        using var file = withoutSaving == null ? new FileLogSink(logPath) : null;
         if (file != null)
         {
             Log.AddSink(file);
+        }
+        if (lockNotice != null)
+        {
+            Log.Warning(lockNotice);
         }
         var code = LastResort.Run(() => GameRun.Play(options, dataDir, withoutSaving), Console.Error, file != null ? logPath : "the console output above");
         if (file != null)
@@ -148,20 +175,7 @@ public static class Program
             Log.RemoveSink(file);
         }
         Log.RemoveSink(console);
+        CrashReport.UseStoreFolder();
         return code;
-    }
-
-    private static FileLogSink? OpenLogFile(string path)
-    {
-        try
-        {
-            // The console sink already shows every line, so the file needs no fallback of its own.
-            return new FileLogSink(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("No log file: " + path + " cannot be written (" + e.Message + ")");
-            return null;
-        }
     }
 }

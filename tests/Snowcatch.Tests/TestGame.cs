@@ -16,7 +16,8 @@ public sealed class TestGame : IDisposable
 {
     /// <param name="dataDir">An existing data folder to start on (a restart); it is left in place afterwards.</param>
     /// <param name="skipsPresentation">Runs the host as a headless run of the game does, leaving out what only shows.</param>
-    public TestGame(bool boot = true, int seed = 1234, string? dataDir = null, bool skipsPresentation = false)
+    /// <param name="width">The screen's width in pixels (and <paramref name="height"/> its height), as the window would have.</param>
+    public TestGame(bool boot = true, int seed = 1234, string? dataDir = null, bool skipsPresentation = false, int width = 1280, int height = 800)
     {
         SingletonRegistry.ResetAll();
         ownsDataDir = dataDir == null;
@@ -29,7 +30,7 @@ public sealed class TestGame : IDisposable
         // A fresh process knows no templates until the boot registers them; one left by an earlier
         // test would open windows (the world change's curtain) that this test never set up.
         ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);
-        Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir, SkipsPresentation = skipsPresentation });
+        Host = new HeadlessHost(new HostOptions { Title = "test", DataDirectory = DataDir, SkipsPresentation = skipsPresentation, Width = width, Height = height });
         Store = GameBoot.OpenStore(DataDir);
         // Templates registered by an earlier test (the curtain, windows) must not reach this one.
         ResourceRegistry.Current = new ResourceRegistry(GameBoot.ResourceRoot);

@@ -232,12 +232,12 @@ public sealed class WindowHost : GameHost
             return;
         }
         var wanted = new WindowRect(x, y, Math.Min(options.Width, maxW), Math.Min(options.Height, maxH));
-        if (!WindowRect.OnAnyScreen(wanted, screens))
+        var place = WindowRect.PlaceOn(wanted, screens)!.Value;
+        if (place != wanted)
         {
-            Log.Info("The window's last place (" + x + ", " + y + ") is off every screen; it opens where the desktop puts it");
-            return;
+            Log.Info("The window's last place (" + x + ", " + y + ") is off every screen; it opens centred on the first screen");
         }
-        Raylib.SetWindowPosition(x, y);
+        Raylib.SetWindowPosition(place.X, place.Y);
     }
 
     protected override void UpdateScreenSize() => Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Snowcatch.Engine.Storage;
 
 namespace Snowcatch.Engine.Logging;
 
@@ -33,7 +34,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         this.fallback = fallback;
         this.retryMilliseconds = retryMilliseconds;
         MaxBytes = maxBytes;
-        Open();
+        try
+        {
+            Open();
+        }
+        catch (Exception e)
+        {
+            // Not a file of the game (a pipe, a device, a link), or no room: said once, tried again later.
+            Fail(e);
+        }
     }
 
     public string Path { get; }
@@ -88,6 +97,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private void Open()
     {
+        // A pipe, a device or a link at the log's name is refused rather than waited on or written through.
+        SafeFile.EnsureWritable(Path);
         var stream = new FileStream(Path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
         length = stream.Length;
         writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
@@ -128,9 +139,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         {
             w?.Dispose();
         }
-        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        catch (Exception)
         {
-            // The unwritten end of the buffer is lost with the file that refused it.
+            // The unwritten end of the buffer is lost with the file that refused it (full, past its size limit, gone).
         }
     }
 

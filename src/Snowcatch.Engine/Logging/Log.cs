@@ -10,7 +10,7 @@ public static class Log
 
     public static void AddSink(ILogSink sink) => sinks = [.. sinks, sink];
 
-    public static void RemoveSink(ILogSink sink) => sinks = sinks.Where(s => s != sink).ToArray();
+    public static void RemoveSink(ILogSink sink) => sinks = Array.FindAll(sinks, s => s != sink);
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 

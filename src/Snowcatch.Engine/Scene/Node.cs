@@ -9,6 +9,16 @@ namespace Snowcatch.Engine.Scene;
 /// </summary>
 public sealed partial class Node
 {
+    // The walks that run behaviour callbacks (activation, destruction) go over a copy of the
+    // components and children they visit, since a callback may add or remove either. Each walk
+    // copies its node's lists to the end of these shared lists and cuts them back when done, so
+    // nested walks stack on one another and nothing is allocated once the lists have grown.
+    // Scenes live on the main thread; a thread of its own (a test's) gets its own lists.
+    [ThreadStatic]
+    private static List<Component>? componentWalk;
+    [ThreadStatic]
+    private static List<Node>? childWalk;
+
     private readonly List<Node> children = new();
     private readonly List<Component> components = new();
     private Node? parent;
@@ -255,19 +265,56 @@ public sealed partial class Node
         DestroyTree();
     }
 
+    /// <summary>
+    /// Destroys the subtree, children last to first, then the components in order. What the
+    /// callbacks add to a node being destroyed goes with it; what they destroy first is skipped.
+    /// </summary>
     private void DestroyTree()
     {
         IsDestroyed = true;
-        for (var i = children.Count - 1; i >= 0; i--)
+        var nodes = childWalk ??= new List<Node>();
+        var start = nodes.Count;
+        nodes.AddRange(children);
+        for (var i = nodes.Count - 1; i >= start; i--)
         {
-            children[i].DestroyTree();
+            if (!nodes[i].IsDestroyed)
+            {
+                nodes[i].DestroyTree();
+            }
         }
-        foreach (var c in components)
+        nodes.RemoveRange(start, nodes.Count - start);
+        var parts = componentWalk ??= new List<Component>();
+        start = parts.Count;
+        parts.AddRange(components);
+        var end = parts.Count;
+        for (var i = start; i < end; i++)
         {
-            c.HandleDestroy();
-            c.MarkDestroyed();
+            DestroyComponent(parts[i]);
+        }
+        parts.RemoveRange(start, parts.Count - start);
+        // Added by the callbacks above: gone with the node too.
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!children[i].IsDestroyed)
+            {
+                children[i].DestroyTree();
+            }
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            DestroyComponent(components[i]);
         }
         Scene = null;
+    }
+
+    private static void DestroyComponent(Component c)
+    {
+        if (c.IsDestroyed)
+        {
+            return;
+        }
+        c.HandleDestroy();
+        c.MarkDestroyed();
     }
 
     private void MoveToScene(GameScene? target)
@@ -301,15 +348,25 @@ public sealed partial class Node
         PropagateActivation(isActive);
     }
 
+    /// <summary>
+    /// Enables or disables the behaviours of this subtree. A callback may add or remove components
+    /// and children on the way: one added to an active node is enabled by the adding, one removed
+    /// or destroyed before its turn is skipped, and a callback that switches the node again ends
+    /// this walk (its own switch has taken over).
+    /// </summary>
     private void PropagateActivation(bool active)
     {
         if (active && !activeSelf)
         {
             return;
         }
-        foreach (var c in components)
+        var parts = componentWalk ??= new List<Component>();
+        var start = parts.Count;
+        parts.AddRange(components);
+        var end = parts.Count;
+        for (var i = start; i < end && ActiveInHierarchy == active; i++)
         {
-            if (c is Behaviour b && !b.IsDestroyed)
+            if (parts[i] is Behaviour b && !b.IsDestroyed)
             {
                 if (active)
                 {
@@ -322,10 +379,20 @@ public sealed partial class Node
                 }
             }
         }
-        for (var i = 0; i < children.Count; i++)
+        parts.RemoveRange(start, parts.Count - start);
+        var nodes = childWalk ??= new List<Node>();
+        start = nodes.Count;
+        nodes.AddRange(children);
+        end = nodes.Count;
+        for (var i = start; i < end && ActiveInHierarchy == active; i++)
         {
-            children[i].PropagateActivation(active);
+            var child = nodes[i];
+            if (child.parent == this && !child.IsDestroyed)
+            {
+                child.PropagateActivation(active);
+            }
         }
+        nodes.RemoveRange(start, nodes.Count - start);
     }
 
     public override string ToString() => Name;

@@ -73,8 +73,8 @@ internal static partial class DirectorySync
     }
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> as the whole of the file at <paramref name="path"/> (made
-    /// or emptied first) and syncs it to the disk, with the C library's calls on Linux. False,
+    /// Writes <paramref name="bytes"/> as the whole of a new file at <paramref name="path"/> (where
+    /// nothing may be yet: an existing name, a link too, is refused) and syncs it to the disk, with the C library's calls on Linux. False,
     /// with nothing done, elsewhere or without a C library: the caller writes through .NET.
     /// </summary>
     /// <exception cref="IOException">The file could not be made, written or synced (a full disk, a folder by that name).</exception>
@@ -87,7 +87,7 @@ internal static partial class DirectorySync
         int fd;
         try
         {
-            fd = openCreate(path, WriteOnly | Create | Truncate | CloseOnExec, ReadWriteForAll);
+            fd = openCreate(path, WriteOnly | Create | Exclusive | CloseOnExec, ReadWriteForAll);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -130,7 +130,7 @@ internal static partial class DirectorySync
     // Linux's values of the open flags and errno used here.
     private const int WriteOnly = 0x1;
     private const int Create = 0x40;
-    private const int Truncate = 0x200;
+    private const int Exclusive = 0x80;
     private const int CloseOnExec = 0x80000;
     private const int ReadWriteForAll = 0x1B6; // 0666, less the process's umask, as .NET makes files
     private const int Interrupted = 4;

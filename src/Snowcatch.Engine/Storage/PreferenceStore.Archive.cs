@@ -48,7 +48,8 @@ public sealed partial class PreferenceStore
             var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(dir);
             var bytes = json.Write(values);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.None))
+            SafeFile.ClearForNew(temp);
+            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.None))
             {
                 stream.Write(bytes.Span);
                 stream.Flush(flushToDisk: true);
@@ -57,7 +58,7 @@ public sealed partial class PreferenceStore
             DirectorySync.Sync(dir);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsWriteFailure(e))
         {
             TryDelete(temp);
             Log.Error("Could not write a copy of the save to " + path + ": " + e.Message);
@@ -110,10 +111,10 @@ public sealed partial class PreferenceStore
         }
         if (Inspect(pending, out var error) == null)
         {
-            var aside = DamagedName(pending, now);
+            var aside = SafeFile.DamagedName(pending, now);
             try
             {
-                MoveAside(pending, aside);
+                SafeFile.MoveAside(pending, aside);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -131,7 +132,8 @@ public sealed partial class PreferenceStore
                 var folder = Path.Combine(Folder!, BackupFolderName);
                 Directory.CreateDirectory(folder);
                 kept = Path.Combine(folder, "before-restore-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".json");
-                File.Copy(FilePath!, kept, overwrite: true);
+                SafeFile.ClearForNew(kept);
+                File.Copy(FilePath!, kept);
                 DirectorySync.Sync(folder);
             }
             File.Move(pending, FilePath!, overwrite: true);
@@ -139,7 +141,7 @@ public sealed partial class PreferenceStore
             RestoredOver = kept ?? "";
             Log.Info("The chosen save was restored" + (kept != null ? "; the save before it was kept as " + kept : ""));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsWriteFailure(e))
         {
             // The save stays as it was; the copy waits for the next start.
             LoadProblem = "The chosen save could not be restored (" + e.Message + "); your save was kept.";

@@ -41,7 +41,8 @@ public sealed partial class PreferenceStore
         var now = DateTime.Now;
         if (WithoutSaving == null)
         {
-            RemoveLeftoverTemp();
+            RemoveLeftoverTemp(TempPath!);
+            RemoveLeftovers();
             ApplyPendingRestore(now);
         }
         var main = TryLoadFile(FilePath!, now);
@@ -101,10 +102,10 @@ public sealed partial class PreferenceStore
             Log.Error("The save file " + path + " could not be read (" + error + "); it is left untouched");
             return FileReadOutcome.Damaged;
         }
-        var aside = DamagedName(path, now);
+        var aside = SafeFile.DamagedName(path, now);
         try
         {
-            MoveAside(path, aside);
+            SafeFile.MoveAside(path, aside);
             damagedKept.Add(aside);
             Log.Error("The save file " + path + " could not be read (" + error + "); it was kept as " + aside);
         }
@@ -118,43 +119,62 @@ public sealed partial class PreferenceStore
         return FileReadOutcome.Damaged;
     }
 
-    /// <summary>
-    /// Renames whatever is at <paramref name="path"/> (a file, a pipe, a folder, a link to any of
-    /// them; a link is renamed itself, never what it points at) to <paramref name="aside"/>.
-    /// </summary>
-    private static void MoveAside(string path, string aside)
-    {
-        if (Directory.Exists(path))
-        {
-            Directory.Move(path, aside);
-            return;
-        }
-        File.Move(path, aside);
-    }
-
     /// <summary>A temporary file left by a save that was killed half-way holds nothing the main file lacks: it goes.</summary>
-    private void RemoveLeftoverTemp()
+    private static void RemoveLeftoverTemp(string path)
     {
-        if (!SafeFile.AnythingAt(TempPath!))
+        if (!SafeFile.AnythingAt(path))
         {
             return;
         }
         try
         {
-            if (Directory.Exists(TempPath))
+            if (Directory.Exists(path) && new FileInfo(path).LinkTarget == null)
             {
                 // A folder is not one of ours: keep it, out of the way of the next save.
-                var aside = DamagedName(TempPath!, DateTime.Now);
-                MoveAside(TempPath!, aside);
-                Log.Warning("A folder stood at " + TempPath + ", where saves write; it was kept as " + aside);
+                var aside = SafeFile.DamagedName(path, DateTime.Now);
+                SafeFile.MoveAside(path, aside);
+                Log.Warning("A folder stood at " + path + ", where saves write; it was kept as " + aside);
                 return;
             }
-            File.Delete(TempPath!);
-            Log.Info("Removed the temporary file " + TempPath + " left by an interrupted save");
+            File.Delete(path);
+            Log.Info("Removed the temporary file " + path + " left by an interrupted save");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("The temporary file " + TempPath + " left by an interrupted save could not be removed (" + e.Message + ")");
+            Log.Warning("The temporary file " + path + " left by an interrupted save could not be removed (" + e.Message + ")");
+        }
+    }
+
+    /// <summary>
+    /// The other half-written files a kill can leave: a copy's temporary file (a backup, an
+    /// export, a chosen save: "name.json.tmp", "prefs.json.restore.tmp") in the data folder or
+    /// the backup folder, and the fresh name of a backup being made. None holds anything the
+    /// finished files lack.
+    /// </summary>
+    private void RemoveLeftovers()
+    {
+        RemoveLeftoverTemp(FreshBackupPath!);
+        RemoveLeftoverTemp(Path.Combine(Folder!, RestoreFileName + ".tmp"));
+        foreach (var folder in new[] { Folder!, Path.Combine(Folder!, BackupFolderName) })
+        {
+            try
+            {
+                if (!Directory.Exists(folder))
+                {
+                    continue;
+                }
+                foreach (var path in Directory.GetFileSystemEntries(folder, "*.json.tmp"))
+                {
+                    if (path != TempPath)
+                    {
+                        RemoveLeftoverTemp(path);
+                    }
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Temporary files left in " + folder + " could not be looked for (" + e.Message + ")");
+            }
         }
     }
 
@@ -190,14 +210,14 @@ public sealed partial class PreferenceStore
             AfterTempWritten?.Invoke();
             // Every step is one rename, so at any moment the main name and the backup name each
             // point at a complete file: the old main becomes the backup, then the new file the main.
-            if (File.Exists(FilePath) && !DirectorySync.TryLinkAsBackup(FilePath!, BackupPath!, FreshBackupPath!))
+            if (File.Exists(FilePath))
             {
-                File.Copy(FilePath!, BackupPath!, overwrite: true);
+                KeepBackup();
             }
             File.Move(TempPath!, FilePath!, overwrite: true);
             DirectorySync.Sync(Folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsWriteFailure(e))
         {
             TryDelete(TempPath!);
             LogSaveFailure(FilePath!, e);
@@ -213,14 +233,63 @@ public sealed partial class PreferenceStore
         return true;
     }
 
+    /// <summary>
+    /// Makes the main file as it is now the backup. A backup that cannot be made (a folder or a
+    /// link by its name, a full disk) never stops the save itself: something that is not a file
+    /// at the backup's name is kept aside under a dated name first, and when the backup still
+    /// cannot be written the save goes on without it, said once until a backup works again.
+    /// </summary>
+    private void KeepBackup()
+    {
+        try
+        {
+            KeepAsideIfStranger(BackupPath!);
+            KeepAsideIfStranger(FreshBackupPath!);
+            if (!DirectorySync.TryLinkAsBackup(FilePath!, BackupPath!, FreshBackupPath!))
+            {
+                // Copied under the fresh name first, so that a link at the backup's name is replaced, not written through.
+                SafeFile.ClearForNew(FreshBackupPath!);
+                File.Copy(FilePath!, FreshBackupPath!);
+                File.Move(FreshBackupPath!, BackupPath!, overwrite: true);
+            }
+            if (backupFailed)
+            {
+                backupFailed = false;
+                Log.Info("The backup " + BackupPath + " is written again");
+            }
+        }
+        catch (Exception e) when (SafeFile.IsWriteFailure(e))
+        {
+            TryDelete(FreshBackupPath!);
+            if (!backupFailed)
+            {
+                backupFailed = true;
+                Log.Warning("The backup " + BackupPath + " could not be written (" + e.Message + "); the save goes on without it");
+            }
+        }
+    }
+
+    /// <summary>Something that is not a file (a folder, a pipe, a link) at a name the save writes is kept under a dated name, out of the way.</summary>
+    private static void KeepAsideIfStranger(string path)
+    {
+        if (SafeFile.WriteProblem(path) is { } problem)
+        {
+            var aside = SafeFile.DamagedName(path, DateTime.Now);
+            SafeFile.MoveAside(path, aside);
+            Log.Warning(path + " was not a save file (" + problem + "); it was kept as " + aside);
+        }
+    }
+
     /// <summary>Writes the file through to the disk: without any object where the C library allows, else through a bare handle.</summary>
     private static void WriteSynced(string path, ReadOnlySpan<byte> bytes)
     {
+        // A fresh file every time: a link or a pipe left at the temporary name is never written through.
+        SafeFile.ClearForNew(path);
         if (DirectorySync.TryWriteSynced(path, bytes))
         {
             return;
         }
-        using var handle = File.OpenHandle(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        using var handle = File.OpenHandle(path, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         RandomAccess.Write(handle, bytes, 0);
         RandomAccess.FlushToDisk(handle);
     }

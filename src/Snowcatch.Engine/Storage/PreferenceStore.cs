@@ -1,4 +1,3 @@
-using System.Globalization;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Engine.Storage;
@@ -27,6 +26,7 @@ public sealed partial class PreferenceStore
     private readonly List<string> damagedKept = new();
     private bool dirty;
     private bool lastSaveFailed;
+    private bool backupFailed;
 
     private PreferenceStore(string? folder)
     {
@@ -116,6 +116,24 @@ public sealed partial class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Sets every float that is NaN or infinite to 0; returns their keys, in the file's order.</summary>
+    public IReadOnlyList<string> ReplaceNonFiniteFloats()
+    {
+        var keys = new List<string>();
+        foreach (var (key, value) in values)
+        {
+            if (value.Kind == PreferenceKind.Float && !float.IsFinite(value.Float))
+            {
+                keys.Add(key);
+            }
+        }
+        foreach (var key in keys)
+        {
+            Set(key, new PreferenceValue(0f));
+        }
+        return keys;
+    }
+
     public void DeleteKey(string key)
     {
         if (values.Remove(key))
@@ -142,17 +160,6 @@ public sealed partial class PreferenceStore
         }
         values[key] = value;
         dirty = true;
-    }
-
-    private static string DamagedName(string path, DateTime now)
-    {
-        var stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        var name = path + ".damaged-" + stamp;
-        for (var n = 2; SafeFile.AnythingAt(name); n++)
-        {
-            name = path + ".damaged-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        return name;
     }
 
     private static void LogSaveFailure(string path, Exception e) =>

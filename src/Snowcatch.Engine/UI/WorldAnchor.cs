@@ -34,23 +34,39 @@ public sealed class WorldAnchor : Component
     /// <summary>Places the node for the current camera. Per frame: no allocation.</summary>
     internal void Follow()
     {
-        var camera = Camera.Main;
-        if (camera == null)
-        {
-            Hide();
-            return;
-        }
-        var screen = camera.WorldToScreenPoint(WorldPoint);
-        if (screen.Z <= camera.NearClip)
+        if (!Project(out var at, out var scale))
         {
             Hide();
             return;
         }
         OnScreen = true;
-        var factor = UIScale.Factor;
-        var scale = Math.Clamp(camera.PixelsPerUnitAt(screen.Z) / factor / UnitsPerWorldUnit, MinScale, MaxScale);
-        Node.LocalPosition = new Vector3(screen.X / factor, screen.Y / factor, 0f);
+        Node.LocalPosition = new Vector3(at.X, at.Y, 0f);
         Node.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>
+    /// Where the point stands for the main camera as it is now (UI units) and the scale the node
+    /// takes there, without moving the node (the layout moves it once a frame); false when the
+    /// point is behind the camera or there is no camera.
+    /// </summary>
+    public bool Project(out Vector2 at, out float scale)
+    {
+        at = Vector2.Zero;
+        scale = 0f;
+        var camera = Camera.Main;
+        if (camera == null)
+        {
+            return false;
+        }
+        var screen = camera.WorldToScreenPoint(WorldPoint);
+        if (screen.Z <= camera.NearClip)
+        {
+            return false;
+        }
+        var factor = UIScale.Factor;
+        scale = Math.Clamp(camera.PixelsPerUnitAt(screen.Z) / factor / UnitsPerWorldUnit, MinScale, MaxScale);
+        at = new Vector2(screen.X / factor, screen.Y / factor);
+        return true;
     }
 
     private void Hide()

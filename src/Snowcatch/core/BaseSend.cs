@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Core;
 
@@ -51,6 +52,32 @@ public abstract class BaseSend<T, K> : Singleton<K>
         for (var i = 0; i < handlers.Length; i++)
         {
             handlers[i](_objs);
+        }
+    }
+
+    /// <summary>
+    /// Calls every handler of <paramref name="_type"/> like <see cref="BaseSendMsg"/>, but a handler
+    /// that throws is reported to the <see cref="ErrorBoundary"/> (logged once per place) and the
+    /// delivery goes on with the next one: for a raise whose sender must carry on whatever any
+    /// handler does, such as the save. Per raise: no allocation.
+    /// </summary>
+    public void BaseSendMsgToEach(T _type, object[] _objs)
+    {
+        if (ListOf(_type) is not { } list)
+        {
+            return;
+        }
+        var handlers = list.Items;
+        for (var i = 0; i < handlers.Length; i++)
+        {
+            try
+            {
+                handlers[i](_objs);
+            }
+            catch (Exception e)
+            {
+                ErrorBoundary.Report(handlers[i].Target ?? this, "handler of " + _type, e);
+            }
         }
     }
 

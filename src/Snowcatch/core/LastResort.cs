@@ -3,6 +3,7 @@ using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.Storage;
+using Snowcatch.Platform;
 
 namespace Snowcatch.Core;
 
@@ -17,6 +18,8 @@ public static class LastResort
     /// <summary>The exit code of a run ended by an unexpected error (the usual code for a software fault).</summary>
     public const int ExitCode = 70;
 
+    private static bool stopped;
+
     public const string SavedLine = "Snowcatch stopped after an unexpected error. Your progress was saved; the details are in ";
 
     public const string NotSavedLine = "Snowcatch stopped after an unexpected error, and progress since the last save could not be saved; the details are in ";
@@ -30,12 +33,54 @@ public static class LastResort
         }
         catch (Exception e)
         {
-            Log.Error("Unexpected error; the game stops: " + e);
-            var saved = TrySave();
-            var report = CrashReport.Write("an unexpected error", e, saved);
-            player.WriteLine((saved ? SavedLine : NotSavedLine) + (report ?? logPath));
-            return ExitCode;
+            return Stop("an unexpected error", e, player, logPath, TrySave());
         }
+    }
+
+    /// <summary>
+    /// An error on a worker thread, which ends the process whatever is done: the report and the
+    /// line are written as at any failure (progress is not saved from another thread), then the
+    /// process ends with <see cref="ExitCode"/> rather than an abort.
+    /// </summary>
+    public static void WorkerFailed(object? error, TextWriter player, string logPath)
+    {
+        if (stopped)
+        {
+            // The last resort already told everything; whatever broke on the way out adds nothing.
+            Environment.Exit(ExitCode);
+        }
+        var e = error as Exception ?? new InvalidOperationException(error?.ToString());
+        Environment.Exit(Stop("an unexpected error on a worker thread", e, player, logPath, saved: false));
+    }
+
+    /// <summary>
+    /// Logs the error, writes the report and tells the player one line; each step on its own, so
+    /// that one that fails (the very thing that broke may be needed by it) does not stop the others.
+    /// </summary>
+    private static int Stop(string what, Exception e, TextWriter player, string logPath, bool saved)
+    {
+        stopped = true;
+        try
+        {
+            Log.Error("Unexpected error; the game stops: " + e);
+        }
+        catch (Exception)
+        {
+            // The report and the line below still say it.
+        }
+        // Out of file handles, the report could not even be opened: the one held back for it is given up.
+        ProcessGuard.ReleaseReserve();
+        var report = CrashReport.Write(what, e, saved);
+        var line = (saved ? SavedLine : NotSavedLine) + (report ?? logPath);
+        try
+        {
+            player.WriteLine(line);
+        }
+        catch (Exception)
+        {
+            ProcessGuard.WriteErrorLine(line);
+        }
+        return ExitCode;
     }
 
     /// <summary>
@@ -54,13 +99,13 @@ public static class LastResort
     /// <summary>The quit path's save, guarded: false when a save was what failed, or when this one fails.</summary>
     private static bool TrySave()
     {
-        if (Launch.SaveInterrupted)
-        {
-            Log.Error("No last save: the failure happened while saving");
-            return false;
-        }
         try
         {
+            if (Launch.SaveInterrupted)
+            {
+                Log.Error("No last save: the failure happened while saving");
+                return false;
+            }
             var launch = GameScene.Current?.FindObjectOfType<Launch>();
             if (launch != null)
             {

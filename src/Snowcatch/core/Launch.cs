@@ -80,13 +80,49 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // On a phone the privacy consent flow ends in this call; the desktop asks nothing.
         AdManager.Instance.Init();
         yield return CoDelegator.StartRoutine(RefDataMgr.Instance.Init());
-        InitLogic();
-        InitView();
-        GameStateMgr.Instance.SwitchState(GameState.Main);
-        // A damaged save, a restored backup or the last run's crash is told on screen as well as in the log.
-        if (StartNotices.Compose(PreferenceStore.Current) is { } notice)
+        if (!TryStartPlay())
         {
-            MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
+            yield break;
+        }
+        // A damaged save, a restored backup or the last run's crash is told on screen as well as in the log.
+        // Nobody watches a headless run: it prints the notice, and leaves the crash note for a window.
+        var shown = !Engine.Hosting.Application.SkipsPresentation;
+        if (StartNotices.Compose(PreferenceStore.Current, shown) is { } notice)
+        {
+            if (shown)
+            {
+                MsgTipWindow.Instance?.ShowTip(notice, Array.Empty<object>());
+            }
+            else
+            {
+                Log.Warning(notice);
+            }
+        }
+    }
+
+    /// <summary>The line on the loading screen when the game cannot be brought up; the reason follows.</summary>
+    public const string StartFailed = "Snowcatch could not start: ";
+
+    /// <summary>
+    /// Brings up the managers and the view and enters the main state. A failure (tables damaged
+    /// past what the game can mend) is logged with its stack and said on the loading screen, so
+    /// the player is never left watching a loading bar that will not end.
+    /// </summary>
+    private bool TryStartPlay()
+    {
+        try
+        {
+            InitLogic();
+            InitView();
+            GameStateMgr.Instance.SwitchState(GameState.Main);
+            return true;
+        }
+        catch (Exception e)
+        {
+            ErrorBoundary.Report(this, nameof(InitClient), e);
+            var tables = TableDamage.Names.Count > 0 ? " The damaged tables: " + string.Join(", ", TableDamage.Names) + "." : "";
+            LoadingWindow.Instance?.ShowFailure(StartFailed + e.Message + "." + tables + " The log in the data folder says more.");
+            return false;
         }
     }
 
@@ -103,6 +139,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         MissionMgr.Instance.InitMsg();
         CEOMgr.Instance.Init(); // 8
         UpgradeMgr.Instance.Init(); // 9
+        UpgradeMgr.Instance.InitMsg();
         AchievementMgr.Instance.Init(); // 10
         BoostMgr.Instance.Init(); // 11
         ShopMgr.Instance.Init(); // 12
@@ -116,6 +153,8 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         PathMgr.Instance.Init(); // 20
         // Lifetime statistics count after every other handler of a message has run.
         StatsMgr.Instance.Init();
+        // Each manager mended what it read; a float no one reads (an old key, an edited file) is mended here.
+        LocalSave.MendNonFiniteFloats(PreferenceStore.Current);
     }
 
     /// <summary>Builds the view of the current factory (the factory views join here).</summary>
@@ -136,11 +175,14 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
     /// <summary>True while a save runs, and after one that threw before it finished.</summary>
     public static bool SaveInterrupted { get; private set; }
 
-    /// <summary>Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the store.</summary>
+    /// <summary>
+    /// Raises <see cref="SendType.SaveGame"/> so managers write pending values, then flushes the
+    /// store. A handler that throws is logged and skipped: the rest of the game still reaches the disk.
+    /// </summary>
     public void SaveData()
     {
         SaveInterrupted = true;
-        Send.SendMsg(SendType.SaveGame);
+        Send.SendMsgToEach(SendType.SaveGame);
         var saved = LocalSave.SaveAll();
         SaveInterrupted = false;
         if (saved)

@@ -72,13 +72,17 @@ public sealed class SaveBackups : Singleton<SaveBackups>
         {
             return null;
         }
-        var daily = Path.Combine(folder, DailyPrefix + now.ToString("yyyyMMdd", CultureInfo.InvariantCulture) + ".json");
-        if (!File.Exists(daily))
+        // The day's copy is named by the moment it was written, so the list can say when.
+        // Today's copy, the one kept whatever the others' times, is the one written now or earlier today.
+        var day = DailyPrefix + now.ToString("yyyyMMdd", CultureInfo.InvariantCulture);
+        var daily = Directory.EnumerateFiles(folder, day + "*.json").FirstOrDefault();
+        if (daily == null)
         {
+            daily = Path.Combine(folder, DailyPrefix + now.ToString(Stamp, CultureInfo.InvariantCulture) + ".json");
             PreferenceStore.Current.WriteCopy(daily);
         }
-        Prune(folder, TimedPrefix, TimedKept);
-        Prune(folder, DailyPrefix, DailyKept);
+        Prune(folder, TimedPrefix, TimedKept, path);
+        Prune(folder, DailyPrefix, DailyKept, daily);
         Log.Info("Backup written to " + path);
         return path;
     }
@@ -139,19 +143,27 @@ public sealed class SaveBackups : Singleton<SaveBackups>
 
     private static SaveCopy Read(string path, string kind)
     {
-        var time = StampTime(Path.GetFileNameWithoutExtension(path)) ?? File.GetLastWriteTime(path);
+        var time = StampTime(Path.GetFileNameWithoutExtension(path), out var dayOnly) ?? File.GetLastWriteTime(path);
+        if (dayOnly && File.GetLastWriteTime(path) is var written && written.Date == time.Date)
+        {
+            // A day's copy named by its day alone (older games wrote those): the file's own time says when in the day.
+            time = written;
+        }
         var store = PreferenceStore.Inspect(path, out var error);
         if (store == null)
         {
-            return new SaveCopy(path, kind, time, 0, error);
+            var reason = SaveProblem.Describe(path);
+            Log.Warning("The copy " + path + " is not a valid save (" + reason + "): " + error);
+            return new SaveCopy(path, kind, time, 0, error, reason);
         }
         double.TryParse(store.GetString(SaveKeys.GOLD, "0"), NumberStyles.Float, CultureInfo.InvariantCulture, out var gold);
         return new SaveCopy(path, kind, time, gold, null);
     }
 
-    /// <summary>The time in a copy's name after its prefix ("20261224-004500…", or a day "20261224"), or null.</summary>
-    private static DateTime? StampTime(string name)
+    /// <summary>The time in a copy's name after its prefix ("20261224-004500…", or a day "20261224", then <paramref name="dayOnly"/>), or null.</summary>
+    private static DateTime? StampTime(string name, out bool dayOnly)
     {
+        dayOnly = false;
         var dash = name.IndexOf('-', StringComparison.Ordinal);
         var rest = name.AsSpan(name.StartsWith(BeforeRestorePrefix, StringComparison.Ordinal) ? BeforeRestorePrefix.Length : dash + 1);
         if (rest.Length >= Stamp.Length && DateTime.TryParseExact(rest[..Stamp.Length], Stamp, CultureInfo.InvariantCulture, DateTimeStyles.None, out var t))
@@ -160,16 +172,25 @@ public sealed class SaveBackups : Singleton<SaveBackups>
         }
         if (rest.Length >= 8 && DateTime.TryParseExact(rest[..8], "yyyyMMdd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
         {
+            dayOnly = true;
             return day;
         }
         return null;
     }
 
-    /// <summary>Keeps the newest <paramref name="kept"/> files of one kind (their names sort by time).</summary>
-    private static void Prune(string folder, string prefix, int kept)
+    /// <summary>
+    /// Keeps the <paramref name="kept"/> files of one kind written last, by the time each was
+    /// written, not by the time in its name: a clock that was ahead names copies in the future,
+    /// and those must not outlive every copy written since. <paramref name="justWritten"/> is
+    /// always kept, whatever its times say.
+    /// </summary>
+    private static void Prune(string folder, string prefix, int kept, string justWritten)
     {
-        var files = Directory.GetFiles(folder, prefix + "*.json");
-        Array.Sort(files, StringComparer.Ordinal);
+        // Oldest first; equal times fall back to the names.
+        var files = Directory.GetFiles(folder, prefix + "*.json")
+            .Select(f => (Path: f, Written: f == justWritten ? DateTime.MaxValue : File.GetLastWriteTimeUtc(f)))
+            .OrderBy(f => f.Written).ThenBy(f => f.Path, StringComparer.Ordinal)
+            .Select(f => f.Path).ToArray();
         for (var i = 0; i < files.Length - kept; i++)
         {
             try

@@ -12,6 +12,9 @@ public sealed class Send : BaseSend<SendType, Send>
 
     public static void SendMsg(SendType _type, object[] _objs) => Instance.BaseSendMsg(_type, _objs);
 
+    /// <summary>Raises a message with no arguments to every handler, even when one of them throws (the error is logged once per place).</summary>
+    public static void SendMsgToEach(SendType _type) => Instance.BaseSendMsgToEach(_type, Empty);
+
     /// <summary>Raises a message with no arguments.</summary>
     public static void SendMsg(SendType _type) => Instance.BaseSendMsg(_type, Empty);
 }

@@ -1,6 +1,7 @@
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Platform;
 
 namespace Snowcatch.Core;
@@ -37,10 +38,15 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
         m_OpenVirate = LocalSave.GetBool(VIRATE_KEY, true);
         m_openMusic = LocalSave.GetBool(MUSIC_KEY, true);
         openSound = LocalSave.GetBool(SOUND_KEY, true);
-        musicVolume = Volume(LocalSave.GetFloat(MUSIC_VOLUME_KEY, DefaultMusicVolume), DefaultMusicVolume);
-        soundVolume = Volume(LocalSave.GetFloat(SOUND_VOLUME_KEY, DefaultSoundVolume), DefaultSoundVolume);
+        musicVolume = Volume(MUSIC_VOLUME_KEY, DefaultMusicVolume);
+        soundVolume = Volume(SOUND_VOLUME_KEY, DefaultSoundVolume);
         var savedNotation = LocalSave.GetInt(NOTATION_KEY, 0);
         notation = Enum.IsDefined(typeof(NumberNotation), savedNotation) ? (NumberNotation)savedNotation : NumberNotation.Letters;
+        if ((int)notation != savedNotation)
+        {
+            Log.Warning("Saved " + NOTATION_KEY + " = " + savedNotation + " is no notation; read as " + notation);
+            LocalSave.SetInt(NOTATION_KEY, (int)notation);
+        }
         fullscreen = LocalSave.GetBool(FULLSCREEN_KEY, false);
         ToolMgr.Instance.Notation = notation;
         DisplayMode.SetFullscreen(fullscreen);
@@ -192,5 +198,16 @@ public sealed class SettingsMgr : Singleton<SettingsMgr>
     }
 
     // A hand-edited or damaged value must not make the game deafening or silent for good.
-    private static float Volume(float saved, float fallback) => float.IsFinite(saved) ? Math.Clamp(saved, 0f, 1f) : fallback;
+    /// <summary>A saved volume, 0 to 1: one outside is mended to the nearest end (one that is no number to the default), with a warning, and written back.</summary>
+    private static float Volume(string key, float fallback)
+    {
+        var saved = LocalSave.GetFloat(key, fallback);
+        var volume = float.IsFinite(saved) ? Math.Clamp(saved, 0f, 1f) : fallback;
+        if (volume != saved)
+        {
+            Log.Warning("Saved " + key + " = " + saved.ToString(System.Globalization.CultureInfo.InvariantCulture) + " is outside 0 to 1; read as " + volume.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            LocalSave.SetFloat(key, volume);
+        }
+        return volume;
+    }
 }

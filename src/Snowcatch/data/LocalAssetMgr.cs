@@ -25,6 +25,7 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
         var text = ResourceRegistry.Current.LoadText(path, out var invalidUtf8, out var problem);
         if (text == null)
         {
+            TableDamage.Note(name);
             if (problem != null)
             {
                 // Shipped files are never written by the game, so the damaged one is left as it is.
@@ -36,6 +37,7 @@ public sealed class LocalAssetMgr : Singleton<LocalAssetMgr>
         }
         if (invalidUtf8)
         {
+            TableDamage.Note(name);
             Log.Error("Load_RefData: " + path + " is not valid UTF-8; bad bytes read as replacement characters");
         }
         callback(new TextResource(name, text));

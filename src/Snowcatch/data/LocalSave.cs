@@ -29,14 +29,47 @@ public static class LocalSave
 
     public static float GetFloat(string key, float defaultValue) => Store.GetFloat(key, defaultValue);
 
-    public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
+    public static void SetFloat(string key, float value) => Store.SetFloat(key, (float)Finite(key, value));
 
     public static string GetString(string key, string defaultValue) => Store.GetString(key, defaultValue);
 
     public static void SetString(string key, string value) => Store.SetString(key, value);
 
     /// <summary>Stores the text <paramref name="format"/> writes of <paramref name="number"/>, made only when the file is written.</summary>
-    public static void SetNumberText(string key, double number, NumberTextFormat format) => Store.SetNumberText(key, number, format);
+    public static void SetNumberText(string key, double number, NumberTextFormat format) => Store.SetNumberText(key, Finite(key, number), format);
+
+    private static bool nonFiniteWritten;
+
+    /// <summary>
+    /// A save never holds a number that is not one (NaN) or is infinite: such a value is written
+    /// as 0, said once per run (it is a fault of whatever computed it, which the log then names).
+    /// </summary>
+    private static double Finite(string key, double value)
+    {
+        if (double.IsFinite(value))
+        {
+            return value;
+        }
+        if (!nonFiniteWritten)
+        {
+            nonFiniteWritten = true;
+            Log.Warning("A value that is not a finite number (" + value.ToString(CultureInfo.InvariantCulture) + ") was to be saved under " + key + "; 0 is saved instead");
+        }
+        return 0;
+    }
+
+    /// <summary>
+    /// Mends, once as the save is opened, every stored float that is not a finite number (an
+    /// edited file, a value of an older build): each becomes 0, with one warning naming them.
+    /// </summary>
+    public static void MendNonFiniteFloats(PreferenceStore store)
+    {
+        var keys = store.ReplaceNonFiniteFloats();
+        if (keys.Count > 0)
+        {
+            Log.Warning("The save held " + keys.Count + " value(s) that are not finite numbers (" + LogText.Short(string.Join(", ", keys)) + "); each reads as 0");
+        }
+    }
 
     /// <summary>True exactly when the stored integer is 1 (a 2 written by anything else reads false).</summary>
     public static bool GetBool(string key, bool defaultValue) => Store.GetInt(key, defaultValue ? 1 : 0) == 1;
@@ -162,12 +195,12 @@ public static class LocalSave
 
     /// <summary>Writes <paramref name="value"/> rounded to a whole number, in <see cref="FormatWhole"/> form.</summary>
     /// <remarks>The amount is kept as a number and written as text only with the file, so saving it often allocates nothing.</remarks>
-    public static void SetWholeDouble(string key, double value) => Store.SetNumberText(key, value, WholeText);
+    public static void SetWholeDouble(string key, double value) => Store.SetNumberText(key, Finite(key, value), WholeText);
 
     private static readonly NumberTextFormat WholeText = TryFormatWhole;
 
     /// <summary>Writes a double in its default text form (shortest text that reads back the same value).</summary>
-    public static void SetPlainDouble(string key, double value) => Store.SetString(key, value.ToString(EnUs));
+    public static void SetPlainDouble(string key, double value) => Store.SetString(key, Finite(key, value).ToString(EnUs));
 
     /// <remarks>
     /// Kept as a number until the file is written (times stamped at every save cost nothing);

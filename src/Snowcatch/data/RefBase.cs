@@ -30,6 +30,9 @@ public abstract class RefBase
 
     public void ClearData() => lineValue = null;
 
+    /// <summary>Why the row just read cannot be used by the game (it is then skipped, with that reason logged), or null. The base accepts every row.</summary>
+    public virtual string? Unusable() => null;
+
     public int GetInt(string key) => TryGetValue(key, out var v) ? ParseInt(v) : 0;
 
     /// <summary>
@@ -49,7 +52,7 @@ public abstract class RefBase
         }
         if (!float.IsFinite(f))
         {
-            Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, LogText.Short(v)));
+            Complain(string.Format(MissingColumnFormat, GetType().Name, line, key, LogText.Short(v)));
             return 0f;
         }
         return f;
@@ -63,7 +66,7 @@ public abstract class RefBase
         {
             return value;
         }
-        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, value) + " (allowed " + min + " to " + max + ")");
+        Complain(string.Format(MissingColumnFormat, GetType().Name, line, key, value) + " (allowed " + min + " to " + max + ")");
         return fallback;
     }
 
@@ -75,7 +78,7 @@ public abstract class RefBase
         {
             return value;
         }
-        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, value.ToString(CultureInfo.InvariantCulture)) + " (allowed " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + ")");
+        Complain(string.Format(MissingColumnFormat, GetType().Name, line, key, value.ToString(CultureInfo.InvariantCulture)) + " (allowed " + min.ToString(CultureInfo.InvariantCulture) + " to " + max.ToString(CultureInfo.InvariantCulture) + ")");
         return fallback;
     }
 
@@ -90,7 +93,7 @@ public abstract class RefBase
         {
             return b;
         }
-        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, v));
+        Complain(string.Format(MissingColumnFormat, GetType().Name, line, key, v));
         return false;
     }
 
@@ -101,7 +104,7 @@ public abstract class RefBase
     {
         if (!TryGetValue(key, out var v))
         {
-            Log.Error(string.Format(BadEnumFormat, key, typeof(TEnum).Name, v));
+            Complain(string.Format(BadEnumFormat, key, typeof(TEnum).Name, v));
             return default;
         }
         if (v.Length == 0)
@@ -112,13 +115,20 @@ public abstract class RefBase
         {
             return e;
         }
-        Log.Error(string.Format(BadEnumFormat, key, typeof(TEnum).Name, v));
+        Complain(string.Format(BadEnumFormat, key, typeof(TEnum).Name, v));
         return default;
     }
 
     /// <summary>A 32-bit integer with optional sign and surrounding white space; anything else (a fraction too) gives 0.</summary>
     public static int ParseInt(string? text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i) ? i : 0;
+
+    /// <summary>Logs a bad cell of this row and notes its table as damaged.</summary>
+    private void Complain(string message)
+    {
+        Log.Error(message);
+        TableDamage.Note(D2TableMgr.ShortName(GetType()));
+    }
 
     /// <summary>The column's value; an absent column is logged with an empty value.</summary>
     private bool TryGetValue(string key, out string value)
@@ -128,7 +138,7 @@ public abstract class RefBase
             value = v;
             return true;
         }
-        Log.Error(string.Format(MissingColumnFormat, GetType().Name, line, key, ""));
+        Complain(string.Format(MissingColumnFormat, GetType().Name, line, key, ""));
         value = "";
         return false;
     }

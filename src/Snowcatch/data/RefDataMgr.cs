@@ -16,6 +16,7 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
     public IEnumerator Init()
     {
         Log.Info("RefDataMgr Init Start!!!");
+        TableDamage.Clear();
         foreach (var load in Loads())
         {
             yield return CoDelegator.StartRoutine(load);
@@ -59,6 +60,7 @@ public sealed class RefDataMgr : BaseRefDataMgr<RefDataMgr>
         RefSign.cacheMap.Clear();
         RefTask.cacheMap.Clear();
         RefLanguage.ResetForTests();
+        TableDamage.Clear();
         pendings = 0;
     }
 

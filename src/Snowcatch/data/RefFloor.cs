@@ -13,6 +13,9 @@ public sealed class RefFloor : RefTable<RefFloor>
 
     public override string GetFirstKeyName() => "FloorID";
 
+    /// <summary>Holes are numbered from 1: a hole's place on its ground is counted from its number.</summary>
+    public override string? Unusable() => FloorID < 1 ? "its FloorID " + FloorID + " is below 1" : null;
+
     public override void LoadByLine(Dictionary<string, string> _value, int _line)
     {
         base.LoadByLine(_value, _line);

@@ -5,8 +5,8 @@ namespace Snowcatch.Data;
 
 /// <summary>
 /// A text of the language table keyed by its English text, with its Chinese text. The game does
-/// not load this table at boot, so every lookup returns its key (and nothing is missing, so
-/// nothing is logged); a loaded table takes effect at once.
+/// not load this table at boot, so every lookup returns its key and logs it as missing (as
+/// information); a loaded table takes effect at once.
 /// </summary>
 public sealed class RefLanguage : RefBase
 {
@@ -40,7 +40,7 @@ public sealed class RefLanguage : RefBase
         CN = GetString("CN");
     }
 
-    /// <summary>The text of <paramref name="_key"/> in the current language; the key itself when there is none (logged when a loaded table lacks the key).</summary>
+    /// <summary>The text of <paramref name="_key"/> in the current language; the key itself when there is none (a key the table lacks is logged as information).</summary>
     public static string GetValue(string? _key)
     {
         if (string.IsNullOrEmpty(_key))
@@ -55,7 +55,7 @@ public sealed class RefLanguage : RefBase
         }
         if (text.Length == 0)
         {
-            if (!found && cacheMap.Count > 0)
+            if (!found)
             {
                 Log.Info("error RefLanguage key:" + _key);
             }

@@ -108,8 +108,8 @@ public sealed class AchievementData
 
     public void SaveData() => LocalSave.SetInt(CurValueKey, m_curValue);
 
-    /// <summary>The row's text with the goal filled in.</summary>
-    public string GetDesc() => TextFormat.Format(refAchievement.Desc, GetCondition());
+    /// <summary>The row's text with the goal ({0}) and the name of the fish it counts ({1}) filled in.</summary>
+    public string GetDesc() => TextFormat.Format(refAchievement.Desc, GetCondition(), FishSpecies.InSentence(refAchievement.ProductID));
 
     /// <summary>Progress as the window shows it, such as 12/150.</summary>
     public string GetProgressText() =>

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Snowcatch.Core;
 using Snowcatch.Data;
+using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Sim;
 
@@ -222,10 +223,20 @@ public sealed class MissionInfo
     private static readonly NumberTextFormat WholeText = (double value, Span<char> destination, out int written) =>
         value.TryFormat(destination, out written, "0", CultureInfo.InvariantCulture);
 
-    /// <summary>Tolerant read of a saved amount: missing or unreadable text gives 0.</summary>
+    /// <summary>
+    /// Tolerant read of a saved amount: missing or unreadable text gives 0. Progress and goals are
+    /// never below 0 nor infinite: such a saved value (NaN, "Infinity", -5) is mended to 0, with a
+    /// warning, and written back so that the save holds it no more.
+    /// </summary>
     internal static double ReadAmount(string key)
     {
-        Util.TryDoubleParse(LocalSave.GetString(key, "0"), out var value);
-        return value;
+        var text = LocalSave.GetString(key, "0");
+        if (Util.TryDoubleParse(text, out var value) && value >= 0)
+        {
+            return value;
+        }
+        Log.Warning("Saved " + key + " = " + LogText.Short(text) + " is not an amount of at least 0; read as 0");
+        LocalSave.SetString(key, "0");
+        return 0;
     }
 }

@@ -120,7 +120,7 @@ public sealed class UpgradeInfo
                 return "+" + (v * 100).ToString("0", EnUs) + "%";
             case ProfitType.AutoCollectTime:
             case ProfitType.BoostTime:
-                return "+" + v.ToString("G7", EnUs) + " " + RefLanguage.GetValue("min");
+                return "+" + v.ToString("G7", EnUs) + " " + UpgradeMgr.Instance.MinuteText;
             case ProfitType.ResearchCost:
                 return "-" + (v * 100).ToString("G7", EnUs) + "%";
             case ProfitType.FreeCash:

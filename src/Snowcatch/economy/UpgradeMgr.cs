@@ -13,6 +13,18 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
     /// <summary>The upgrades of each type in table order.</summary>
     public readonly Dictionary<UpgradeType, List<UpgradeInfo>> upgradeDic = new();
 
+    private readonly Subscriptions subscriptions;
+    private string? minuteText;
+
+    public UpgradeMgr() => subscriptions = new Subscriptions((SendType.LangChange, _ => minuteText = null));
+
+    /// <summary>
+    /// The localized word after the time bonuses, the language table's text of "min". It is looked
+    /// up once per language (again after each <see cref="SendType.LangChange"/>), not for every row
+    /// text the research window makes, so a key the table lacks is logged once.
+    /// </summary>
+    public string MinuteText => minuteText ??= RefLanguage.GetValue("min");
+
     /// <summary>Boot step: one upgrade per table row, with its saved level.</summary>
     public void Init()
     {
@@ -28,13 +40,9 @@ public sealed class UpgradeMgr : Singleton<UpgradeMgr>
         }
     }
 
-    public void InitMsg()
-    {
-    }
+    public void InitMsg() => subscriptions.Register();
 
-    public void ClearMsg()
-    {
-    }
+    public void ClearMsg() => subscriptions.Unregister();
 
     public void Clear()
     {

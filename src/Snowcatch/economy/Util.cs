@@ -99,7 +99,8 @@ public static class Util
             return true;
         }
         value = 0;
-        Log.Error(LogText.Short(str) + " Error:" + reason);
+        // The text as it was given: nothing at all for null.
+        Log.Error((str == null ? "" : LogText.Short(str)) + " Error:" + reason);
         return false;
     }
 }

@@ -42,16 +42,45 @@ public sealed partial class CameraCTR
     }
 
     /// <summary>
+    /// Glides the view so that interface pinned into the scene moves by <paramref name="shift"/>
+    /// (UI units) on screen: its pin point is aimed at the screen point that far from where it is now.
+    /// </summary>
+    public void GlidePinned(Node node, Vector2 shift)
+    {
+        if (PinOf(node) is not { OnScreen: true } anchor)
+        {
+            return;
+        }
+        var pin = anchor.Node.LocalPosition;
+        var to = (new Vector2(pin.X, pin.Y) + shift) * UIScale.Factor;
+        FocusMove(anchor.WorldPoint, new Vector2(to.X / Screen.Width, to.Y / Screen.Height));
+    }
+
+    /// <summary>Whether the view is still on its way to where it was sent.</summary>
+    public bool IsGliding => Vector3.DistanceSquared(Node.Position, targetPos) > GlideRestDistance * GlideRestDistance;
+
+    /// <summary>World units from its goal at which a glide counts as over.</summary>
+    private const float GlideRestDistance = 0.02f;
+
+    private static WorldAnchor? PinOf(Node node)
+    {
+        for (var n = node; n != null; n = n.Parent)
+        {
+            if (n.GetComponent<WorldAnchor>() is { } anchor)
+            {
+                return anchor;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>
     /// Centres interface pinned into the scene: its pin point is aimed at the screen point that puts
     /// the node itself (drawn beside the pin at its last layout) at the centre.
     /// </summary>
     private void FocusPinned(Node node)
     {
-        WorldAnchor? anchor = null;
-        for (var n = node; n != null && anchor == null; n = n.Parent)
-        {
-            anchor = n.GetComponent<WorldAnchor>();
-        }
+        var anchor = PinOf(node);
         if (anchor == null)
         {
             FocusMove(node.Position, new Vector2(0.5f, 0.5f));

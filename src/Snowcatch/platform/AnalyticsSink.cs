@@ -4,6 +4,7 @@ using System.Text.Json;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Engine.Timing;
 
 namespace Snowcatch.Platform;
@@ -51,11 +52,12 @@ public sealed class AnalyticsSink : Singleton<AnalyticsSink>
         Log.Info("[analytics] " + Encoding.UTF8.GetString(line.GetBuffer(), 0, (int)line.Length - 1));
         try
         {
+            SafeFile.EnsureWritable(FilePath);
             using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, 1);
             file.Write(line.GetBuffer(), 0, (int)line.Length);
             writeFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsWriteFailure(e))
         {
             if (!writeFailed)
             {

@@ -110,7 +110,9 @@ public sealed record CommandLine
                 case "--frames":
                 case "--tour-part":
                     var countText = Value();
-                    if (!int.TryParse(countText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var count) || count < 1)
+                    // Plain digits only: no sign, no spaces, no separators.
+                    if (string.IsNullOrEmpty(countText) || !countText.All(char.IsAsciiDigit)
+                        || !int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                     {
                         error = arg + " needs a whole number of at least 1, got '" + countText + "'";
                         return null;

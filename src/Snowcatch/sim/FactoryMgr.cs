@@ -133,11 +133,16 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
             + ", income per second " + FactorysPerSecondIncome.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>One factory per factory id of the floor table, in the order the ids first appear.</summary>
+    /// <summary>
+    /// One factory per factory id of the floor table, in the order the ids first appear. A ground
+    /// has room for <see cref="FloorInfo.MAX_FLOOR_COUNT"/> holes: further rows of a factory (a
+    /// damaged or overgrown table) are told once and left out.
+    /// </summary>
     private void BuildFactories()
     {
         factoryDic.Clear();
         var groups = new Dictionary<int, List<RefFloor>>();
+        var extra = 0;
         foreach (var row in RefFloor.cacheMap.Values)
         {
             if (!groups.TryGetValue(row.Factory, out var rows))
@@ -145,7 +150,17 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
                 rows = new List<RefFloor>(FloorInfo.MAX_FLOOR_COUNT);
                 groups[row.Factory] = rows;
             }
+            if (rows.Count == FloorInfo.MAX_FLOOR_COUNT)
+            {
+                extra++;
+                continue;
+            }
             rows.Add(row);
+        }
+        if (extra > 0)
+        {
+            TableDamage.Note("floor");
+            Log.Error("LoadTable:<floor> holds " + extra + " rows beyond the " + FloorInfo.MAX_FLOOR_COUNT + " holes a ground has room for; they are left out");
         }
         foreach (var (factoryID, rows) in groups)
         {

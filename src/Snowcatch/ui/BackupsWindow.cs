@@ -19,7 +19,7 @@ namespace Snowcatch.UI;
 public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
 {
     public const string NoCopies = "No backups yet: one is made every 10 minutes of play. Export makes one now.";
-    public const string NotValid = "{0} is not a valid save; nothing was changed.";
+    public const string NotValid = "{0} cannot be used: {1}; nothing was changed.";
     public const string ExportFailed = "The save could not be exported (see the log).";
 
     private List<WindowRow> rows = new();
@@ -106,7 +106,7 @@ public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
         var when = copy.Time.ToString("ddd d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
         row.Detail.Text = copy.Valid
             ? when + "  ·  " + ToolMgr.Instance.ACNum(copy.Gold) + " gold  ·  " + Path.GetFileName(copy.Path)
-            : Path.GetFileName(copy.Path) + ": not a valid save (" + copy.Problem + ")";
+            : Path.GetFileName(copy.Path) + ": " + (copy.Reason ?? SaveProblem.NotASave);
         row.Price.Text = copy.Exported ? "Import" : "Restore";
         row.Action.GetComponent<UIImage>()!.Color = copy.Valid ? Palette.Orange : WindowChrome.Greyed;
     }
@@ -145,7 +145,7 @@ public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
         }
         if (!SaveBackups.Instance.ChooseForRestore(copy, out var error))
         {
-            Refuse(copy with { Problem = error });
+            Refuse(copy with { Problem = error, Reason = SaveProblem.Describe(copy.Path) });
             Refresh();
             return;
         }
@@ -163,7 +163,7 @@ public sealed class BackupsWindow : BaseWindowWrapper<BackupsWindow>
     private void Refuse(SaveCopy copy)
     {
         Engine.Logging.Log.Warning("Refused to restore " + copy.Path + ": " + copy.Problem);
-        var text = string.Format(CultureInfo.InvariantCulture, NotValid, Path.GetFileName(copy.Path));
+        var text = string.Format(CultureInfo.InvariantCulture, NotValid, Path.GetFileName(copy.Path), copy.Reason ?? SaveProblem.NotASave);
         SetStatus(text);
         ShopMgr.ShowMsgTip(text);
     }

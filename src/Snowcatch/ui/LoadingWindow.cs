@@ -1,3 +1,4 @@
+using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.UI;
@@ -12,11 +13,35 @@ namespace Snowcatch.UI;
 public sealed class LoadingWindow : BaseWindowWrapper<LoadingWindow>
 {
     private UIImage? bar;
+    private UIText? label;
 
     /// <summary>The bar's fill, 0..1.</summary>
     public float Shown { get; private set; }
 
-    public override void InitCtrl() => bar = Node.Find("Bar/Fill")?.GetComponent<UIImage>();
+    public override void InitCtrl()
+    {
+        bar = Node.Find("Bar/Fill")?.GetComponent<UIImage>();
+        label = Node.Find("Label")?.GetComponent<UIText>();
+    }
+
+    /// <summary>The boot could not finish: the line under the bar says so instead of "Loading…".</summary>
+    public void ShowFailure(string text)
+    {
+        if (label == null)
+        {
+            return;
+        }
+        label.Text = text;
+        label.Color = Palette.Gold;
+        label.Wrap = true;
+        if (label.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = new System.Numerics.Vector2(1100f, 160f);
+        }
+    }
+
+    /// <summary>The line under the bar: "Loading…", or why the boot could not finish.</summary>
+    public string? LabelText => label?.Text;
 
     public override void OnPreOpen()
     {

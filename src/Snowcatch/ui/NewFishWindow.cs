@@ -1,5 +1,6 @@
 using Snowcatch.Ads;
 using Snowcatch.Core;
+using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
@@ -41,7 +42,7 @@ public sealed class NewFishWindow : BaseWindowWrapper<NewFishWindow>
         btnOK?.onClick.AddListener(OnOK);
     }
 
-    /// <summary>Shows the fish of <paramref name="info"/>'s position and twice its gain per catch.</summary>
+    /// <summary>Shows the fish of <paramref name="info"/>'s position, named after the species it catches, and twice its gain per catch.</summary>
     public void SetData(FloorInfo? info)
     {
         Bind();
@@ -56,6 +57,11 @@ public sealed class NewFishWindow : BaseWindowWrapper<NewFishWindow>
         for (var i = 0; i < chickenList.Count; i++)
         {
             chickenList[i].SetActive(i == index);
+        }
+        // The species the hole catches, by the same list the catch goals count it by.
+        if (index >= 0 && index < chickenList.Count && chickenList[index].Find("Name")?.GetComponent<UIText>() is { } name)
+        {
+            name.Text = FishSpecies.Name(info.GetProductID());
         }
         ShowPrice();
     }

@@ -24,10 +24,15 @@ public sealed class FactoryUI
     private readonly UIText? txtTime;
     private readonly UIText? txtSkipCost;
     private readonly UIText? txtBuildingCost;
+    private readonly UIText? txtPermitNow;
+    private readonly UIText? txtPermitThen;
     private readonly UIImage? imgBudingNomoney;
     private UIText? txtCost;
     private Button? btnUnlock;
     private UIImage? imgNoMoney;
+    private Node? lockCard;
+    private readonly Node? permitCard;
+    private readonly Node? pendingCard;
 
     public FactoryUI(Node? itemGO)
     {
@@ -38,10 +43,14 @@ public sealed class FactoryUI
         txtTime = BuildingPermitPending?.Find("TextTime")?.GetComponent<UIText>();
         txtSkipCost = BuildingPermitPending?.Find("btnDiamond/Text")?.GetComponent<UIText>();
         txtBuildingCost = BuildingPermit?.Find("btnUpgrade/Text")?.GetComponent<UIText>();
+        txtPermitNow = BuildingPermit?.Find("Card/Now")?.GetComponent<UIText>();
+        txtPermitThen = BuildingPermit?.Find("Card/Then")?.GetComponent<UIText>();
         imgBudingNomoney = BuildingPermit?.Find("btnUpgrade/Nomoney")?.GetComponent<UIImage>();
         btnAD = BuildingPermitPending?.Find("btnSkip")?.GetComponent<Button>();
         btnSkip = BuildingPermitPending?.Find("btnDiamond")?.GetComponent<Button>();
         btnBuilding = BuildingPermit?.Find("btnUpgrade")?.GetComponent<Button>();
+        permitCard = BuildingPermit?.Find("Card");
+        pendingCard = BuildingPermitPending?.Find("Card");
         btnBuilding?.onClick.AddListener(OnBuildingUnlockClick);
         btnAD?.onClick.AddListener(OnADClick);
         btnSkip?.onClick.AddListener(OnSkipClick);
@@ -82,6 +91,41 @@ public sealed class FactoryUI
 
     public void ClearData() => ItemGO?.SetActive(false);
 
+    /// <summary>
+    /// The card on show that offers the next hole (over its mound, or the permit's face), as a
+    /// screen rectangle in UI units for the camera as it is now (the card's shape from the last
+    /// layout, its pin projected afresh); none when no card shows or it is behind the camera. Per call: no allocation.
+    /// </summary>
+    public UIRect? OfferRect()
+    {
+        var card = Lock is { ActiveInHierarchy: true } ? lockCard
+            : BuildingPermit is { ActiveInHierarchy: true } ? permitCard
+            : BuildingPermitPending is { ActiveInHierarchy: true } ? pendingCard
+            : null;
+        if (card?.GetComponent<RectTransform>() is not { ScreenRect: { Width: > 0f } laid })
+        {
+            return null;
+        }
+        WorldAnchor? anchor = null;
+        for (var n = card.Parent; n != null && anchor == null; n = n.Parent)
+        {
+            anchor = n.GetComponent<WorldAnchor>();
+        }
+        if (anchor == null)
+        {
+            return laid;
+        }
+        var was = anchor.Node.LocalScale.X;
+        if (was <= 0f || !anchor.Project(out var at, out var scale))
+        {
+            // Behind the camera now: nothing of it is in view.
+            return null;
+        }
+        var pin = anchor.Node.LocalPosition;
+        var k = scale / was;
+        return new UIRect(at.X + (laid.X - pin.X) * k, at.Y + (laid.Y - pin.Y) * k, laid.Width * k, laid.Height * k);
+    }
+
     /// <summary>Finds the floor to offer; false (and "FactoryInfo is null!" logged) without a ground.</summary>
     public bool IsCanRefresh()
     {
@@ -107,6 +151,7 @@ public sealed class FactoryUI
             Lock.SetActive(false);
         }
         Lock = holePanel;
+        lockCard = holePanel.Find("Lock/Card");
         imgNoMoney = holePanel.Find("Lock/btnUpgrade/unactive")?.GetComponent<UIImage>();
         txtCost = holePanel.Find("Lock/btnUpgrade/Text")?.GetComponent<UIText>();
         btnUnlock = holePanel.Find("Lock/btnUpgrade")?.GetComponent<Button>();
@@ -188,6 +233,9 @@ public sealed class FactoryUI
         var cost = floor.GetUnlockCost();
         imgBudingNomoney?.Node.SetActive(CurrencyMgr.Instance.Gold < cost);
         SetCost(txtBuildingCost, cost);
+        // Both payments of the hole, and what each buys. Composed without strings: set only on a change.
+        LabelText.Set(txtPermitNow, $"Now {new ShortAmount(cost)}: permit, {new WaitLength(floor.TotalUnlockTime)} dig");
+        LabelText.Set(txtPermitThen, $"After the dig {new ShortAmount(cost)}: the hole");
     }
 
     /// <summary>The countdown and the skip price; a label is written only when what it shows changed.</summary>

@@ -20,7 +20,7 @@ namespace Snowcatch.View;
 /// second, the step bar, the prestige medal and the upgrade button, or the prestige offer at the
 /// highest level. Opening and closing run the two-phase zoom.
 /// </summary>
-public sealed class FloorUI
+public sealed partial class FloorUI
 {
     /// <summary>Seconds of the open and close zoom.</summary>
     public const float ZoomTime = 0.1f;
@@ -104,6 +104,9 @@ public sealed class FloorUI
     public FloorInfo? FloorInfo { get; private set; }
 
     public bool isOpen { get; private set; }
+
+    /// <summary>Told when the panel opens (a tap on its hole or its hint bubble), before its zoom: the ground keeps one panel open.</summary>
+    public Action<FloorUI>? Opening { get; set; }
 
     public void SetData(FloorView floorView)
     {
@@ -284,6 +287,7 @@ public sealed class FloorUI
         {
             return;
         }
+        Opening?.Invoke(this);
         ZoomMgr.Instance.Zoom(main, ZoomTime, 0f, 0.6f, 1f);
         isOpen = true;
         SetLayerOrder(ScenePanel.OpenSortOrder);

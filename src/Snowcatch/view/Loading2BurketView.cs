@@ -1,3 +1,4 @@
+using Snowcatch.Controls;
 using Snowcatch.Engine.Scene;
 
 namespace Snowcatch.View;
@@ -61,7 +62,7 @@ public sealed class Loading2BurketView : translaterViewItem
     private static void Place(Node fish, Node s, Node b, float t, float startScale)
     {
         fish.Position = UnitMotion.Arc(s.Position, b.Position, t);
-        fish.EulerAngles = UnitMotion.LerpEuler(s.EulerAngles, b.EulerAngles, t);
+        fish.EulerAngles = Tool.InterpolateDirection(s.EulerAngles, b.EulerAngles, t);
         var scale = startScale + (b.LocalScale.X - startScale) * t;
         fish.LocalScale = new System.Numerics.Vector3(scale);
     }

@@ -25,9 +25,6 @@ public static class UnitMotion
         return u * u * u * p0 + 3f * u * u * t * p1 + 3f * u * t * t * p2 + t * t * t * p3;
     }
 
-    /// <summary>Euler angles interpolated component by component, each end reduced modulo 360 first.</summary>
-    public static Vector3 LerpEuler(Vector3 from, Vector3 to, float t) => Vector3.Lerp(Wrap(from), Wrap(to), t);
-
     /// <summary>
     /// The animator speed at which clips timed for <paramref name="nominalSpeed"/> keep the feet
     /// (or the wheel rims) still on the ground, for <paramref name="moved"/> world units this frame;
@@ -37,13 +34,5 @@ public static class UnitMotion
     {
         var dt = Time.DeltaTime;
         return dt > 1e-6f ? MathF.Abs(moved) / (dt * nominalSpeed) : fallback;
-    }
-
-    private static Vector3 Wrap(Vector3 e) => new(Wrap(e.X), Wrap(e.Y), Wrap(e.Z));
-
-    private static float Wrap(float d)
-    {
-        d %= 360f;
-        return d < 0f ? d + 360f : d;
     }
 }

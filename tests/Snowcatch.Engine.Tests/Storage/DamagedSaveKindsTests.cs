@@ -137,17 +137,24 @@ public sealed class DamagedSaveKindsTests : IDisposable
         Assert.StartsWith("Progress cannot be saved", store.LoadProblem);
     }
 
-    [Fact]
-    public void ATemporaryFileLeftByAKilledSaveIsRemovedAtTheNextStart()
+    [Theory]
+    [InlineData(PreferenceStore.FileName + ".tmp")]
+    [InlineData(PreferenceStore.FileName + ".bak.new")]
+    [InlineData(PreferenceStore.RestoreFileName + ".tmp")]
+    [InlineData("save-20261224-004500.json.tmp")]
+    [InlineData(PreferenceStore.BackupFolderName + "/auto-20261224-004500.json.tmp")]
+    [InlineData(PreferenceStore.BackupFolderName + "/daily-20261224.json.tmp")]
+    public void ATemporaryFileLeftByAKilledSaveOrCopyIsRemovedAtTheNextStart(string name)
     {
         var store = PreferenceStore.Open(folder.Path);
         store.SetInt("gold", 4);
         store.Save();
-        File.WriteAllText(folder.File(PreferenceStore.FileName + ".tmp"), "{\"ints\":{\"gold\":");
+        Directory.CreateDirectory(Path.GetDirectoryName(folder.File(name))!);
+        File.WriteAllText(folder.File(name), "{\"ints\":{\"gold\":");
 
         var restarted = PreferenceStore.Open(folder.Path);
 
-        Assert.False(File.Exists(folder.File(PreferenceStore.FileName + ".tmp")));
+        Assert.False(File.Exists(folder.File(name)));
         Assert.Equal(4, restarted.GetInt("gold"));
         Assert.True(folder.LogCapture.Contains(LogLevel.Info, "left by an interrupted save"));
     }

@@ -71,19 +71,64 @@ public sealed class SaveReaderPropertyTests
         Gen.Byte.Array[0, 300].Sample(bytes => PreferenceJson.TryRead(bytes, into, out _) || into.Count == 0, iter: 20_000, threads: 1);
     }
 
+    /// <summary>Names the store writes beside the save, and what may stand there instead of a file of its own.</summary>
+    private static readonly string[] Neighbours = ["", PreferenceStore.FileName + ".bak", PreferenceStore.FileName + ".bak.new", PreferenceStore.FileName + ".tmp"];
+
+    private static void PutNeighbour(StoreFolder folder, int neighbour, int kind)
+    {
+        if (neighbour == 0)
+        {
+            return;
+        }
+        var path = folder.File(Neighbours[neighbour]);
+        if (File.Exists(path))
+        {
+            File.Delete(path);
+        }
+        if (kind == 0)
+        {
+            Directory.CreateDirectory(path);
+        }
+        else
+        {
+            File.CreateSymbolicLink(path, kind == 1 ? "/dev/zero" : folder.File("elsewhere"));
+        }
+    }
+
     [Fact]
     public void MutatedSavesOnDiskAlwaysOpenAndTheNextSaveWorks()
     {
         var real = RealSave();
-        Mutation.Array[1, 4].Sample(mutations =>
+        Gen.Select(Mutation.Array[1, 4], Gen.Int[0, Neighbours.Length - 1], Gen.Int[0, 2]).Sample((mutations, neighbour, kind) =>
         {
             using var folder = new StoreFolder();
             File.WriteAllBytes(folder.File(PreferenceStore.FileName), Mutate(real, mutations));
+            PutNeighbour(folder, neighbour, kind);
             var store = PreferenceStore.Open(folder.Path);
             store.SetInt("after", 1);
             Assert.True(store.Save());
             Assert.Equal(1, PreferenceStore.Open(folder.Path).GetInt("after"));
+            Assert.False(File.Exists(folder.File("elsewhere")), "a save was written through a link");
         }, iter: 300, threads: 1);
+    }
+
+    [Fact]
+    public void OnceMendedNoSaveHoldsANumberThatIsNotOne()
+    {
+        Gen.Select(Gen.String[Gen.Char.AlphaNumeric, 1, 8], Gen.Float).Array[0, 30].Sample(entries =>
+        {
+            var store = PreferenceStore.InMemory();
+            foreach (var (key, value) in entries)
+            {
+                store.SetFloat(key, value);
+            }
+            var mended = store.ReplaceNonFiniteFloats();
+            var read = new Dictionary<string, PreferenceValue>();
+
+            Assert.True(PreferenceJson.TryRead(store.Serialise().ToArray(), read, out var error), error);
+            Assert.All(read.Values, v => Assert.True(float.IsFinite(v.Float), "a float that is not a finite number was written"));
+            Assert.Equal(entries.GroupBy(e => e.Item1).Count(g => !float.IsFinite(g.Last().Item2)), mended.Count);
+        }, iter: 3_000, threads: 1);
     }
 
     private static bool IsWellFormed(string s)

@@ -26,6 +26,8 @@ public sealed class LaunchTests : IDisposable
 
         game.RunUntilMain();
         Assert.Equal(BattleState.Game, BattleMgr.Instance.state);
+        // The shipped tables are whole: nothing to tell.
+        Assert.Empty(Snowcatch.Data.TableDamage.Names);
         game.Host.RunFrames(120);
         // The main screen's windows are built elsewhere; until their templates exist the manager says so.
         var errors = game.LogCapture.Lines.Where(l => l.Level == LogLevel.Error)
@@ -67,5 +69,28 @@ public sealed class LaunchTests : IDisposable
 
         Assert.True(second.IsDestroyed);
         Assert.True(game.LogCapture.Contains(LogLevel.Warning, "has instance destory CoDelegator"));
+    }
+
+    [Fact]
+    public void ABootThatCannotFinishSaysSoOnTheLoadingScreenAndInTheLog()
+    {
+        game.ExpectsCaughtFailures = true;
+        game.Host.RunFrame(1f / 60f);
+        // From the loading screen on, every message the managers raise as they start meets a broken handler.
+        BroadcastCallBack broken = _ => throw new InvalidOperationException("a manager that cannot start");
+        foreach (var type in Enum.GetValues<SendType>())
+        {
+            Send.RegisterMsg(type, broken);
+        }
+
+        game.Host.RunFrames(30);
+        foreach (var type in Enum.GetValues<SendType>())
+        {
+            Send.UnregisterMsg(type, broken);
+        }
+
+        Assert.NotEqual(GameState.Main, GameStateMgr.Instance.curState);
+        Assert.StartsWith(Launch.StartFailed + "a manager that cannot start", Snowcatch.UI.LoadingWindow.Instance!.LabelText);
+        Assert.Single(game.LogCapture.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("a manager that cannot start", StringComparison.Ordinal) && l.Message.Contains(" at ", StringComparison.Ordinal));
     }
 }

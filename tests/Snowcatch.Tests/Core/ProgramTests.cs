@@ -12,6 +12,10 @@ public sealed class ProgramTests
         { new[] { "--frames" }, "--frames needs a whole number" },
         { new[] { "--frames", "0" }, "--frames needs a whole number" },
         { new[] { "--frames", "ten" }, "--frames needs a whole number" },
+        { new[] { "--frames", " 3 " }, "--frames needs a whole number" },
+        { new[] { "--frames", "+3" }, "--frames needs a whole number" },
+        { new[] { "--frames", "3\n" }, "--frames needs a whole number" },
+        { new[] { "--frames", "99999999999" }, "--frames needs a whole number" },
         { new[] { "--fixed-dt", "-1" }, "--fixed-dt needs a number" },
         { new[] { "--fixed-dt", "NaN" }, "--fixed-dt needs a number" },
         { new[] { "--data-dir" }, "--data-dir needs a folder" },
@@ -91,6 +95,27 @@ public sealed class ProgramTests
         {
             Console.SetError(stderr);
         }
+    }
+
+    [Theory]
+    [InlineData("/proc/1", 0, "it exists, but the system does not let files be made in it")]
+    [InlineData("/proc/1/none", 4, "no folder can be made in /proc/1")]
+    public void ADataFolderTheSystemTakesNoFilesInIsToldForWhatItIs(string dir, int code, string reason)
+    {
+        var stderr = Console.Error;
+        var captured = new StringWriter();
+        try
+        {
+            Console.SetError(captured);
+            Assert.Equal(code, Program.Main(["--headless", "--frames", "3", "--data-dir", dir]));
+        }
+        finally
+        {
+            Console.SetError(stderr);
+            Snowcatch.Core.SingletonRegistry.ResetAll();
+        }
+
+        Assert.Contains(reason, captured.ToString().Split('\n')[0]);
     }
 
     [Theory]

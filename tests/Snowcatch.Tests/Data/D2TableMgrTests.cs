@@ -62,17 +62,18 @@ public sealed class D2TableMgrTests : IDisposable
     [Fact]
     public void KeysParseIntoTheTypedTableAndTheLastRowWithAKeyWins()
     {
-        // "01" and "1" are different first cells but the same integer key; "x" parses to key 0.
+        // "01" and "1" are different first cells but the same integer key; "x" is no key at all and is skipped.
         var parsed = D2TableMgr.LoadTableByText("probe", "about\nId\tI\n01\t10\n7\t70\n1\t11\nx\t5\n", 2, 3);
         var table = new OrderedDictionary<int, RefProbe>();
 
         Assert.True(D2TableMgr.LoadByTable(table, parsed));
 
-        Assert.Equal([1, 7, 0], table.Keys);
+        Assert.Equal([1, 7], table.Keys);
         Assert.Equal(11, table[1].I);
         Assert.Equal(5, table[1].line);
         Assert.Equal(4, table[7].line);
-        Assert.True(game.LogCapture.Contains(LogLevel.Info, "LoadTable:<probe> end !!! cnt:3"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Error, "LoadTable:<probe> row 6 is skipped: its Id \"x\" is not a key of this table"));
+        Assert.True(game.LogCapture.Contains(LogLevel.Info, "LoadTable:<probe> end !!! cnt:2"));
     }
 
     [Fact]

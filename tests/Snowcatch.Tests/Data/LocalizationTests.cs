@@ -27,13 +27,18 @@ public sealed class LocalizationTests : IDisposable
         D2TableMgr.LoadByTable(RefLanguage.cacheMap, D2TableMgr.LoadTableByText("language", "texts\nKey\tCN\n" + rows, 2, 3));
 
     [Fact]
-    public void EveryKeyReadsAsItselfWithoutATableAndOnlyAKeyMissingFromALoadedTableIsLogged()
+    public void EveryKeyReadsAsItselfWithoutATableAndAKeyTheTableLacksIsToldAsInformation()
     {
-        Assert.Equal("min", RefLanguage.GetValue("min"));
+        game.LogCapture.Clear();
         Assert.Equal("", RefLanguage.GetValue(""));
-        Assert.False(game.LogCapture.Contains(LogLevel.Info, "error RefLanguage key:"));
+        Assert.Empty(game.LogCapture.Lines);
+        Assert.Equal("min", RefLanguage.GetValue("min"));
+        Assert.Equal((LogLevel.Info, "error RefLanguage key:min"), Assert.Single(game.LogCapture.Lines));
 
         LoadLanguage("min\t分钟\n");
+        game.LogCapture.Clear();
+        Assert.Equal("min", RefLanguage.GetValue("min"));
+        Assert.False(game.LogCapture.Contains(LogLevel.Info, "error RefLanguage key:"));
         Assert.Equal("Spin", RefLanguage.GetValue("Spin"));
         Assert.True(game.LogCapture.Contains(LogLevel.Info, "error RefLanguage key:Spin"));
         Assert.Equal(0, game.LogCapture.Count(LogLevel.Error));

@@ -210,7 +210,7 @@ public sealed class ShippedTablesTests : IDisposable
             Formats(u.Desc, "+5%");
             Assert.Equal(u.Name, string.Format(CultureInfo.InvariantCulture, u.Name));
         });
-        Assert.All(RefAchievement.cacheMap.Values, a => Formats(a.Desc, 500));
+        Assert.All(RefAchievement.cacheMap.Values, a => Formats(a.Desc, 500, FishSpecies.InSentence(a.ProductID)));
         Assert.All(RefCEOSkill.cacheMap.Values, s => Formats(s.Desc, "+10"));
         Assert.All(RefTipGift.cacheMap.Values, t => Assert.Equal(t.Desc, string.Format(CultureInfo.InvariantCulture, t.Desc)));
         Assert.All(RefTipGuide.cacheMap.Values, t => Assert.Equal(t.Desc, string.Format(CultureInfo.InvariantCulture, t.Desc)));

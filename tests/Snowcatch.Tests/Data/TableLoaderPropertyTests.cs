@@ -19,22 +19,32 @@ public sealed class TableLoaderPropertyTests : IDisposable
     private static string Shipped(string name) => File.ReadAllText(Path.Combine(GameBoot.ShippedResourceRoot, "refdata", name + ".txt"));
 
     /// <summary>Pieces a hand edit or a damaged file puts into a table.</summary>
-    private static readonly string[] Pieces = ["\t", "\n", "\r\n", "", "-1", "0", "NaN", "1e400", "-Infinity", "2147483648", "x", "é", "\uFFFD", "1.5", ",", " "];
+    private static readonly string[] Pieces = ["\t", "\n", "\r\n", "", "-1", "0", "NaN", "1e400", "-Infinity", "2147483648", "99999999999", "x", "abc", "é", "\uFFFD", "\0", "\uFEFF", "1.5", ",", " "];
 
-    /// <summary>Replace, insert or delete at a place, with one of <see cref="Pieces"/>.</summary>
+    /// <summary>
+    /// Replace, insert or delete at a place, with one of <see cref="Pieces"/>; or, on whole lines,
+    /// remove one (the field line too), repeat one many times, or read the text as the wrong encoding.
+    /// </summary>
     private static readonly Gen<(int Kind, int At, int Piece)> Edit =
-        Gen.Select(Gen.Int[0, 2], Gen.Int[0, int.MaxValue], Gen.Int[0, Pieces.Length - 1]);
+        Gen.Select(Gen.Int[0, 5], Gen.Int[0, int.MaxValue], Gen.Int[0, Pieces.Length - 1]);
 
     private static string Apply(string text, (int Kind, int At, int Piece)[] edits)
     {
         foreach (var (kind, at, piece) in edits)
         {
             var i = text.Length == 0 ? 0 : at % text.Length;
+            var lines = text.Split('\n');
+            var line = lines.Length == 0 ? 0 : at % lines.Length;
             text = kind switch
             {
                 0 => text[..i] + Pieces[piece] + text[Math.Min(text.Length, i + 1)..],
                 1 => text[..i] + Pieces[piece] + text[i..],
-                _ => text[..i] + text[Math.Min(text.Length, i + 3)..],
+                2 => text[..i] + text[Math.Min(text.Length, i + 3)..],
+                3 => string.Join('\n', lines.Where((_, n) => n != line)),
+                // Each copy under a new first cell, so that the copies are rows of their own.
+                4 => string.Join('\n', lines.Take(line + 1).Concat(Enumerable.Range(1, 60 * (piece + 1)).Select(k => k + lines[line])).Concat(lines.Skip(line + 1))),
+                // Saved as UTF-16 or Latin-1 and read as UTF-8 (what the resource reader does with bad bytes).
+                _ => System.Text.Encoding.UTF8.GetString(piece % 2 == 0 ? System.Text.Encoding.Unicode.GetBytes(text) : System.Text.Encoding.Latin1.GetBytes(text)),
             };
         }
         return text;
@@ -45,6 +55,8 @@ public sealed class TableLoaderPropertyTests : IDisposable
         var parsed = D2TableMgr.LoadTableByText(name, text, 2, 3);
         var table = new Dictionary<int, T>();
         Assert.True(D2TableMgr.LoadByTable(table, parsed));
+        Assert.True(table.Count <= D2TableMgr.MaxRows, name + " holds " + table.Count + " rows");
+        Assert.All(table.Values, row => Assert.Null(row.Unusable()));
         foreach (var row in table.Values)
         {
             foreach (var field in typeof(T).GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(float)))
@@ -54,7 +66,8 @@ public sealed class TableLoaderPropertyTests : IDisposable
         }
     }
 
-    public static TheoryData<string> Tables => ["floor", "ceoskill", "upgrade", "boost", "product", "achievement", "ceo", "mission"];
+    public static TheoryData<string> Tables =>
+        ["floor", "product", "units", "world", "map", "ceo", "ceoskill", "boost", "shop", "mission", "spin", "upgrade", "achievement", "tipgift", "tipguide", "uioffset"];
 
     [Theory]
     [MemberData(nameof(Tables))]
@@ -64,13 +77,21 @@ public sealed class TableLoaderPropertyTests : IDisposable
         Action<string> check = name switch
         {
             "floor" => t => Check<RefFloor>(name, t),
-            "ceoskill" => t => Check<RefCEOSkill>(name, t),
-            "upgrade" => t => Check<RefUpgrade>(name, t),
-            "boost" => t => Check<RefBoost>(name, t),
             "product" => t => Check<RefProduct>(name, t),
-            "achievement" => t => Check<RefAchievement>(name, t),
+            "units" => t => Check<RefUnits>(name, t),
+            "world" => t => Check<RefWorld>(name, t),
+            "map" => t => Check<RefMap>(name, t),
             "ceo" => t => Check<RefCEO>(name, t),
-            _ => t => Check<RefMission>(name, t),
+            "ceoskill" => t => Check<RefCEOSkill>(name, t),
+            "boost" => t => Check<RefBoost>(name, t),
+            "shop" => t => Check<RefShop>(name, t),
+            "mission" => t => Check<RefMission>(name, t),
+            "spin" => t => Check<RefSpin>(name, t),
+            "upgrade" => t => Check<RefUpgrade>(name, t),
+            "achievement" => t => Check<RefAchievement>(name, t),
+            "tipgift" => t => Check<RefTipGift>(name, t),
+            "tipguide" => t => Check<RefTipGuide>(name, t),
+            _ => t => Check<RefUIOffset>(name, t),
         };
         Edit.Array[1, 12].Sample(edits => check(Apply(real, edits)), iter: 1_500, threads: 1);
     }

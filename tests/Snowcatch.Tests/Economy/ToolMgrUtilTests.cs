@@ -29,7 +29,8 @@ public sealed class ToolMgrUtilTests : IDisposable
     {
         Assert.Equal(ok, Util.TryDoubleParse(text, out var value));
         Assert.Equal(expected, value);
-        Assert.Equal(!ok, game.LogCapture.Contains(LogLevel.Error, text + " Error:"));
+        // The line begins with the text as given, nothing at all for null.
+        Assert.Equal(!ok, game.LogCapture.Lines.Any(l => l.Level == LogLevel.Error && l.Message.StartsWith(text + " Error:", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -41,6 +41,12 @@ public sealed class CrashSafetyTests : IDisposable
         }
         Assert.Equal("31337", PreferenceStore.Open(dataDir).GetString(SaveKeys.GOLD, ""));
 
+        // A headless start in between prints the notice and leaves it for a start with a window.
+        using (var headless = new TestGame(dataDir: dataDir, skipsPresentation: true))
+        {
+            headless.RunUntilMain();
+            Assert.Contains(headless.LogCapture.Lines, l => l.Level == Engine.Logging.LogLevel.Warning && l.Message.Contains(StartNotices.Crashed + dataDir, StringComparison.Ordinal));
+        }
         using (var again = new TestGame(dataDir: dataDir))
         {
             again.RunUntilMain();

@@ -23,8 +23,19 @@ public sealed class WindowPlacementTests : IDisposable
     [InlineData(100, -300, false)] // title bar above every screen
     [InlineData(-1200, 100, false)] // left of every screen
     [InlineData(2000, 1100, false)] // below the second screen
+    [InlineData(2147483000, 100, false)] // its right edge past the largest integer
+    [InlineData(int.MinValue + 100, 100, false)]
+    [InlineData(100, 2147483000, false)]
+    [InlineData(int.MaxValue, int.MaxValue, false)]
     public void APlaceCountsOnlyWhenItsTopLiesOnAScreen(int x, int y, bool on) =>
         Assert.Equal(on, WindowRect.OnAnyScreen(new WindowRect(x, y, 1280, 800), TwoScreens));
+
+    [Theory]
+    [InlineData(2200, 300, 2200, 300)] // on a screen: kept
+    [InlineData(2147483000, 100, 460, 140)] // off every screen: centred on the first
+    [InlineData(-9000, -9000, 460, 140)]
+    public void AWindowOffEveryScreenOpensCentred(int x, int y, int openX, int openY) =>
+        Assert.Equal(new WindowRect(openX, openY, 1000, 800), WindowRect.PlaceOn(new WindowRect(x, y, 1000, 800), TwoScreens));
 
     [DisplayFact(NeedsXdotool = true)]
     public void TheWindowOpensWhereAndAsLargeAsItWasLeft()

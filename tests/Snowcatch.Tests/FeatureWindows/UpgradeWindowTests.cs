@@ -16,6 +16,31 @@ public sealed class UpgradeWindowTests : IDisposable
 
     private UpgradeRowView FirstRow(UpgradeWindow window) => window.Rows[0];
 
+    [Fact]
+    public void TheMinutesWordIsLookedUpOncePerLanguageHoweverOftenTheRowsAreWritten()
+    {
+        const string missing = "error RefLanguage key:min";
+        var window = play.Open<UpgradeWindow>();
+        var timed = window.Rows.Where(r => r.Info!.refUpgrade.ProfitType is ProfitType.AutoCollectTime or ProfitType.BoostTime).ToList();
+        Assert.NotEmpty(timed);
+        Assert.EndsWith(" min", timed[0].Row.Detail.Text);
+
+        // Each level bought writes the row's texts again.
+        for (var i = 0; i < 3; i++)
+        {
+            timed[0].Info!.Upgrade(true);
+        }
+        play.Game.Host.RunFrames(2);
+        Assert.EndsWith("+3 min", timed[0].Row.Node.Find("Bar/Label")!.GetComponent<UIText>()!.Text);
+        // No language table is loaded: the word is its key, told once as missing.
+        Assert.Equal(1, play.Game.LogCapture.Lines.Count(l => l.Message == missing));
+
+        RefLanguage.CurLang = SystemLanguage.German;
+        timed[0].Info!.Upgrade(true);
+        play.Game.Host.RunFrames(2);
+        Assert.Equal(2, play.Game.LogCapture.Lines.Count(l => l.Message == missing));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

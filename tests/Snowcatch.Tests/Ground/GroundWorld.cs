@@ -16,8 +16,14 @@ public sealed class GroundWorld : IDisposable
     }
 
     /// <param name="factory">The ground on screen at the start (of the first world).</param>
-    public GroundWorld(int factory, int[] levels)
+    public GroundWorld(int factory, int[] levels) : this(factory, levels, 1280, 800)
     {
+    }
+
+    /// <param name="width">The screen's size in pixels, with <paramref name="height"/>.</param>
+    public GroundWorld(int factory, int[] levels, int width, int height)
+    {
+        Game = new TestGame(boot: false, width: width, height: height);
         LocalSave.SetInt(SaveKeys.CURRENT_FACTORY_ID_KEY, factory);
         for (var i = 0; i < levels.Length; i++)
         {
@@ -29,7 +35,7 @@ public sealed class GroundWorld : IDisposable
         Game.Host.RunFrames(40);
     }
 
-    public TestGame Game { get; } = new(boot: false);
+    public TestGame Game { get; }
 
     public FactoryInfo Factory => FactoryMgr.Instance.GetCurrentFactory()!;
 

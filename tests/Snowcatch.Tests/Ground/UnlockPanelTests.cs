@@ -1,3 +1,4 @@
+using Snowcatch.Economy;
 using Snowcatch.Engine.UI;
 using Snowcatch.Sim;
 using Snowcatch.UI;
@@ -43,7 +44,29 @@ public sealed class UnlockPanelTests
         Assert.Equal(x, permit.ItemGO!.Position.X, 3);
         Assert.Equal(permit.Lock.Position.Z, permit.ItemGO.Position.Z, 3);
         Assert.True(permit.BuildingPermit.Find("btnUpgrade/Nomoney")!.ActiveSelf);
+        // Both payments are named before the first: the permit now, the hole after the dig.
+        var cost = permit.BuildingPermit.Find("btnUpgrade/Text")!.GetComponent<UIText>()!.Text;
+        Assert.Equal(ToolMgr.Instance.ACNum(permit.FloorInfo.GetUnlockCost()), cost);
+        Assert.Equal("Now " + cost + ": permit, " + new WaitLength(permit.FloorInfo.TotalUnlockTime) + " dig", Line(permit, "Now"));
+        Assert.Equal("After the dig " + cost + ": the hole", Line(permit, "Then"));
     }
+
+    private static string Line(FactoryUI permit, string name) => permit.BuildingPermit!.Find("Card/" + name)!.GetComponent<UIText>()!.Text;
+
+    [Theory]
+    [InlineData(0.5f, "30 s")]
+    [InlineData(0.97f, "59 s")]
+    [InlineData(0.99f, "1 min")]
+    [InlineData(1f, "1 min")]
+    [InlineData(1.01f, "2 min")]
+    [InlineData(59f, "59 min")]
+    [InlineData(60f, "1 h")]
+    [InlineData(90f, "1 h 30 min")]
+    [InlineData(1440f, "1 d")]
+    [InlineData(1441f, "1 d 1 h")]
+    [InlineData(-3f, "0 s")]
+    public void ADigWaitIsWrittenInWholeUnitsRoundedUp(float minutes, string shown) =>
+        Assert.Equal(shown, new WaitLength(minutes).ToString());
 
     [Fact]
     public void PayingThePermitTurnsThePanelToTheCountdownAndTheDiamondSkipOpensTheHole()
@@ -99,16 +122,19 @@ public sealed class UnlockPanelTests
     }
 
     [Fact]
-    public void AnOpenFloorPanelOverTheNextHolesCardLeavesItsButtonToTheClick()
+    public void AnOpenFloorPanelKeepsClearOfTheNextHolesCardAndItsButtonTakesTheClick()
     {
         using var world = new GroundWorld(1);
         var ui = world.View.FactoryUI;
         var panel = world.FloorView(0).FloorUI;
+        var card = ui.Lock!.Find("Lock/Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(panel.BodyRect(false, 0f) is { } over && over.Intersect(card).Width > 0f, "on the opening view the first hole's panel would reach over the next hole's card");
         panel.open();
-        world.Game.Host.RunFrames(10);
+        world.Game.Host.RunFrames(60);
         var button = ui.BtnUnlock!.Node.GetComponent<RectTransform>()!.ScreenRect;
         var body = panel.main!.GetComponent<RectTransform>()!.ScreenRect;
-        Assert.True(body.Contains(button.Center), "on the opening view the first hole's open panel lies over the next hole's button");
+        card = ui.Lock.Find("Lock/Card")!.GetComponent<RectTransform>()!.ScreenRect;
+        Assert.True(body.Intersect(card).Width * body.Intersect(card).Height == 0f, "the open panel " + body + " keeps clear of the card " + card);
 
         var hit = UISystem.HitTest(button.Center)?.Node;
         while (hit != null && hit != ui.BtnUnlock.Node)

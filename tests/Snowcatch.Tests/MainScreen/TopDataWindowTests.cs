@@ -1,6 +1,7 @@
 using System.Numerics;
 using Snowcatch.Content;
 using Snowcatch.Core;
+using Snowcatch.Data;
 using Snowcatch.Sim;
 using Snowcatch.UI;
 
@@ -37,6 +38,22 @@ public sealed class TopDataWindowTests : IDisposable
         Assert.All(icons, i => Assert.Equal(target, i.Node.LocalPosition));
         Send.SendMsg(SendType.ShowFlyCoin, new object[] { CurrencyType.Cash, new Vector3(300f, 500f, 0f), 20 });
         Assert.Equal(icons.Select(i => i.Node).OrderBy(n => n.GetHashCode()), Flying().Select(i => i.Node).OrderBy(n => n.GetHashCode()));
+    }
+
+    [Fact]
+    public void TheDiamondsAddButtonSaysWhereDiamondsComeFromAndOpensTheMissionsThatPayThem()
+    {
+        var bar = TopDataWindow.Instance!;
+        var tip = bar.btnAddDiamond!.Node.GetComponent<HoverTip>()!.Text;
+        Assert.Contains("missions", tip);
+        Assert.Contains("wheel", tip);
+        Assert.DoesNotContain("shop", tip);
+        Assert.All(RefMission.cacheMap.Values, m => Assert.Equal(RewardType.Diamond, m.RewardType));
+
+        s.Click(bar.btnAddDiamond.Node);
+
+        Assert.True(WindowMgr.Instance.GetWindow("MissionWindow") is { hasOpen: true }, "the missions open");
+        Assert.False(WindowMgr.Instance.GetWindow("ShopWindow") is { hasOpen: true }, "the shop, which sells no diamonds, stays shut");
     }
 
     [Fact]

@@ -79,4 +79,58 @@ public sealed class ImpossibleValuesTests
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), written);
         Assert.True(double.IsFinite(CurrencyMgr.Instance.Gold) && CurrencyMgr.Instance.Gold < 1e300);
     }
+
+    /// <summary>The section, the key and the JSON value a hand-edited or damaged save holds.</summary>
+    public static TheoryData<string, string, string> NotNumbersOrOutOfRange => new()
+    {
+        { "floats", "MusicVolume", "\"NaN\"" },
+        { "floats", "SoundVolume", "\"Infinity\"" },
+        { "floats", "MusicVolume", "5" },
+        { "floats", "SoundVolume", "-3" },
+        { "ints", "NumberNotation", "99" },
+        { "strings", "MissionCur_0", "\"NaN\"" },
+        { "strings", "MissionTarget_0", "\"Infinity\"" },
+        { "floats", "SomeOldFloat", "1e400" },
+    };
+
+    [Theory]
+    [MemberData(nameof(NotNumbersOrOutOfRange))]
+    public void ASavedValueThatIsNoNumberOrOutOfRangeIsMendedWithAWarningAndNeverWrittenBack(string section, string key, string json)
+    {
+        var dir = Directory.CreateTempSubdirectory("snowcatch-values-").FullName;
+        try
+        {
+            // A generated mission in slot 0, so that its saved goal and progress are read.
+            var ints = section == "ints" ? ",\"MissionType_0\":1" : "";
+            var others = section == "ints" ? "" : ",\"ints\":{\"MissionType_0\":1}";
+            File.WriteAllText(Path.Combine(dir, PreferenceStore.FileName), "{\"" + section + "\":{\"" + key + "\":" + json + ints + "}" + others + "}");
+            using (var game = new TestGame(dataDir: dir))
+            {
+                game.RunUntilMain();
+                Assert.Single(game.LogCapture.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(key, StringComparison.Ordinal));
+                game.Host.Quit();
+            }
+
+            var text = File.ReadAllText(Path.Combine(dir, PreferenceStore.FileName));
+            Assert.DoesNotContain("NaN", text);
+            Assert.DoesNotContain("Infinity", text);
+            var saved = PreferenceStore.Open(dir, "only looking");
+            switch (section)
+            {
+                case "floats":
+                    Assert.InRange(saved.GetFloat(key, -1f), 0f, 1f);
+                    break;
+                case "ints":
+                    Assert.InRange(saved.GetInt(key, -1), 0, 1);
+                    break;
+                default:
+                    Assert.True(double.TryParse(saved.GetString(key, "0"), System.Globalization.CultureInfo.InvariantCulture, out var amount) && double.IsFinite(amount) && amount >= 0, key + " = " + saved.GetString(key, ""));
+                    break;
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }

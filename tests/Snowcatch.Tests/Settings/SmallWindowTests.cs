@@ -52,6 +52,30 @@ public sealed class SmallWindowTests : IDisposable
         Assert.Same(floor, window.floorInfo);
     }
 
+    [Fact]
+    public void TheNewHoleWindowAndTheCatchGoalsNameEachHolesFishAlike()
+    {
+        WindowMgr.Instance.OpenWindow<NewFishWindow>();
+        var window = NewFishWindow.Instance!;
+        var goals = AchievementMgr.Instance.infoDic.Values.SelectMany(info => info.dataList).ToList();
+        // Every hole of a lake ground and of a farm ground: the catch goal that counts the hole's
+        // fish speaks of the fish the window announced, and each hole of a ground catches another.
+        foreach (var ground in new[] { 1, 6 })
+        {
+            var names = new HashSet<string>();
+            foreach (var floor in FactoryMgr.Instance.GetFacotryInfoFromID(ground)!.FloorDic.Values)
+            {
+                window.SetData(floor);
+                var shown = Assert.Single(window.chickenList, n => n.ActiveSelf).Find("Name")!.GetComponent<UIText>()!.Text;
+                Assert.True(names.Add(shown), "ground " + ground + " names " + shown + " twice");
+                var goal = Assert.Single(goals, g => g.refAchievement.ProductID == floor.GetProductID());
+                Assert.EndsWith(" " + shown.ToLowerInvariant(), goal.GetDesc(), StringComparison.Ordinal);
+            }
+            Assert.Equal(10, names.Count);
+        }
+        Assert.All(goals.Where(g => g.refAchievement.ProductID == 0), g => Assert.EndsWith(" fish", g.GetDesc(), StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(1, false, false)]
     [InlineData(2, false, true)]

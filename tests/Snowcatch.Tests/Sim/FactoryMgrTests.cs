@@ -235,7 +235,9 @@ public sealed class FactoryMgrTests
     {
         using var game = new TestGame(boot: false);
         using var tables = new SimTables(factories: 1);
-        // A hand-edited row: a floor id so large that 10^(id − 1) is beyond a double.
+        // A hand-edited row in place of the ground's last hole (a ground has room for ten): a
+        // floor id so large that 10^(id − 1) is beyond a double.
+        RefFloor.cacheMap.Remove(10);
         SimTables.AddFloor(401, 1, 1, 0);
         LocalSave.SetInt("FLOOR_LEVEL_401_1", 1);
         LocalSave.SetInt("FLOOR_LEVEL_1_1", 1);

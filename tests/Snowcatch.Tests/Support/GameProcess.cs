@@ -13,14 +13,33 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Starts another program built beside the tests, such as the save soak driver.</summary>
-    public GameProcess(string assembly, string[] args)
+    public GameProcess(string assembly, string[] args) : this(null, assembly, args)
     {
-        var start = new ProcessStartInfo("dotnet")
+    }
+
+    /// <summary>
+    /// Starts the game under the shell's <c>ulimit</c> options <paramref name="limits"/> (such as
+    /// "-f 3000"), so that it meets the limits a system may set.
+    /// </summary>
+    public static GameProcess UnderLimits(string limits, params string[] args) => new(limits, "Snowcatch.dll", args);
+
+    private GameProcess(string? limits, string assembly, string[] args)
+    {
+        var start = new ProcessStartInfo(limits == null ? "dotnet" : "bash")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        if (limits != null)
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add("ulimit " + limits + " && exec dotnet \"$@\"");
+            start.ArgumentList.Add("bash");
+            // The runtime's write-protected code memory is backed by a file that the size limit
+            // would cut short; the game's own handling of the limit is what is under test.
+            start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
+        }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly));
         foreach (var a in args)
         {

@@ -1,8 +1,12 @@
 using System.Globalization;
 using Snowcatch.Ads;
+using Snowcatch.Content;
+using Snowcatch.Core;
 using Snowcatch.Data;
 using Snowcatch.Economy;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Resources;
+using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.Controls;
 using Snowcatch.Sim;
@@ -179,12 +183,42 @@ public sealed class FixedTextsTests
         {
             WindowMgr.Instance.OpenWindow("NoSuchWindow");
             // The resource loader's own line comes first.
-            return new(d.Game.LogCapture.Lines.FirstOrDefault(l => l.Message.StartsWith("无法获得窗口", StringComparison.Ordinal)).Message, "NoSuchWindow");
+            return new(LineStarting(d, "无法获得窗口"), "NoSuchWindow");
         },
         ["open window fail window is null {0}"] = d =>
         {
             WindowMgr.Instance.OpenWindow("NoSuchWindow");
             return new(LastLine(d, LogLevel.Error), "NoSuchWindow");
+        },
+        ["预制上没有挂对应的脚本:{0}"] = d =>
+        {
+            ResourceRegistry.Current.RegisterTemplate("ui/Win_Scriptless", () => UiFactory.WindowRoot("Scriptless", new WindowSettings()));
+            WindowMgr.Instance.OpenWindow("Scriptless");
+            // The manager goes on to its failed opening's own line.
+            return new(LineStarting(d, "预制上没有挂对应的脚本:"), "Scriptless");
+        },
+        ["未实现"] = d =>
+        {
+            WindowFixture.Register<CustomWindow>(new WindowSettings { Open = OpenAnimType.Custom, Close = OpenAnimType.Custom });
+            WindowMgr.Instance.OpenWindow<CustomWindow>();
+            return new(LastLine(d, LogLevel.Error));
+        },
+        [" UIRoot2D Already Awaked !!! "] = d =>
+        {
+            new Node("second root").AddComponent<UIRootTwoD>();
+            return new(LastLine(d, LogLevel.Error));
+        },
+        ["floorView == null，floorID：{0};;currentFactoryViewID:{1}"] = d =>
+        {
+            Msg.GetFish.Raise(999);
+            return new(LastLine(d, LogLevel.Error), 999, FactoryViewMgr.Instance.CurrentFactoryView!.ItemGO.Name);
+        },
+        ["Condition is Fail:{0}"] = d =>
+        {
+            var row = FirstShopRow(ItemType.Boost);
+            CurrencyMgr.Instance.Diamond = 0;
+            ShopMgr.Instance.TryUnLockItem(row.refShop.ItemId);
+            return new(LastLine(d, LogLevel.Error), row.refShop.ItemId);
         },
         ["已经存在对应的输入状态"] = d =>
         {
@@ -234,7 +268,7 @@ public sealed class FixedTextsTests
     {
         var floor = Ground.FloorDic.Values.First();
         floor.UpgradeSuccess();
-        Snowcatch.Core.Send.SendMsg(Snowcatch.Core.SendType.FloorUnlock);
+        Send.SendMsg(SendType.FloorUnlock);
         return floor;
     }
 
@@ -271,6 +305,9 @@ public sealed class FixedTextsTests
 
     /// <summary>The message tip on screen.</summary>
     private static string? Tip() => MsgTipWindow.Instance is { hasOpen: true } tip ? tip.txtTitle!.Text : null;
+
+    private static string? LineStarting(WindowDriver driver, string start) =>
+        driver.Game.LogCapture.Lines.FirstOrDefault(l => l.Message.StartsWith(start, StringComparison.Ordinal)).Message;
 
     private static string? LastLine(WindowDriver driver, LogLevel level) =>
         driver.Game.LogCapture.Lines.LastOrDefault(l => l.Level == level).Message;

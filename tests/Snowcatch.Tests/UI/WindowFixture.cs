@@ -103,3 +103,8 @@ internal static class WindowFixture
 public sealed class CustomWindow : ProbeWindow
 {
 }
+
+/// <summary>A window whose template has no transparency group of its own.</summary>
+public sealed class BareWindow : ProbeWindow
+{
+}

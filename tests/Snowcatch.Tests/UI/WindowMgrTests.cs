@@ -1,6 +1,8 @@
 using System.Numerics;
+using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Resources;
 using Snowcatch.Engine.Timing;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
@@ -31,6 +33,27 @@ public class WindowMgrTests
         mgr.OpenWindow<GroupB>();
         Assert.Equal(new[] { "GroupB" }, mgr.openList);
         Assert.Equal(3, w.Calls.Count);
+    }
+
+    [Fact]
+    public void AWindowWhoseTemplateHasNoTransparencyGroupGetsOneAndFadesIn()
+    {
+        using var game = Game();
+        ResourceRegistry.Current.RegisterTemplate("ui/Win_" + nameof(BareWindow), () =>
+        {
+            var root = UiFactory.WindowRoot(nameof(BareWindow), new WindowSettings { Open = OpenAnimType.Alpha });
+            root.RemoveComponent(root.GetComponent<CanvasGroup>()!);
+            root.AddComponent<BareWindow>();
+            return root;
+        });
+
+        WindowMgr.Instance.OpenWindow<BareWindow>();
+
+        var window = WindowFixture.Window<BareWindow>();
+        Assert.True(window.hasOpen);
+        Assert.Same(window.Node.GetComponent<CanvasGroup>(), window.canvasGroup);
+        game.Host.RunFrames(60);
+        Assert.Equal(1f, window.canvasGroup!.Alpha);
     }
 
     [Fact]

@@ -18,6 +18,11 @@ public static class FloorPanelTemplate
 {
     public static readonly Vector2 BodySize = new(250f, 200f);
 
+    /// <summary>The tooltips of the panel's buttons.</summary>
+    public const string OpenTip = "Open this hole's panel (or click the hole)";
+    public const string UpgradeTip = "Upgrade this hole: faster fishing, more pay per catch";
+    public const string PrestigeTip = "Prestige: back to level 1 with double income for good";
+
     private static AnimatorController? controller;
 
     public static AnimatorController Controller => controller ??= BuildController();
@@ -31,6 +36,7 @@ public static class FloorPanelTemplate
         var tip = UiFactory.Image(canvas.Node, "upTip", RgbaColor.Clear);
         tip.Node.GetComponent<RectTransform>()!.Place(UiFactory.Center, new Vector2(58f, 58f), Vector2.Zero);
         tip.Node.AddComponent<Button>();
+        ScenePanel.Tip(tip.Node, OpenTip);
         var badge = UiFactory.Image(tip.Node, "Badge", Palette.Green);
         badge.Ellipse = true;
         badge.OutlineWidth = 3f;
@@ -88,10 +94,12 @@ public static class FloorPanelTemplate
         var buttonAt = new Vector2(20f, 136f);
         var buttonSize = new Vector2(BodySize.X - 40f - BulkBuyTemplate.ToggleRoom, 46f);
         var button = ScenePanel.IconButton(body.Node, "btnUp", "0", Palette.Orange, buttonAt, buttonSize, "coin_34", 24f);
+        ScenePanel.Tip(button.Node, UpgradeTip);
         BulkBuyTemplate.AddTo(body.Node, buttonAt, buttonSize);
         ScenePanel.Veil(button.Node, "unactive");
         var reset = ScenePanel.IconButton(button.Node, "btnReset", "Prestige", new RgbaColor(150, 86, 200), Vector2.Zero, buttonSize, "ranking1", 22f);
         reset.Node.GetComponent<RectTransform>()!.Stretch();
+        ScenePanel.Tip(reset.Node, PrestigeTip);
         root.AddComponent<Animator>().Controller = Controller;
         return root;
     }

@@ -71,6 +71,9 @@ public static class ScenePanel
         return button;
     }
 
+    /// <summary>Gives <paramref name="node"/> the tooltip <paramref name="text"/> (the screen's tooltip shows it on a rest of the pointer).</summary>
+    public static void Tip(Node node, string text) => node.AddComponent<HoverTip>().Text = text;
+
     /// <summary>A grey veil over a button that cannot be afforded; it lets taps through to the button.</summary>
     public static UIImage Veil(Node button, string name)
     {

@@ -33,7 +33,7 @@ public static class NewFishWindowTemplate
             var fish = UiFactory.Rect(models.Node, "Fish" + (i + 1)).Stretch();
             var picture = WindowChrome.Icon(fish.Node, "Picture", "newfish" + (i + 1));
             picture.Node.GetComponent<RectTransform>()!.Place(UiFactory.Top, new Vector2(210f, 190f), new Vector2(0f, 0f));
-            var name = WindowChrome.Label(fish.Node, "Name", SettingsIcons.Fish[i].Name, 34f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
+            var name = WindowChrome.Label(fish.Node, "Name", Data.FishSpecies.Name(i + 1), 34f, Palette.Snow, TextAnchor.MiddleCenter, bold: true);
             name.ShadowOffset = new Vector2(0f, 2f);
             name.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(520f, 46f), new Vector2(0f, 0f));
         }

@@ -13,19 +13,19 @@ public static class SettingsIcons
     public const string Gear = "settings_gear";
     public const string Star = "rate_star";
 
-    /// <summary>The fish of each hole position, in position order: name, body, belly, fin colour and stripes.</summary>
-    public static readonly (string Name, RgbaColor Body, RgbaColor Belly, RgbaColor Fin, int Stripes)[] Fish =
+    /// <summary>The fish of each hole position, in position order (named by <see cref="Data.FishSpecies"/>): body, belly, fin colour and stripes.</summary>
+    public static readonly (RgbaColor Body, RgbaColor Belly, RgbaColor Fin, int Stripes)[] Fish =
     {
-        ("Perch", new(112, 160, 72), new(226, 236, 170), new(236, 110, 52), 5),
-        ("Arctic char", new(70, 98, 130), new(240, 132, 92), new(250, 244, 236), 0),
-        ("Whitefish", new(168, 186, 204), new(244, 248, 252), new(140, 160, 186), 0),
-        ("Pike", new(84, 120, 60), new(220, 226, 170), new(190, 150, 70), 3),
-        ("Grayling", new(116, 110, 140), new(214, 210, 228), new(180, 92, 160), 0),
-        ("Lake trout", new(92, 112, 96), new(236, 228, 204), new(232, 160, 80), 0),
-        ("Burbot", new(120, 98, 62), new(212, 196, 150), new(96, 78, 48), 4),
-        ("Salmon", new(150, 170, 190), new(246, 178, 150), new(120, 140, 168), 0),
-        ("Sturgeon", new(96, 104, 116), new(200, 204, 210), new(70, 76, 90), 2),
-        ("Golden carp", new(238, 170, 40), new(255, 226, 120), new(230, 110, 30), 0),
+        (new(112, 160, 72), new(226, 236, 170), new(236, 110, 52), 5),
+        (new(70, 98, 130), new(240, 132, 92), new(250, 244, 236), 0),
+        (new(168, 186, 204), new(244, 248, 252), new(140, 160, 186), 0),
+        (new(84, 120, 60), new(220, 226, 170), new(190, 150, 70), 3),
+        (new(116, 110, 140), new(214, 210, 228), new(180, 92, 160), 0),
+        (new(92, 112, 96), new(236, 228, 204), new(232, 160, 80), 0),
+        (new(120, 98, 62), new(212, 196, 150), new(96, 78, 48), 4),
+        (new(150, 170, 190), new(246, 178, 150), new(120, 140, 168), 0),
+        (new(96, 104, 116), new(200, 204, 210), new(70, 76, 90), 2),
+        (new(238, 170, 40), new(255, 226, 120), new(230, 110, 30), 0),
     };
 
     public static void Register(SpriteRegistry sprites)

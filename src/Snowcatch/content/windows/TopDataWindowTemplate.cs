@@ -29,7 +29,7 @@ public static class TopDataWindowTemplate
         bg.TopHighlight = 0.15f;
         bg.Node.GetComponent<RectTransform>()!.Place(UiFactory.TopRight, new Vector2(BarWidth, BarHeight), new Vector2(-14f, 10f));
         Balance(bg.Node, "Coin", TopDataWindow.CashIcon, Palette.Gold, -1f, "Your gold", "Get more gold in the shop");
-        Balance(bg.Node, "Diamond", TopDataWindow.DiamondIcon, Palette.Diamond, 1f, "Your diamonds", "Get more diamonds in the shop");
+        Balance(bg.Node, "Diamond", TopDataWindow.DiamondIcon, Palette.Diamond, 1f, "Your diamonds", TopDataWindow.DiamondAddTip);
         var close = UiFactory.Button(up, "btnClose", "×", Palette.Red, 34f);
         var face = close.Node.GetComponent<UIImage>()!;
         face.Ellipse = true;

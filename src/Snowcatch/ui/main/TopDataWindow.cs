@@ -8,12 +8,18 @@ using Snowcatch.Sim;
 namespace Snowcatch.UI;
 
 /// <summary>
-/// The currency bar across the top: gold and diamonds with their shop buttons, a close button
+/// The currency bar across the top: gold and diamonds with their add buttons (the shop, the missions), a close button
 /// for a window that asks for one, and the coin bursts that fly into the balances.
 /// </summary>
 public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 {
     public const string ShopWindowName = "ShopWindow";
+
+    /// <summary>Where the diamonds' add button leads: the missions, which pay diamonds (the wheel has its own button).</summary>
+    public const string DiamondSourceWindowName = "MissionWindow";
+
+    /// <summary>The diamonds' add button's tip: where diamonds come from, and what a press opens.</summary>
+    public const string DiamondAddTip = "Diamonds come from missions and the lucky wheel: opens the missions";
     public const string CashIcon = "money21";
     public const string DiamondIcon = "diamond_11";
 
@@ -130,7 +136,8 @@ public sealed class TopDataWindow : BaseWindowWrapper<TopDataWindow>
 
     public void OnMoneyClick() => WindowOpener.Open(ShopWindowName);
 
-    public void OnDiamondClick() => WindowOpener.Open(ShopWindowName);
+    /// <summary>The shop sells no diamonds: the press opens the missions, which pay them.</summary>
+    public void OnDiamondClick() => WindowOpener.Open(DiamondSourceWindowName);
 
     /// <summary><paramref name="count"/> icons fly from <paramref name="start"/> (UI units) into the balance of <paramref name="type"/>.</summary>
     public void ShowFlyCoin(CurrencyType type, Vector3 start, int count)

@@ -117,13 +117,25 @@ public sealed class TopPanelProxy
         OnCameraDrag(Array.Empty<object>());
     }
 
-    /// <summary>The new-floor button shows while the next affordable floor's ground is off screen. Per call: no allocation.</summary>
+    /// <summary>
+    /// The new-floor button (and its key) shows while the next affordable floor's card is not in
+    /// full view: off screen, or partly under a bar of the main screen. Per call: no allocation.
+    /// </summary>
     public void OnCameraDrag(object[] args)
     {
         var floor = FactoryMgr.Instance.GetCurrentFactory()?.GetLastFloor(false);
-        var show = floor != null && floor.CanUnlock()
-            && !ToolMgr.Instance.IsInCameraView(GroundPosition(floor), Camera.Main);
+        var show = floor != null && floor.CanUnlock() && !OfferInView(floor);
         UiFind.Show(btnNewFloor?.Node, show);
+    }
+
+    /// <summary>Whether the card that offers <paramref name="floor"/> stands clear of the bars inside the screen; without a laid-out card, whether the floor's ground is in view.</summary>
+    private static bool OfferInView(FloorInfo floor)
+    {
+        if (!Engine.Hosting.Application.SkipsPresentation && FactoryViewMgr.Instance.CurrentFactoryView?.FactoryUI.OfferRect() is { } card)
+        {
+            return ScreenBars.IsClear(card);
+        }
+        return ToolMgr.Instance.IsInCameraView(GroundPosition(floor), Camera.Main);
     }
 
     /// <summary>Per frame: the time column, and a re-check of the new-floor button a few times a second.</summary>
