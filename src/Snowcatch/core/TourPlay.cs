@@ -210,6 +210,9 @@ public static class TourPlay
         }
     }
 
+    /// <summary>A hole's panel is open: its upgrade button shows, or the prestige button that stands in for it at the top level.</summary>
+    public static bool PanelOpen(ScreenView s) => s.Shows(Upgrade) || s.Shows(Reset);
+
     /// <summary>Presses the upgrade bubble of the lowest hole on screen, whose panel then opens in full view.</summary>
     public static IEnumerator OpenLowestPanel()
     {

@@ -40,11 +40,11 @@ public static partial class TourScript
         yield return TourPlay.CloseWindows();
         yield return TourPlay.Home();
         yield return TourPlay.UpgradeUntil(_ => false, 4);
-        if (!TourHand.Screen.Shows(TourPlay.Upgrade))
+        if (!TourPlay.PanelOpen(TourHand.Screen))
         {
             yield return TourPlay.OpenLowestPanel();
         }
-        yield return TourHand.Expect("a hole's open panel", v => v.Shows(TourPlay.Upgrade), 2f);
+        yield return TourHand.Expect("a hole's open panel", TourPlay.PanelOpen, 2f);
         yield return TourPlay.Fast(2f, 4f);
     }
 
@@ -59,6 +59,8 @@ public static partial class TourScript
     private static IEnumerator Menu(string button)
     {
         yield return TourPlay.CloseWindows();
+        // A message tip still on screen is let go first: it belongs to the stop before.
+        yield return TourHand.Until(() => !TourHand.Screen.OpenWindows.Contains("MsgTipWindow"), 4f);
         yield return TourHand.ClickOn(button);
         yield return TourHand.Expect("a window from " + button, _ => TourHand.TopWindow != null);
         yield return TourHand.Wait(Tour.Settle);

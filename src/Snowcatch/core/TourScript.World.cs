@@ -27,7 +27,13 @@ public static partial class TourScript
     {
         // Levels bought until a panel offers its reset, which opens the prestige offer.
         yield return TourPlay.UpgradeUntil(s => s.Shows(TourPlay.Reset), 60);
-        yield return TourHand.ClickOn(TourPlay.Reset);
+        // The panel zooms in as it opens: the press waits for it to stand still.
+        for (var i = 0; i < 3 && !TourHand.WindowOpen("ResetFloorWindow"); i++)
+        {
+            yield return TourHand.Wait(0.5f);
+            yield return TourHand.ClickOn(TourPlay.Reset);
+            yield return TourHand.Until(() => TourHand.WindowOpen("ResetFloorWindow"), 1f);
+        }
         yield return TourHand.Expect("the prestige offer", s => s.OpenWindows.Contains("ResetFloorWindow"));
         yield return TourHand.Wait(Tour.Settle);
     }
