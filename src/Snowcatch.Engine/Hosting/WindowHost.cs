@@ -16,12 +16,15 @@ public sealed class WindowHost : GameHost
 {
     private readonly List<IRenderPass> passes = new();
     private bool focused = true;
+    private bool minimised;
     private string? pendingScreenshot;
 
     public WindowHost(HostOptions options) : base(options, options.ScriptedInput ? new InjectedInput() : new RaylibInputSource())
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow;
+        // Minimised, the window library would wait for events and stop the game; it keeps running
+        // instead, at the quiet frame rate below.
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         if (options.TargetFps > 0)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -103,6 +106,12 @@ public sealed class WindowHost : GameHost
                 unfocusedSince = Raylib.GetTime();
                 SetFocus(nowFocused);
             }
+            var nowMinimised = Raylib.IsWindowMinimized();
+            if (nowMinimised != minimised)
+            {
+                minimised = nowMinimised;
+                Log.Info(nowMinimised ? MinimisedMessage : "Window restored");
+            }
             var last = Options.MaxFrames is { } max && FramesRun == max - 1;
             if (last && Options.ScreenshotPath != null)
             {
@@ -113,6 +122,9 @@ public sealed class WindowHost : GameHost
         Quit();
         return ScreenshotFailed ? ScreenshotFailedExitCode : 0;
     }
+
+    /// <summary>Logged when the window is minimised.</summary>
+    public const string MinimisedMessage = "Window minimised: the game runs on quietly";
 
     /// <summary>Seconds without focus before the window runs quietly.</summary>
     public const double QuietAfterSeconds = 10.0;

@@ -7,7 +7,7 @@ namespace Snowcatch.Engine.UI;
 /// A vertical list that scrolls: its <see cref="Content"/> (a child anchored at the top, usually
 /// with a <see cref="GridLayout"/> that fits its height) moves up and down inside the view's
 /// rectangle, which clips it. Dragging anywhere on the view scrolls it, and so does the wheel
-/// while the pointer is over it; the offset stays within the content's height.
+/// while the pointer is over it and nothing covers it there; the offset stays within the content's height.
 /// A drag on a button inside scrolls instead of clicking.
 /// </summary>
 public sealed class ScrollView : Behaviour, IDragHandler
@@ -76,9 +76,36 @@ public sealed class ScrollView : Behaviour, IDragHandler
             return;
         }
         var pointer = UIScale.ScreenToUI(Input.Input.PointerPosition);
-        if (view.ScreenRect.Contains(pointer))
+        if (view.ScreenRect.Contains(pointer) && !IsCovered(UISystem.HoveredGraphic?.Node))
         {
             ScrollTo(Offset - wheel * WheelStep);
         }
+    }
+
+    /// <summary>
+    /// Whether the graphic on top under the pointer lies over the view: anything but a part of the
+    /// view or what it sits on (a gap between rows shows the panel behind) covers it.
+    /// </summary>
+    private bool IsCovered(Node? top)
+    {
+        if (top == null)
+        {
+            return false;
+        }
+        for (var n = top; n != null; n = n.Parent)
+        {
+            if (n == Node)
+            {
+                return false;
+            }
+        }
+        for (var n = Node.Parent; n != null; n = n.Parent)
+        {
+            if (n == top)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 }

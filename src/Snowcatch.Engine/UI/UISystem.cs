@@ -9,7 +9,8 @@ namespace Snowcatch.Engine.UI;
 /// computed once, after the frame's updates (by the drawing pass, or without one by the next
 /// frame's event pass), and the host delivers pointer events against it: the highest layer with a hit takes the pointer, and
 /// within it the one graphic its raycaster reports; the nearest handler on that graphic's node or
-/// above it gets enter, leave, press, release, click and drag.
+/// above it gets enter, leave, press, release, click and drag. A <see cref="PressGuard"/> over the
+/// graphic holds its presses back.
 /// </summary>
 public static class UISystem
 {
@@ -153,9 +154,11 @@ public static class UISystem
         {
             pressPosition = ui;
             dragging = false;
-            pressTarget = hover;
-            clickTarget = hit != null ? FindUp<IPointerClickHandler>(hit.Node) : null;
-            dragTarget = hit != null ? FindUp<IDragHandler>(hit.Node) : null;
+            // A guarded graphic swallows the press: nothing under the pointer takes it.
+            var taken = hit != null && !PressGuard.Holds(hit.Node);
+            pressTarget = taken ? hover : null;
+            clickTarget = taken ? FindUp<IPointerClickHandler>(hit!.Node) : null;
+            dragTarget = taken ? FindUp<IDragHandler>(hit!.Node) : null;
             Deliver(pressTarget, PointerCall.Down, e);
         }
         else if (Input.Input.GetPointer() && dragTarget != null)

@@ -22,7 +22,7 @@ public sealed partial class AdManager
         {
             SDKBundle.DesignEvent("ad_" + adName + "_Reward_BtnClick");
         }
-        if (IsRewardADReady())
+        if (IsRewardADReady(adName))
         {
             AdName = adName;
             rewardDoneCallBack = doneCallBack;

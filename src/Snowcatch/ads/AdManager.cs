@@ -20,6 +20,12 @@ public sealed partial class AdManager : SingletonMonoBehavior<AdManager>
     public const string INTERSTITIAL_AD_COUNT = SaveKeys.PLAYER_INTERSTITIAL_AD_COUNT;
     public const string IS_FIRST_OPEN = SaveKeys.AD_IS_FIRST_OPEN;
 
+    /// <summary>The message tip of a rewarded ad that is not loaded, when no wait is known.</summary>
+    public const string AD_NOT_READY = "Please wait, AD not ready";
+
+    /// <summary>The spin wheel's placement.</summary>
+    public const string SPIN_PLACEMENT = "Spin";
+
     /// <summary>Seconds between the reward notification and the done callback.</summary>
     public const float delayRewardTime = 0.1f;
 
@@ -175,7 +181,32 @@ public sealed partial class AdManager : SingletonMonoBehavior<AdManager>
         }
     }
 
+    /// <summary>A rewarded ad is loaded for a placement without a wait of its own.</summary>
     public bool IsRewardADReady() => AdsHandler is { IsRewardedLoaded: true };
+
+    /// <summary>A rewarded ad is loaded for <paramref name="adName"/>, whose own wait (if any) is over.</summary>
+    public bool IsRewardADReady(string adName) => AdsHandler != null && AdsHandler.IsRewardedReady(adName);
+
+    /// <summary>Real seconds until a rewarded ad for <paramref name="adName"/> is loaded; 0 when it is or no network knows.</summary>
+    public double SecondsUntilRewardAD(string adName) => AdsHandler?.SecondsUntilRewarded(adName) ?? 0;
+
+    /// <summary>
+    /// The message tip for a rewarded ad that is not ready: when the next one is, "Next spin in
+    /// 7:12" for the wheel and "Next video in 1:05" for the others; "Please wait, AD not ready"
+    /// when the network cannot say (it is loading, or shows a break).
+    /// </summary>
+    public string NotReadyTip(string adName)
+    {
+        var wait = (int)Math.Ceiling(SecondsUntilRewardAD(adName));
+        if (wait <= 0)
+        {
+            return AD_NOT_READY;
+        }
+        return string.Format(CultureInfo.InvariantCulture, "Next {0} in {1}:{2:00}", WaitNoun(adName), wait / 60, wait % 60);
+    }
+
+    /// <summary>What the player waits for at <paramref name="adName"/>: "spin" for the wheel, "video" for the others.</summary>
+    private static string WaitNoun(string adName) => adName == SPIN_PLACEMENT ? "spin" : "video";
 
     public bool IsInterstitialADReady() => AdsHandler is { IsInterstitialLoaded: true };
 

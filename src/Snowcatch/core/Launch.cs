@@ -232,6 +232,7 @@ public sealed class Launch : SingletonMonoBehavior<Launch>
         // Stamped only once play runs: a quit while loading must not swallow the absence before it, never paid.
         if (BattleMgr.Instance.state == BattleState.Game)
         {
+            OfflineMgr.Instance.SettleOpenOffer();
             OfflineMgr.Instance.OnPause(true);
         }
         SaveData();

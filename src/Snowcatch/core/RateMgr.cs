@@ -22,7 +22,7 @@ public sealed class RateMgr : Singleton<RateMgr>
     {
         if (floorLvDic.TryGetValue(floorID, out var level) && level == lv)
         {
-            WindowMgr.Instance.OpenWindow<RateWindow>();
+            WindowMgr.Instance.OpenUnasked(nameof(RateWindow));
         }
     }
 

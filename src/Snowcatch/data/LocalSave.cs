@@ -199,6 +199,14 @@ public static class LocalSave
 
     private static readonly NumberTextFormat WholeText = TryFormatWhole;
 
+    /// <summary>Writes <paramref name="value"/> with every digit, kept as a number until the file is written (no allocation).</summary>
+    public static void SetExactDouble(string key, double value) => Store.SetNumberText(key, value, ExactText);
+
+    private static readonly NumberTextFormat ExactText = TryFormatExact;
+
+    private static bool TryFormatExact(double value, Span<char> destination, out int written) =>
+        value.TryFormat(destination, out written, "R", EnUs);
+
     /// <summary>Writes a double in its default text form (shortest text that reads back the same value).</summary>
     public static void SetPlainDouble(string key, double value) => Store.SetString(key, Finite(key, value).ToString(EnUs));
 

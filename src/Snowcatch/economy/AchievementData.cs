@@ -117,7 +117,7 @@ public sealed class AchievementData
 
     /// <summary>
     /// The reward line of the row and of the completion panel: the kind of the world's first
-    /// factory and the profit factor, such as "Reward: Fish profit X2".
+    /// factory and what the achievement adds to the world's profit, such as "Reward: Fish profit +10%".
     /// </summary>
     public string GetRewardText()
     {
@@ -131,6 +131,6 @@ public sealed class AchievementData
                 kind = map.FactoryType.ToString();
             }
         }
-        return string.Format(CultureInfo.InvariantCulture, "Reward: {0} profit X{1}", kind, refAchievement.Profit);
+        return string.Format(CultureInfo.InvariantCulture, "Reward: {0} profit +{1:0.#}%", kind, refAchievement.Profit * 100f);
     }
 }

@@ -53,7 +53,8 @@ public sealed class AchievementMgr : Singleton<AchievementMgr>
     }
 
     /// <summary>The achievement factor of a world (sum of its completed profits), 0 for a world without achievements.</summary>
-    public float GetProfit(int worldID) => infoDic.TryGetValue(worldID, out var info) ? info.TotalProfit : 0f;
+    /// <summary>The world's profit multiplier: 1 plus the Profit of each of its completed achievements.</summary>
+    public float GetProfit(int worldID) => 1f + (infoDic.TryGetValue(worldID, out var info) ? info.TotalProfit : 0f);
 
     /// <summary>A new list of the current world's achievements in table order.</summary>
     public List<AchievementData> GetDataList()

@@ -80,12 +80,12 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         Log.Info("OffTime :" + t);
         OfflineDate = now;
         Msg.OfflineTimeGain.Raise(t);
-        if (t >= showWindowTime)
+        if (OffersWindow(t))
         {
             offlineReward = OfflineReward.Open(t);
             if (offlineReward != null)
             {
-                WindowMgr.Instance.OpenWindow("OfflineWindow");
+                WindowMgr.Instance.OpenUnasked("OfflineWindow");
             }
         }
     }
@@ -101,8 +101,26 @@ public sealed class OfflineMgr : Singleton<OfflineMgr>
         return off <= cap ? off : cap;
     }
 
-    /// <summary>The share of income paid for time away: 0.1, raised by the CEOs' offline-profit skill.</summary>
-    public float GetOffTimeRewardMul() => rewardMul * (1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayProfit));
+    /// <summary>True when an absence of <paramref name="t"/> seconds is long enough for the welcome-back window, which then pays it.</summary>
+    public bool OffersWindow(long t) => t >= showWindowTime;
+
+    /// <summary>The share of income a short absence pays into the coin stores: 0.1, raised by the CEOs' offline-profit skill.</summary>
+    public float GetOffTimeRewardMul() => rewardMul * GetAwayProfitMul();
+
+    /// <summary>1 plus the CEOs' offline-profit skill: the factor of every payment for time away.</summary>
+    public float GetAwayProfitMul() => 1f + CEOMgr.Instance.GetTypeAddition(CEOSkillType.AwayProfit);
+
+    /// <summary>
+    /// Pays the welcome-back window's single payment if the game quits while it is still open:
+    /// closing the window would have paid it, and the absence is not measured again.
+    /// </summary>
+    public void SettleOpenOffer()
+    {
+        if (offlineReward is { IsPaid: false } offer)
+        {
+            offer.Pay(1, System.Numerics.Vector3.Zero);
+        }
+    }
 
     /// <summary>
     /// The income of <paramref name="time"/> seconds at <paramref name="income"/> per second with

@@ -10,11 +10,11 @@ namespace Snowcatch.Economy;
 /// <summary>
 /// The offline window's offer: one payment of the total income of the absence, taken once, twice
 /// (after a rewarded advertisement) or three times (for 50 diamonds). It is paid at most once and
-/// comes on top of the factories' own share of the absence.
+/// is the whole pay of the absence: the coin stores get no share of it.
 /// </summary>
 public sealed class OfflineReward
 {
-    public const string AD_NOT_READY = "Please wait, AD not ready";
+    public const string AD_NOT_READY = AdManager.AD_NOT_READY;
 
     /// <summary>The advertisement placement of the double payment.</summary>
     public const string AD_PLACEMENT = "Offline";
@@ -40,10 +40,15 @@ public sealed class OfflineReward
     /// <summary>True once one of the payments has been made; later ones are refused.</summary>
     public bool IsPaid { get; private set; }
 
-    /// <summary>The offer for an absence of <paramref name="t"/> seconds; null (no window) when it would pay nothing.</summary>
+    /// <summary>
+    /// The offer for an absence of <paramref name="t"/> seconds: the coins the grounds would have
+    /// brought in that time, with the boosts that ran while away and the CEOs' offline-profit
+    /// skill; null (no window) when it would pay nothing.
+    /// </summary>
     public static OfflineReward? Open(long t)
     {
-        var reward = FactoryMgr.Instance.FactorysPerSecondIncome * t;
+        var offline = OfflineMgr.Instance;
+        var reward = offline.CountBoostReward(FactoryMgr.Instance.FactorysPerSecondIncome, t) * offline.GetAwayProfitMul();
         return reward > 0 ? new OfflineReward(t, reward) : null;
     }
 
@@ -60,9 +65,9 @@ public sealed class OfflineReward
     /// </summary>
     public string? ClickAd(Vector3 position)
     {
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(AD_PLACEMENT))
         {
-            return AD_NOT_READY;
+            return AdManager.Instance.NotReadyTip(AD_PLACEMENT);
         }
         AdManager.Instance.ShowRewardAD(AD_PLACEMENT, () => OnAdRewarded(position), null);
         return null;
@@ -97,6 +102,7 @@ public sealed class OfflineReward
         IsPaid = true;
         Log.Info("Offline earnings paid x" + k.ToString(CultureInfo.InvariantCulture) + ": " + ToolMgr.Instance.ACNum(reward * k));
         CurrencyMgr.Instance.AddCoin(reward * k);
+        StatsMgr.Instance.CountAwayPay(reward * k);
         Msg.ShowFlyCoin.Raise(CurrencyType.Cash, position, FLY_COIN_COUNT);
         if (OfflineMgr.Instance.offlineReward == this)
         {

@@ -129,7 +129,8 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         Write(PRESTIGES_KEY, Prestiges);
         Write(AWAY_SECONDS_KEY, AwaySeconds);
         Write(AWAY_EARNED_KEY, AwayEarned);
-        Write(BEST_INCOME_KEY, BestIncome);
+        // A rate is seldom a whole number: kept with every digit.
+        LocalSave.SetExactDouble(BEST_INCOME_KEY, BestIncome);
     }
 
     private void OnGoldChange(double change, double _balance)
@@ -144,7 +145,10 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         }
     }
 
-    /// <summary>The factories are paid before this runs (they registered first), so their total is the absence's pay.</summary>
+    /// <summary>
+    /// The factories are paid before this runs (they registered first), so their total is what a
+    /// short absence paid; a long one adds nothing here, its window counts its payment.
+    /// </summary>
     private void OnOfflineTimeGain(long seconds)
     {
         if (seconds <= 0)
@@ -153,6 +157,15 @@ public sealed class StatsMgr : Singleton<StatsMgr>
         }
         AwaySeconds += seconds;
         AwayEarned += FactoryMgr.Instance.LastOfflinePay;
+    }
+
+    /// <summary>Counts what the welcome-back window paid for an absence.</summary>
+    public void CountAwayPay(double amount)
+    {
+        if (amount > 0 && double.IsFinite(amount))
+        {
+            AwayEarned += amount;
+        }
     }
 
     /// <summary>A saved count, or 0 for a missing or unreadable one; never negative, never NaN.</summary>

@@ -12,6 +12,12 @@ public sealed class TipGiftInfo : TipInfo
     /// <summary>What watching an advertisement multiplies a cash gift by.</summary>
     public const int AD_MUL = 10;
 
+    /// <summary>Seconds of income per step of k of a treasure chest: 5 to 14.5 s in all.</summary>
+    public const double TREASURE_MUL = 0.5;
+
+    /// <summary>Seconds of income per step of k of a cash gift: 10 to 29 s, ten times that after a break.</summary>
+    public const double CASH_MUL = 1.0;
+
     public TipGift? tipGift;
 
     public RefTipGift? refTipGift;
@@ -42,11 +48,11 @@ public sealed class TipGiftInfo : TipInfo
         tipGift?.ChangeShowCount(-1);
     }
 
-    /// <summary>The whole income per second x k x f, k uniform in 10..29, f 3 for a treasure and 0.3 for a cash gift.</summary>
+    /// <summary>The whole income per second x k x f, k uniform in 10..29, f <see cref="TREASURE_MUL"/> for a treasure and <see cref="CASH_MUL"/> for a cash gift.</summary>
     public double GetRewardCount()
     {
         var k = ToolMgr.Instance.RangeWithMax(10, 29);
-        var f = GiftType == TipGiftType.GoldProduct ? 3.0 : 0.3;
+        var f = GiftType == TipGiftType.GoldProduct ? TREASURE_MUL : CASH_MUL;
         return FactoryMgr.Instance.FactorysPerSecondIncome * k * f;
     }
 

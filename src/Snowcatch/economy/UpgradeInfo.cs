@@ -185,9 +185,9 @@ public sealed class UpgradeInfo
     /// </summary>
     public string? ClickFree()
     {
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(AD_PLACEMENT))
         {
-            return OfflineReward.AD_NOT_READY;
+            return AdManager.Instance.NotReadyTip(AD_PLACEMENT);
         }
         AdManager.Instance.ShowRewardAD(AD_PLACEMENT, () => Upgrade(true), null);
         return null;

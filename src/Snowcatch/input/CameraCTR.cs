@@ -146,7 +146,10 @@ public sealed partial class CameraCTR : Behaviour
         return Tool.TruncatedLines(near, Tool.GetCameraDir(camera, screenPos), y);
     }
 
-    /// <summary>The one-pointer drag: grab on press (not over the interface), follow while held, pull back on release.</summary>
+    /// <summary>
+    /// The one-pointer drag: grab on press (not over the interface), follow while held, pull back
+    /// on release. A quick click brings its press and release in the same frame: it grabs and lets go.
+    /// </summary>
     public void DragUpdate()
     {
         if (EngineInput.GetPointerDown())
@@ -161,24 +164,20 @@ public sealed partial class CameraCTR : Behaviour
             DragPos = GetMousePointInPlane(Y, pointer);
             targetPos = Node.Position;
         }
-        else if (EngineInput.GetPointerUp())
+        else if (inDrag && EngineInput.GetPointer())
         {
-            // Only the end of a drag pulls back: a tap ends none, and a tap on a button that aims
-            // the camera (the new-floor button) is released in the same frame as its glide starts.
-            if (!inDrag)
-            {
-                return;
-            }
+            Drag();
+            Send.SendMsg(SendType.CameraDrag);
+        }
+        // Only the end of a drag pulls back: a tap ends none, and a tap on a button that aims
+        // the camera (the new-floor button) is released in the same frame as its glide starts.
+        if (EngineInput.GetPointerUp() && inDrag)
+        {
             inDrag = false;
             if (OutMainRange())
             {
                 targetPos = LimitTargetPos();
             }
-        }
-        else if (inDrag && EngineInput.GetPointer())
-        {
-            Drag();
-            Send.SendMsg(SendType.CameraDrag);
         }
     }
 

@@ -31,6 +31,25 @@ public static class AdSettings
     /// <summary>Real seconds an ad takes to "load": after start and after each showing.</summary>
     public static readonly float AdLoadSeconds = 2f;
 
+    /// <summary>Real seconds after a rewarded break before the network has the next one, for any placement.</summary>
+    public static readonly float RewardedCooldown = 120f;
+
+    /// <summary>Rewarded breaks the network gives in any hour, all placements together.</summary>
+    public static readonly int RewardedPerHour = 6;
+
+    /// <summary>
+    /// Placements with a longer wait of their own after each of their breaks (real seconds): the
+    /// spin wheel, the gift window's tenfold cash, the flying reward and the free research level.
+    /// The others wait only for <see cref="RewardedCooldown"/>.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, float> PlacementCooldowns = new Dictionary<string, float>(StringComparer.Ordinal)
+    {
+        ["Spin"] = 900f,
+        ["TipGift"] = 600f,
+        ["fly"] = 600f,
+        ["FreeUpgrade"] = 600f,
+    };
+
     /// <summary>Ad unit identifiers; the desktop network has one unit of each kind.</summary>
     public static readonly string RewardedUnitId = "desktop-rewarded";
 

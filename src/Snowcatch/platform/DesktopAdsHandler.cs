@@ -7,7 +7,9 @@ namespace Snowcatch.Platform;
 /// <summary>
 /// The desktop's ads network: each "ad" is a full-screen break of our own that lasts
 /// <see cref="AdSettings.AdDuration"/> real seconds. A rewarded and an interstitial break are
-/// ready <see cref="AdSettings.AdLoadSeconds"/> after start and again after each showing.
+/// ready <see cref="AdSettings.AdLoadSeconds"/> after start and again after each showing; a
+/// rewarded one then also waits for the network's fill (<see cref="AdFill"/>: a cooldown after
+/// each break, longer for some placements, and a cap per hour), and is "not loaded" until then.
 /// Watching a rewarded break to the end earns the reward; closing it early does not. The
 /// notifications are raised from <see cref="Update"/>, so on the main thread inside a frame.
 /// </summary>
@@ -16,6 +18,7 @@ public sealed class DesktopAdsHandler : Behaviour, IAdsHandler
     private float rewardedLoadLeft = AdSettings.AdLoadSeconds;
     private float interstitialLoadLeft = AdSettings.AdLoadSeconds;
     private bool failNextShow;
+    private readonly AdFill fill = new();
 
     public event Action? InterstitialClosed;
 
@@ -25,7 +28,14 @@ public sealed class DesktopAdsHandler : Behaviour, IAdsHandler
 
     public event Action? RewardedFailedToShow;
 
-    public bool IsRewardedLoaded => rewardedLoadLeft <= 0f && Showing != AdKind.Rewarded;
+    public bool IsRewardedLoaded => RewardedLoaded && fill.SecondsUntilAny() <= 0;
+
+    public bool IsRewardedReady(string placement) => RewardedLoaded && fill.SecondsUntil(placement) <= 0;
+
+    /// <summary>The fill's wait; the few seconds of loading or a break on screen are not counted (0 then).</summary>
+    public double SecondsUntilRewarded(string placement) => fill.SecondsUntil(placement);
+
+    private bool RewardedLoaded => rewardedLoadLeft <= 0f && Showing != AdKind.Rewarded;
 
     public bool IsInterstitialLoaded => interstitialLoadLeft <= 0f && Showing != AdKind.Interstitial;
 
@@ -43,7 +53,7 @@ public sealed class DesktopAdsHandler : Behaviour, IAdsHandler
 
     public void ShowRewarded(string placement)
     {
-        if (!IsRewardedLoaded || Showing != AdKind.None || failNextShow)
+        if (!IsRewardedReady(placement) || Showing != AdKind.None || failNextShow)
         {
             failNextShow = false;
             Log.Warning("Rewarded break could not be shown for " + placement);
@@ -52,6 +62,7 @@ public sealed class DesktopAdsHandler : Behaviour, IAdsHandler
         }
         Begin(AdKind.Rewarded, placement);
         rewardedLoadLeft = AdSettings.AdLoadSeconds;
+        fill.Used(placement);
     }
 
     public void ShowInterstitial()
@@ -89,6 +100,7 @@ public sealed class DesktopAdsHandler : Behaviour, IAdsHandler
     public override void Update()
     {
         var dt = Time.UnscaledDeltaTime;
+        fill.Advance(dt);
         if (Showing == AdKind.None)
         {
             rewardedLoadLeft -= dt;

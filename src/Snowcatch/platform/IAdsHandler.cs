@@ -6,7 +6,14 @@ namespace Snowcatch.Platform;
 /// </summary>
 public interface IAdsHandler
 {
+    /// <summary>A rewarded ad is loaded for a placement that has no wait of its own.</summary>
     bool IsRewardedLoaded { get; }
+
+    /// <summary>A rewarded ad is loaded for <paramref name="placement"/>.</summary>
+    bool IsRewardedReady(string placement);
+
+    /// <summary>Real seconds until a rewarded ad for <paramref name="placement"/> is loaded; 0 when it is.</summary>
+    double SecondsUntilRewarded(string placement);
 
     bool IsInterstitialLoaded { get; }
 

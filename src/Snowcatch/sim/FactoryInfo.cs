@@ -190,7 +190,11 @@ public sealed class FactoryInfo
         Coin = 0;
     }
 
-    /// <summary>Adds the earnings of an absence of <paramref name="offTime"/> seconds; returns the coins added.</summary>
+    /// <summary>
+    /// Adds the share of an absence of <paramref name="offTime"/> seconds; returns the coins added.
+    /// The boosts that ran while away are counted by the offline earnings; the ones running on
+    /// return are not applied again.
+    /// </summary>
     public double OffTimeGain(long offTime)
     {
         if (offTime <= 0 || FloorsPerSecondIncome <= 0)
@@ -200,7 +204,7 @@ public sealed class FactoryInfo
         var offline = OfflineMgr.Instance;
         var reward = offline.CountBoostReward(FloorsPerSecondIncome, offTime);
         var before = Coin;
-        AddCoin(reward * offline.GetOffTimeRewardMul());
+        Coin = Coin + reward * offline.GetOffTimeRewardMul();
         return Coin - before;
     }
 

@@ -367,17 +367,25 @@ public sealed partial class FactoryMgr : Singleton<FactoryMgr>
 
     private void OnUpgradeRefresh(object[] _objs) => RefreshProfit();
 
-    /// <summary>Offline time is paid to every factory of every world, not only the current one.</summary>
+    /// <summary>
+    /// A short absence pays every factory of every world its share, not only the current one. An
+    /// absence long enough for the welcome-back window is paid by that window alone, so being away
+    /// never pays more than playing would have.
+    /// </summary>
     private void OnOfflineTimeGain(long offTime)
     {
         LastOfflinePay = 0;
+        if (OfflineMgr.Instance.OffersWindow(offTime))
+        {
+            return;
+        }
         foreach (var factory in factoryDic.Values)
         {
             LastOfflinePay += factory.OffTimeGain(offTime);
         }
     }
 
-    /// <summary>The coins the last absence paid into all the coin stores together.</summary>
+    /// <summary>The coins the last short absence paid into all the coin stores together.</summary>
     public double LastOfflinePay { get; private set; }
 
     private void OnOpenAutoCollect(object[] _objs)

@@ -61,16 +61,10 @@ public sealed partial class FloorInfo
         return bought;
     }
 
-    /// <summary>Coins a second the floor brings in at <paramref name="level"/>, as the panel shows them (catch pay over catch time, boosts included).</summary>
-    public double IncomeAt(int level)
-    {
-        if (level < 1)
-        {
-            return 0;
-        }
-        var cycle = FishingTimeAt(level, warn: false) + ReFishTime;
-        return cycle <= 0f ? 0 : 2 * ComputeGain(level) * BoostMgr.Instance.GetTotalMul() / cycle;
-    }
+    /// <summary>Coins a second the floor brings in at <paramref name="level"/>, as the panel shows them (<see cref="GetArrivingIncome"/>).</summary>
+    public double IncomeAt(int level) =>
+        level < 1 ? 0 : IncomeOf(ComputeGain(level), FishingTimeAt(level, warn: false), FactoryMgr.Instance.GetBoostSpeedMul())
+            * BoostMgr.Instance.GetTotalMul();
 
     /// <summary>Seconds of fishing (without the re-bait pause) at <paramref name="level"/>, from the product table.</summary>
     private static float FishingTimeAt(int level, bool warn)

@@ -36,8 +36,8 @@ public sealed partial class FloorInfo
     /// <summary>Above this level the step bar counts in tens.</summary>
     public const int LAST_STEP_Level = 15;
 
-    public const float INCOME_BOOST_MUL = 3f;
-    public const float INCOME_NORMAL_MUL = 1f;
+    /// <summary>A catch pays this many times its gain.</summary>
+    public const int CATCH_MUL = 2;
 
     /// <summary>Seconds between two checks of the unlock wait.</summary>
     public const float REFRESH_TIME = 1f;
@@ -63,7 +63,7 @@ public sealed partial class FloorInfo
 
     public float minuteToSecond = 60f;
     public int baseCost = 10;
-    public int baseCostMul = 2;
+    public int baseCostMul = 1;
 
     /// <summary>Elapsed seconds of the running cycle, shared by the unlock check and production.</summary>
     public float curTime;
@@ -323,25 +323,29 @@ public sealed partial class FloorInfo
             Log.Error("Factory Info is null!");
             return;
         }
-        FactoryInfo.AddCoin(2 * gain);
+        FactoryInfo.AddCoin(CATCH_MUL * gain);
         if (FactoryInfo.IsCurrntChooseFactory())
         {
-            Msg.FloorEarnCoin.Raise(RefFloor.FloorID, 2 * gain);
+            Msg.FloorEarnCoin.Raise(RefFloor.FloorID, CATCH_MUL * gain);
         }
     }
 
     /// <summary>
-    /// Income per second: gain over fishing time, three times while the speed boost runs. Leaves
-    /// out the catch doubling, the re-fish pause and the income boosts.
+    /// Income per second as the catches really bring it, before the income boosts: each catch
+    /// pays twice the gain once per cycle, the fishing time plus the re-fish pause, and cycles
+    /// run three times as fast while the speed boost runs. The factory sums this figure, and
+    /// offline earnings, time warps and every reward counted in seconds of income use it.
     /// </summary>
-    public double GetPerSecondIncome()
+    public double GetPerSecondIncome() =>
+        productTime == 0f ? 0 : IncomeOf(gain, productTime, FactoryMgr.Instance.GetBoostSpeedMul());
+
+    /// <summary>What the floor's panel shows: <see cref="GetPerSecondIncome"/> with the running income boosts, as the coin store receives it.</summary>
+    public double GetArrivingIncome() => GetPerSecondIncome() * BoostMgr.Instance.GetTotalMul();
+
+    /// <summary>Coins a second of catches worth <paramref name="catchGain"/> taking <paramref name="fishing"/> s plus the pause, at <paramref name="speed"/>.</summary>
+    private static double IncomeOf(double catchGain, float fishing, float speed)
     {
-        if (productTime == 0f)
-        {
-            return 0;
-        }
-        var f = FactoryMgr.Instance.BoostOpen ? (double)INCOME_BOOST_MUL : INCOME_NORMAL_MUL;
-        var income = gain / productTime * f;
+        var income = CATCH_MUL * catchGain * speed / (fishing + (double)ReFishTime);
         // A gain already held at the largest amount (logged when it was computed) can still
         // overflow here; the panels read this every frame, so it is held without a new warning.
         return double.IsFinite(income) ? income : double.IsNaN(income) ? 0 : double.MaxValue;

@@ -99,7 +99,7 @@ public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
         }
         var world = FactoryMgr.Instance.CurWorldID;
         var profit = AchievementMgr.Instance.GetProfit(world);
-        WindowRow.Set(total!, profit > 0 ? "Profit from achievements: X" + profit.ToString(CultureInfo.InvariantCulture) : "Catch fish to reach the goals and raise this world's profit.");
+        WindowRow.Set(total!, profit > 1f ? "Profit from achievements: X" + profit.ToString("0.##", CultureInfo.InvariantCulture) : "Catch fish to reach the goals and raise this world's profit.");
     }
 
     private static void ShowRow((WindowRow Row, UIImage Fill, UIText Label) view, AchievementData data)
@@ -153,6 +153,6 @@ public sealed class AchievementWindow : BaseWindowWrapper<AchievementWindow>
     private void OnPanelOk()
     {
         panel?.SetActive(false);
-        AdManager.Instance.ShowInterstitialAD();
+        WindowMgr.Instance.WhenClear(AdBreakWindow.InterstitialKey, AdManager.Instance.ShowInterstitialAD);
     }
 }

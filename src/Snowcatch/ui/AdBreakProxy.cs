@@ -13,9 +13,14 @@ public sealed class AdBreakProxy : Behaviour
     // Per frame: no allocation.
     public override void Update()
     {
-        if (GetComponent<AdManager>()?.AdsHandler is DesktopAdsHandler { Showing: not AdKind.None }
-            && AdBreakWindow.Instance is { hasOpen: false })
+        if (GetComponent<AdManager>()?.AdsHandler is DesktopAdsHandler { Showing: not AdKind.None } network
+            && AdBreakWindow.Instance is { hasOpen: false } card)
         {
+            // An interstitial comes up by itself (a rewarded break is what the player just asked for).
+            if (network.Showing == AdKind.Interstitial)
+            {
+                WindowMgr.Instance.Guard(card);
+            }
             WindowMgr.Instance.OpenWindow<AdBreakWindow>();
         }
     }

@@ -31,6 +31,9 @@ public sealed class AdBreakWindow : BaseWindowWrapper<AdBreakWindow>
     public const string CLOSE_LABEL = "Close · no reward";
     public const string CONTINUE_LABEL = "Continue";
 
+    /// <summary>The waiting key of an interstitial break asked for while a pop-up was still on screen.</summary>
+    public const string InterstitialKey = "Interstitial";
+
     /// <summary>Real seconds the "Reward earned!" card stays after a watched break.</summary>
     public const float EARNED_HOLD = 1.2f;
 

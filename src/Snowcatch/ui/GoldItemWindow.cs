@@ -95,6 +95,6 @@ public sealed class GoldItemWindow : TipWindow<GoldItemWindow>
         Msg.ShowFlyCoin.Raise(CurrencyType.Cash, FlyPoint.Of(body), FLY_COIN_COUNT);
         CurrencyMgr.Instance.AddCoin(Reward);
         WindowMgr.Instance.CloseWindow(WindowName);
-        AdManager.Instance.ShowInterstitialAD();
+        WindowMgr.Instance.WhenClear(AdBreakWindow.InterstitialKey, AdManager.Instance.ShowInterstitialAD);
     }
 }

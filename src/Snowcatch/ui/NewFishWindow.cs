@@ -83,7 +83,7 @@ public sealed class NewFishWindow : BaseWindowWrapper<NewFishWindow>
         // The very first hole of the game never interrupts the player; nor does one already paid by an ad.
         if (FloorID >= 2 && floorInfo is { IsAdUnlock: false })
         {
-            AdManager.Instance.ShowInterstitialAD();
+            WindowMgr.Instance.WhenClear(AdBreakWindow.InterstitialKey, AdManager.Instance.ShowInterstitialAD);
         }
         floorInfo = null;
         CloseWindow();

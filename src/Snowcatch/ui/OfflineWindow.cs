@@ -69,7 +69,7 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
             Show(latest);
         }
         // Grey while no video is ready to be watched.
-        WindowChrome.SetAvailable(btnAd!, AdManager.Instance.IsRewardADReady(), OfflineWindowTemplate.VideoColor);
+        WindowChrome.SetAvailable(btnAd!, AdManager.Instance.IsRewardADReady(OfflineReward.AD_PLACEMENT), OfflineWindowTemplate.VideoColor);
     }
 
     private void Show(OfflineReward? offer)
@@ -118,9 +118,9 @@ public sealed class OfflineWindow : BaseWindowWrapper<OfflineWindow>
         {
             return;
         }
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(OfflineReward.AD_PLACEMENT))
         {
-            ShopMgr.ShowMsgTip(OfflineReward.AD_NOT_READY);
+            ShopMgr.ShowMsgTip(AdManager.Instance.NotReadyTip(OfflineReward.AD_PLACEMENT));
             return;
         }
         var at = Position(btnAd!);

@@ -10,7 +10,7 @@ namespace Snowcatch.UI;
 /// <summary>Offers the prestige reset of a hole at its top level, paid by watching a rewarded ad.</summary>
 public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
 {
-    public const string AdNotReady = "Please wait, AD not ready";
+    public const string AdNotReady = AdManager.AD_NOT_READY;
     public const string AdPlacement = "Prestige";
 
     public UIText? txtCurStage;
@@ -66,9 +66,9 @@ public sealed class ResetFloorWindow : BaseWindowWrapper<ResetFloorWindow>
         {
             return;
         }
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(AdPlacement))
         {
-            ShopMgr.ShowMsgTip(AdNotReady);
+            ShopMgr.ShowMsgTip(AdManager.Instance.NotReadyTip(AdPlacement));
             return;
         }
         // The floor is taken now: a reward earned after the window went away still resets the hole it was watched for.

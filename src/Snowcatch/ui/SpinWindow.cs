@@ -22,8 +22,11 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
 {
-    public const string AD_PLACEMENT = "Spin";
-    public const string AD_NOT_READY = "Please wait, AD not ready";
+    public const string AD_PLACEMENT = AdManager.SPIN_PLACEMENT;
+    public const string AD_NOT_READY = AdManager.AD_NOT_READY;
+
+    /// <summary>The line under the spin button while a spin is ready.</summary>
+    public const string HINT = "Watch a short break for each spin";
     public const float TURN_SECONDS = 3f;
 
     // Made in InitCtrl: a field set at construction would be shared with the template the window is copied from.
@@ -32,6 +35,8 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     private UIText? result;
     private Button? spinButton;
     private Button? closeButton;
+    private UIText? hint;
+    private bool showingWait;
     private SpinInfo? drawn;
     private float turnFrom;
     private float turnBy;
@@ -52,6 +57,7 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
             slots[i] = wheel?.Find("Slot" + i.ToString(CultureInfo.InvariantCulture));
         }
         result = Node.Find("Body/Result")?.GetComponent<UIText>();
+        hint = Node.Find("Body/Hint")?.GetComponent<UIText>();
         spinButton = Node.Find("Body/BtnSpin")?.GetComponent<Button>();
         spinButton?.onClick.AddListener(OnSpinClick);
         closeButton = Node.Find("Body/TitleBar/Close")?.GetComponent<Button>();
@@ -121,9 +127,9 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         {
             return;
         }
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(AD_PLACEMENT))
         {
-            ShopMgr.ShowMsgTip(AD_NOT_READY);
+            ShopMgr.ShowMsgTip(AdManager.Instance.NotReadyTip(AD_PLACEMENT));
             return;
         }
         AdManager.Instance.ShowRewardAD(AD_PLACEMENT, OnSpinAdDone, null);
@@ -184,8 +190,10 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
     {
         if (spinButton != null)
         {
-            // Grey while no video is ready; a click still says why.
-            WindowChrome.SetAvailable(spinButton, AdManager.Instance.IsRewardADReady(), Palette.Orange);
+            // Grey while no video is ready; a click still says why, and the line below says when.
+            var ready = AdManager.Instance.IsRewardADReady(AD_PLACEMENT);
+            WindowChrome.SetAvailable(spinButton, ready, Palette.Orange);
+            ShowWait(ready);
         }
         if (!IsTurning)
         {
@@ -199,6 +207,27 @@ public sealed class SpinWindow : BaseWindowWrapper<SpinWindow>
         {
             FinishTurn();
         }
+    }
+
+    /// <summary>The line below the button: the hint while a spin is ready, else when the next one is ("Next spin in 7:12"). No allocation.</summary>
+    private void ShowWait(bool ready)
+    {
+        if (hint == null)
+        {
+            return;
+        }
+        var wait = ready ? 0 : (int)Math.Ceiling(AdManager.Instance.SecondsUntilRewardAD(AD_PLACEMENT));
+        if (wait <= 0)
+        {
+            if (showingWait)
+            {
+                showingWait = false;
+                hint.Text = HINT;
+            }
+            return;
+        }
+        showingWait = true;
+        LabelText.Set(hint, $"Next spin in {wait / 60}:{wait % 60 / 10}{wait % 10}");
     }
 
     private void FinishTurn()

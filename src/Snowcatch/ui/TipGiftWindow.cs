@@ -100,7 +100,7 @@ public sealed class TipGiftWindow : TipWindow<TipGiftWindow>
         if (adButton != null)
         {
             // Grey while no video is ready; a click still says why.
-            WindowChrome.SetAvailable(adButton, AdManager.Instance.IsRewardADReady(), Palette.Green);
+            WindowChrome.SetAvailable(adButton, AdManager.Instance.IsRewardADReady(AD_PLACEMENT), Palette.Green);
         }
         if (okLeft < 0f)
         {
@@ -119,9 +119,9 @@ public sealed class TipGiftWindow : TipWindow<TipGiftWindow>
 
     private void OnAd()
     {
-        if (!AdManager.Instance.IsRewardADReady())
+        if (!AdManager.Instance.IsRewardADReady(AD_PLACEMENT))
         {
-            ShopMgr.ShowMsgTip(SpinWindow.AD_NOT_READY);
+            ShopMgr.ShowMsgTip(AdManager.Instance.NotReadyTip(AD_PLACEMENT));
             return;
         }
         var which = Opening;

@@ -87,5 +87,6 @@ public sealed class UIRootTwoD : Behaviour
         {
             WindowMgr.Instance.CloseTopDismissible();
         }
+        WindowMgr.Instance.OpenWaiting();
     }
 }

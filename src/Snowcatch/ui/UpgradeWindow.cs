@@ -77,7 +77,7 @@ public sealed class UpgradeWindow : BaseWindowWrapper<UpgradeWindow>
         {
             return;
         }
-        var ready = AdManager.Instance.IsRewardADReady();
+        var ready = AdManager.Instance.IsRewardADReady(UpgradeInfo.AD_PLACEMENT);
         for (var i = 0; i < ShownCount && i < rows.Count; i++)
         {
             WindowChrome.SetAvailable(rows[i].FreeButton, ready, OfflineWindowTemplate.VideoColor);

@@ -9,7 +9,7 @@ namespace Snowcatch.UI;
 /// Makes, opens and closes windows by class name. A window's template is "ui/Win_" + name;
 /// it is made on first request, kept for good, and shown and hidden from then on.
 /// </summary>
-public sealed class WindowMgr : Singleton<WindowMgr>
+public sealed partial class WindowMgr : Singleton<WindowMgr>
 {
     /// <summary>Every window ever requested, by name; null when its template is missing.</summary>
     public readonly Dictionary<string, BaseWindow?> allList = new();
@@ -28,6 +28,7 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     {
         allList.Clear();
         openList.Clear();
+        waiting.Clear();
     }
 
     public void OpenWindow<T>() where T : BaseWindow => OpenWindow(typeof(T).Name);
@@ -83,8 +84,13 @@ public sealed class WindowMgr : Singleton<WindowMgr>
     {
         for (var i = openList.Count - 1; i >= 0; i--)
         {
-            var name = openList[i];
-            if (allList.TryGetValue(name, out var window) && window != null && window.windowInfo.closeOnEmpty)
+            allList.TryGetValue(openList[i], out var window);
+            if (window != null && IsGuarded(window))
+            {
+                // Up a moment ago by itself: the Esc was meant for what was there before.
+                return false;
+            }
+            if (window != null && window.windowInfo.closeOnEmpty)
             {
                 // The window's own closing, as a tap outside it runs: a window may refuse (a
                 // turning wheel) or close in its own way (an ad break).

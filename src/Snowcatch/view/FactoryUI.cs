@@ -21,6 +21,9 @@ public sealed class FactoryUI
     public const float Posx_1 = GroundLayout.PanelXNear;
     public const float Posx_2 = GroundLayout.PanelXFar;
 
+    /// <summary>The advertisement placement of skipping a hole's wait.</summary>
+    public const string SkipPlacement = "skip_unlock_time";
+
     private readonly UIText? txtTime;
     private readonly UIText? txtSkipCost;
     private readonly UIText? txtBuildingCost;
@@ -286,13 +289,13 @@ public sealed class FactoryUI
         {
             return;
         }
-        if (AdManager.Instance.IsRewardADReady())
+        if (AdManager.Instance.IsRewardADReady(SkipPlacement))
         {
-            AdManager.Instance.ShowRewardAD("skip_unlock_time", SuccessAD, null);
+            AdManager.Instance.ShowRewardAD(SkipPlacement, SuccessAD, null);
         }
         else
         {
-            SmallWindows.ShowTip("Please wait, AD not ready");
+            SmallWindows.ShowTip(AdManager.Instance.NotReadyTip(SkipPlacement));
         }
     }
 

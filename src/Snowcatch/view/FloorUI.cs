@@ -220,15 +220,8 @@ public sealed partial class FloorUI
         }
     }
 
-    /// <summary>
-    /// Coins per second as they arrive: each catch pays twice the gain times the running boosts,
-    /// once per fishing time plus the re-bait pause.
-    /// </summary>
-    public static double ShownIncome(FloorInfo floor)
-    {
-        var cycle = floor.productTime + FloorInfo.ReFishTime;
-        return cycle <= 0f ? 0 : 2 * floor.gain * BoostMgr.Instance.GetTotalMul() / cycle;
-    }
+    /// <summary>Coins per second as they arrive in the coin store, running boosts included.</summary>
+    public static double ShownIncome(FloorInfo floor) => floor.GetArrivingIncome();
 
     public void SetStar()
     {

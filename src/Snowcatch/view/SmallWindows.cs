@@ -22,12 +22,9 @@ public static class SmallWindows
         MsgTipWindow.Instance?.ShowTip(text, Array.Empty<object>());
     }
 
-    /// <summary>Tells of the new fish a floor's upgrade brought.</summary>
-    public static void OpenNewFish(FloorInfo floor)
-    {
-        WindowMgr.Instance.OpenWindow(nameof(NewFishWindow));
-        NewFishWindow.Instance?.SetData(floor);
-    }
+    /// <summary>Tells of the new fish a floor's upgrade brought, once no pop-up is on screen.</summary>
+    public static void OpenNewFish(FloorInfo floor) =>
+        WindowMgr.Instance.OpenUnasked(nameof(NewFishWindow), () => NewFishWindow.Instance?.SetData(floor), nameof(NewFishWindow) + floor.RefFloor.FloorID);
 
     /// <summary>Offers the prestige reset of a floor at its top level.</summary>
     public static void OpenResetFloor(FloorInfo floor)

@@ -7,6 +7,11 @@ internal sealed class FakeAdsHandler : IAdsHandler
 {
     public bool IsRewardedLoaded { get; set; } = true;
 
+    public bool IsRewardedReady(string placement) => IsRewardedLoaded;
+
+    /// <summary>This network cannot say when it will have an ad.</summary>
+    public double SecondsUntilRewarded(string placement) => 0;
+
     public bool IsInterstitialLoaded { get; set; } = true;
 
     public bool IsBannerLoaded => false;

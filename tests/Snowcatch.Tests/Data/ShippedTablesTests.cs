@@ -175,8 +175,6 @@ public sealed class ShippedTablesTests : IDisposable
             Assert.True(a.ProductID == 0 || products.Contains(a.ProductID), a.Desc);
             Assert.True((int)(a.Condition * a.Difficulty) > 0 && a.Profit > 0, a.Desc);
         });
-        // The first achievement of each world must lift the multiplier above its start of 1.
-        Assert.All(RefAchievement.cacheMap.Values.GroupBy(a => a.WorldID), g => Assert.True(g.First().Profit > 1f));
 
         Assert.Equal([TipGiftType.Cash, TipGiftType.GoldProduct], RefTipGift.cacheMap.Values.Select(t => t.TipGiftType).Distinct().Order());
         Assert.Equal(Enum.GetValues<TipGuideType>(), RefTipGuide.cacheMap.Values.Select(t => t.TipGuideType).Distinct().Order());

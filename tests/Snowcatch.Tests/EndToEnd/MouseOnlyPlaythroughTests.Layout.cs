@@ -129,7 +129,13 @@ public sealed partial class MouseOnlyPlaythroughTests
             twin.Press(permit.btnBuilding!);
             Assert.Equal(FloorState.WaitCutDown, floor.State);
             Reachable(twin, at, "ad" + n, permit.btnAD!.Node);
-            twin.Press(permit.btnAD!);
+            // The network has a break again once its cooldown after the last one is over; a short
+            // wait may end first, and then there is nothing left to skip.
+            twin.RunUntil(() => Snowcatch.Ads.AdManager.Instance.IsRewardADReady(FactoryUI.SkipPlacement) || floor.State != FloorState.WaitCutDown, 60 * 60 * 5);
+            if (floor.State == FloorState.WaitCutDown)
+            {
+                twin.Press(permit.btnAD!);
+            }
             twin.RunUntil(() => floor.State == FloorState.CompleteCutDown && AdBreakWindow.Instance is not { hasOpen: true }, 900);
             twin.Frames(60);
             Reachable(twin, at, "hole" + n, LayoutTwin.Scene("HoleUI_" + n, "Lock/btnUpgrade")!);

@@ -37,7 +37,7 @@ public sealed class AchievementWindowTests : IDisposable
 
         play.Click(first.Action);
         Assert.Equal(AchievementState.Complete, list[0].State);
-        Assert.Equal(list[0].refAchievement.Profit, AchievementMgr.Instance.GetProfit(FactoryMgr.Instance.CurWorldID));
+        Assert.Equal(1f + list[0].refAchievement.Profit, AchievementMgr.Instance.GetProfit(FactoryMgr.Instance.CurWorldID));
         Assert.True(window.PanelShown);
         Assert.Equal(list[0].GetRewardText(), window.Node.Find("Body/Complete/Card/Reward")!.GetComponent<UIText>()!.Text);
         Assert.False(first.Action.Node.ActiveSelf);

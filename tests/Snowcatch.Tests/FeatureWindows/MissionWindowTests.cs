@@ -47,13 +47,15 @@ public sealed class MissionWindowTests : IDisposable
         var window = play.Open<MissionWindow>();
         var row = window.Rows[0];
         var diamonds = Diamond;
+        var reward = MissionMgr.Instance.CurMissionList[0].Reward;
+        Assert.True(reward > 0);
         var events = new List<string>();
         Send.RegisterMsg(SendType.ShowFlyCoin, a => events.Add("fly " + a[0] + " " + a[2]));
         Send.RegisterMsg(SendType.MissionComplete, a => events.Add("complete " + a[0]));
 
         play.Click(row.Row.Action);
-        Assert.Equal(new[] { "fly " + CurrencyType.Diamond + " 5", "complete 0" }, events);
-        Assert.Equal(diamonds + 5, Diamond);
+        Assert.Equal(new[] { "fly " + CurrencyType.Diamond + " " + reward, "complete 0" }, events);
+        Assert.Equal(diamonds + reward, Diamond);
         Assert.True(row.Sliding);
         // The old picture slides out; a click meanwhile does nothing.
         Assert.Equal("Dig hole 5 at ground 1", row.Row.Name.Text);

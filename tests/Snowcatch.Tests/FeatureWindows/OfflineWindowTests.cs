@@ -26,7 +26,8 @@ public sealed class OfflineWindowTests : IDisposable
             LocalSave.SetString(SaveKeys.DIAMOND, diamonds.ToString(System.Globalization.CultureInfo.InvariantCulture));
             LocalSave.SetString(SaveKeys.OFFLINE_DATE, (TimeMgr.Instance.GetTimeStamp(true) - away).ToString(System.Globalization.CultureInfo.InvariantCulture));
         });
-        play.Game.Host.RunFrames(30);
+        // Up by itself, the window lets presses through once it has grown in and a moment passed.
+        play.Game.Host.RunFrames(60);
         return play;
     }
 

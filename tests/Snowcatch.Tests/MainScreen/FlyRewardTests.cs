@@ -15,10 +15,10 @@ public sealed class FlyRewardTests : IDisposable
     private FlyRewardProxy Fly => s.Main.flyRewardProxy!;
 
     [Theory]
-    [InlineData(10.0, 0f, 3000.0)]
-    [InlineData(10.0, 0.5f, 4500.0)]
-    [InlineData(0.2, 0f, 60.0)]
-    public void TheCashRewardIsFiveMinutesOfIncomeRaisedByFreeCashResearch(double income, float freeCash, double expected) =>
+    [InlineData(10.0, 0f, 1200.0)]
+    [InlineData(10.0, 0.5f, 1800.0)]
+    [InlineData(0.2, 0f, 24.0)]
+    public void TheCashRewardIsTwoMinutesOfIncomeRaisedByFreeCashResearch(double income, float freeCash, double expected) =>
         Assert.Equal(expected, FlyRewardProxy.CashReward(income, freeCash), 6);
 
     [Theory]

@@ -86,21 +86,39 @@ internal sealed class MainScreenSession : IDisposable
     /// <summary>Closes every open window but the main screen and its currency bar, and lets them go.</summary>
     public void CloseWindowsOverTheMainScreen()
     {
-        foreach (var name in WindowMgr.Instance.openList.ToArray())
+        // A window that came up by itself while another was open comes once that one has gone
+        // (a whole world built at once announces each of its holes): close them as they come.
+        for (var round = 0; round < 200; round++)
         {
-            if (name is not ("MainWindow" or "TopDataWindow"))
+            var closed = false;
+            foreach (var name in WindowMgr.Instance.openList.ToArray())
             {
-                WindowMgr.Instance.CloseWindow(name);
+                if (name is not ("MainWindow" or "TopDataWindow"))
+                {
+                    WindowMgr.Instance.CloseWindow(name);
+                    closed = true;
+                }
+            }
+            Game.Host.RunFrames(20);
+            if (!closed && WindowMgr.Instance.WaitingCount == 0)
+            {
+                break;
             }
         }
-        Game.Host.RunFrames(30);
+        Game.Host.RunFrames(10);
     }
 
     /// <summary>Closes the pop-up that greets a new hole, as the player does, and lets it go.</summary>
     public void CloseNewHoleWindow()
     {
-        WindowMgr.Instance.CloseWindow("NewFishWindow");
-        Game.Host.RunFrames(30);
+        // Holes announced while one announcement was up come one after another (a whole world
+        // built at once announces each of its holes): close each as it fades in.
+        for (var i = 0; i < 200 && WindowMgr.Instance.GetWindow("NewFishWindow") is { hasOpen: true }; i++)
+        {
+            WindowMgr.Instance.CloseWindow("NewFishWindow");
+            Game.Host.RunFrames(20);
+        }
+        Game.Host.RunFrames(10);
     }
 
     public int ErrorLines => Game.LogCapture.Lines.Count(l => l.Level == Snowcatch.Engine.Logging.LogLevel.Error);

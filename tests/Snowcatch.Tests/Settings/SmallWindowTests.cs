@@ -98,10 +98,12 @@ public sealed class SmallWindowTests : IDisposable
 
         Click(window.btnOK!);
 
-        Assert.Equal(interstitial, network.Shown.Contains("interstitial"));
+        // The break waits until the window has faded out: it never comes up over a pop-up.
+        Assert.Empty(network.Shown);
         Assert.Null(window.floorInfo);
         game.Host.RunFrames(30);
         Assert.False(IsOpen("NewFishWindow"));
+        Assert.Equal(interstitial, network.Shown.Contains("interstitial"));
     }
 
     private static int AdSettingsWait() => (int)(AdSettings.FirstOpenInterval + AdSettings.InterstitialInterval) + 2;
@@ -163,7 +165,8 @@ public sealed class SmallWindowTests : IDisposable
         Assert.False(IsOpen("RateWindow"));
         Assert.True(floor.TryUpgrade());
         Assert.True(IsOpen("RateWindow"));
-        game.Host.RunFrames(30);
+        // Up by itself, the prompt takes presses once it has grown in and a moment passed.
+        game.Host.RunFrames(60);
 
         Click(RateWindow.Instance!.btnYes!);
         Assert.Equal(DesktopRating.ThankYou, MsgTipWindow.Instance!.txtTitle!.Text);

@@ -228,11 +228,12 @@ public sealed class FactoryInfoTests
         Send.SendMsg(SendType.OfflineTimeGain, new object[] { 0L });
         Assert.Equal((0.0, 0.0), (f1.Coin, f3.Coin));
 
-        Send.SendMsg(SendType.OfflineTimeGain, new object[] { 3600L });
+        // A short absence, too short for the welcome-back window: the coin stores get their share.
+        Send.SendMsg(SendType.OfflineTimeGain, new object[] { 240L });
 
         var offline = OfflineMgr.Instance;
-        double Expected(FactoryInfo f) => Math.Round(BoostMgr.Instance.GetTotalMul()
-            * (offline.CountBoostReward(f.FloorsPerSecondIncome, 3600) * offline.GetOffTimeRewardMul()), MidpointRounding.ToEven);
+        double Expected(FactoryInfo f) => Math.Round(
+            offline.CountBoostReward(f.FloorsPerSecondIncome, 240) * offline.GetOffTimeRewardMul(), MidpointRounding.ToEven);
         Assert.True(f3.Coin > 0, "the factory of the other world earns too");
         Assert.Equal(Expected(f1), f1.Coin);
         Assert.Equal(Expected(f3), f3.Coin);

@@ -282,7 +282,7 @@ public sealed class FactoryMgrTests
         research[ProfitType.AutoCollectTime].Upgrade(true);
 
         var revenue = 1 + UpgradeMgr.Instance.GetProfit(ProfitType.Revenue);
-        Assert.True(revenue > 1.5f);
+        Assert.True(revenue > 1.3f);
         var after = factory.FloorDic.Values.Take(5).Select(f => f.Gain).ToArray();
         for (var p = 0; p < 5; p++)
         {

@@ -117,7 +117,8 @@ public sealed class FloorProductionTests
         var mgr = SimTables.Boot();
         var floor = SimTables.Floor(1);
         var normal = floor.GetPerSecondIncome();
-        Assert.Equal(20.0 / 2.0, normal, 9);
+        // Each catch pays twice the gain of 20, once per 2 s of fishing and the re-fish pause.
+        Assert.Equal(2 * 20.0 / (2.0 + FloorInfo.ReFishTime), normal, 6);
 
         Send.SendMsg(SendType.OpenBoost);
         for (var i = 0; i < 600; i++)

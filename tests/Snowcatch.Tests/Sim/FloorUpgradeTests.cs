@@ -11,9 +11,9 @@ public sealed class FloorUpgradeTests
     [Theory]
     [InlineData(1, 1, 0, 120.0, 0.0)] // 10 × 4 × grind 1 × 3 × 1; floor 1 opens for free
     [InlineData(1, 1, 1, 240.0, 0.0)] // after a prestige the first level costs twice as much
-    [InlineData(2, 0, 0, 0.0, 8000.0)] // 10^3 × 2 × (3 × 1 + 1)
-    [InlineData(11, 0, 0, 0.0, 1.4e13)] // 10^12 × 2 × (3 × 2 + 1), floor 10 has grind 2 here
-    [InlineData(12, 3, 0, 7.2e13, 2.6e14)] // 10^12 × 4 × 2 × 3 × 3; 10^13 × 2 × 13 (floor 11 grind 4)
+    [InlineData(2, 0, 0, 0.0, 4000.0)] // 10^3 × 1 × (3 × 1 + 1)
+    [InlineData(11, 0, 0, 0.0, 7e12)] // 10^12 × 1 × (3 × 2 + 1), floor 10 has grind 2 here
+    [InlineData(12, 3, 0, 7.2e13, 1.3e14)] // 10^12 × 4 × 2 × 3 × 3; 10^13 × 1 × 13 (floor 11 grind 4)
     public void UpgradeAndUnlockCosts(int floorID, int level, int prestige, double upgrade, double unlock)
     {
         using var game = new TestGame(boot: false);

@@ -41,14 +41,15 @@ public sealed class AdWatcher : IDisposable
     /// <summary>A break is on screen: the player can tap nothing until it ends.</summary>
     public static bool Busy => AdManager.Instance.IsPlayingAD;
 
-    private static bool Ready => !Busy && AdManager.Instance.IsRewardADReady();
+    /// <summary>The placement's button is lit: no break on screen and the network has one for it.</summary>
+    private static bool Ready(string placement) => !Busy && AdManager.Instance.IsRewardADReady(placement);
 
     /// <summary>One round: the offline offer first, then a flying reward that is waiting.</summary>
     public void Act()
     {
         if (OfflineMgr.Instance.offlineReward is { IsPaid: false } offer)
         {
-            if (!Ready)
+            if (!Ready(OfflineReward.AD_PLACEMENT))
             {
                 return;
             }
@@ -63,7 +64,7 @@ public sealed class AdWatcher : IDisposable
             counts.Ads++;
             return;
         }
-        if (flyPending && Ready)
+        if (flyPending && Ready(FlyRewardWindow.AdPlacement))
         {
             TakeFlyReward();
         }
@@ -72,11 +73,11 @@ public sealed class AdWatcher : IDisposable
     /// <summary>The gift window's advertisement button; false when no break is ready (the player takes the plain payment).</summary>
     public bool WatchForGift(TipGiftInfo gift, double reward, Action paid)
     {
-        if (gift.GiftType != Snowcatch.Data.TipGiftType.Cash || !Ready)
+        if (gift.GiftType != Snowcatch.Data.TipGiftType.Cash || !Ready(TipGiftWindow.AD_PLACEMENT))
         {
             return false;
         }
-        AdManager.Instance.ShowRewardAD("TipGift", () =>
+        AdManager.Instance.ShowRewardAD(TipGiftWindow.AD_PLACEMENT, () =>
         {
             CurrencyMgr.Instance.AddCoin(reward * TipGiftInfo.AD_MUL);
             counts.GiftGold += reward * TipGiftInfo.AD_MUL;
@@ -88,7 +89,7 @@ public sealed class AdWatcher : IDisposable
 
     /// <summary>
     /// Taps the flying reward and watches its break. The reward is drawn when it flies in:
-    /// free cash (300 s of income, raised by the free-cash research), or the speed boost or the
+    /// free cash (the flying reward's seconds of income, raised by the free-cash research), or the speed boost or the
     /// auto-collect while that one is not already running.
     /// </summary>
     private void TakeFlyReward()
@@ -110,10 +111,10 @@ public sealed class AdWatcher : IDisposable
             kinds.Add(FlyReward.AutoCollect);
         }
         var kind = kinds[GameRandom.Range(0, kinds.Count)];
-        var cash = factories.FactorysPerSecondIncome * ((1f + UpgradeMgr.Instance.GetProfit(Snowcatch.Data.ProfitType.FreeCash)) * 300f);
+        var cash = FlyRewardProxy.CashReward(factories.FactorysPerSecondIncome, UpgradeMgr.Instance.GetProfit(Snowcatch.Data.ProfitType.FreeCash));
         // The flying reward leaves the screen when tapped; the next one is due 60 s later.
         Send.SendMsg(SendType.HideFlyReward);
-        AdManager.Instance.ShowRewardAD("FlyReward", () =>
+        AdManager.Instance.ShowRewardAD(FlyRewardWindow.AdPlacement, () =>
         {
             switch (kind)
             {

@@ -32,5 +32,20 @@ public sealed class DisplayFactAttribute : FactAttribute
         }
     }
 
+    /// <summary>Also skip when the openbox window manager (to minimise a window) is not installed.</summary>
+    public bool NeedsWindowManager
+    {
+        get => needsWindowManager;
+        set
+        {
+            needsWindowManager = value;
+            if (value && Skip == null && !WindowManager.Installed)
+            {
+                Skip = "needs the openbox window manager (apt-get install openbox)";
+            }
+        }
+    }
+
     private bool needsXdotool;
+    private bool needsWindowManager;
 }

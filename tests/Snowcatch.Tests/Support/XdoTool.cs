@@ -3,8 +3,9 @@ using System.Diagnostics;
 namespace Snowcatch.Tests.Support;
 
 /// <summary>
-/// Real input for a real window through the xdotool program: keys are held for a tenth of a
-/// second so that at least one frame sees them.
+/// Real input for a real window through the xdotool program. Most helpers hold keys and the
+/// button for a tenth of a second, as a person does; <see cref="Tap"/> and <see cref="TapKey"/>
+/// press and release at once, so both fall between two frames.
 /// </summary>
 internal static class XdoTool
 {
@@ -24,6 +25,20 @@ internal static class XdoTool
 
     public static void Key(string window, string key) =>
         Run(new[] { "keydown", "--window", window, key, "sleep", "0.1", "keyup", "--window", window, key }, TimeSpan.FromSeconds(10));
+
+    /// <summary>A key pressed and released at once (no hold).</summary>
+    public static void TapKey(string window, string key) =>
+        Run(new[] { "key", "--window", window, key }, TimeSpan.FromSeconds(10));
+
+    /// <summary>
+    /// A left click at window pixel (x, y) with no hold: the press and the release go out together.
+    /// The pointer rests there a moment first unless <paramref name="settle"/> is false.
+    /// </summary>
+    public static void Tap(string window, int x, int y, bool settle = true) =>
+        Run(new[] { "mousemove", "--window", window, x.ToString(Inv), y.ToString(Inv), "sleep", settle ? "0.3" : "0", "click", "1" }, TimeSpan.FromSeconds(10));
+
+    /// <summary>Asks the window manager to minimise the window (nothing happens without one).</summary>
+    public static void Minimise(string window) => Run(new[] { "windowminimize", window }, TimeSpan.FromSeconds(10));
 
     /// <summary>Puts the pointer at a pixel of the window.</summary>
     public static void MoveMouse(string window, int x, int y) =>

@@ -91,10 +91,10 @@ public sealed class FixedTextsTests
         ["Earn {0} cash"] = _ => new(Mission(MissionType.Earn)),
         ["Spend {0} cash"] = _ => new(Mission(MissionType.Spend)),
         // Achievements of the first world, whose first ground fishes.
-        ["Reward: {0} profit X{1}"] = _ =>
+        ["Reward: {0} profit +{1:0.#}%"] = _ =>
         {
             var data = AchievementMgr.Instance.GetDataList().First();
-            return new(data.GetRewardText(), "Fish", data.refAchievement.Profit);
+            return new(data.GetRewardText(), "Fish", data.refAchievement.Profit * 100f);
         },
         // Gifts and guides.
         ["RANDOM GIFT"] = _ => new(TipMgr.Instance.tipGift.GetGiftTip(TipGiftType.Cash)!.GetTitle()),
@@ -128,6 +128,15 @@ public sealed class FixedTextsTests
             WaitForSecondHole();
             Panel.OnADClick();
             return new(Tip());
+        },
+        // The wheel right after a spin: the network's fill says when the next one comes.
+        ["Next {0} in {1}:{2:00}"] = d =>
+        {
+            d.WaitForAd();
+            AdManager.Instance.ShowRewardAD(AdManager.SPIN_PLACEMENT, null, null);
+            d.Seconds(Snowcatch.Platform.AdSettings.AdDuration + 0.5f);
+            var wait = (int)Math.Ceiling(AdManager.Instance.SecondsUntilRewardAD(AdManager.SPIN_PLACEMENT));
+            return new(AdManager.Instance.NotReadyTip(AdManager.SPIN_PLACEMENT), "spin", wait / 60, wait % 60);
         },
         ["Not much diamonds"] = _ =>
         {

@@ -80,7 +80,8 @@ internal sealed class LiveGround : IDisposable
     /// <summary>Closes the new-fish window that a hole built or dug pops up, then draws one more frame and writes it to <paramref name="path"/>.</summary>
     public PngImage Shoot(string path)
     {
-        if (WindowMgr.Instance.GetWindow("NewFishWindow") is { hasOpen: true })
+        // Holes announced while one announcement was up come one after another: close each.
+        for (var i = 0; i < 20 && WindowMgr.Instance.GetWindow("NewFishWindow") is { hasOpen: true }; i++)
         {
             WindowMgr.Instance.CloseWindow("NewFishWindow");
             Step(10);

@@ -32,6 +32,30 @@ public sealed class AdBreakWindowTests : IDisposable
     }
 
     [Fact]
+    public void ATooltipShownBeforeABreakStaysAwayAfterItUntilThePointerMoves()
+    {
+        // The loading screen fades out over the main screen first.
+        driver.Seconds(2f);
+        var gear = MainWindow.Instance!.Node.FindDeep("BtnSettings")!;
+        var at = UIScale.UIToScreen(gear.GetComponent<Graphic>()!.ScreenCenter);
+        var tooltip = TooltipView.Ensure();
+        driver.Game.Host.Input.MovePointer(at);
+        driver.Seconds(1f);
+        Assert.Same(gear.GetComponent<HoverTip>(), tooltip.Shown);
+
+        // The break comes up over the still pointer, runs out and goes by itself.
+        StartRewarded();
+        Assert.Null(tooltip.Shown);
+        driver.Seconds(AdSettings.AdDuration + AdBreakWindow.EARNED_HOLD + 1f);
+        Assert.False(Card.Node.ActiveSelf);
+        Assert.Null(tooltip.Shown);
+
+        driver.Game.Host.Input.MovePointer(at + new System.Numerics.Vector2(2f, 0f));
+        driver.Seconds(1f);
+        Assert.Same(gear.GetComponent<HoverTip>(), tooltip.Shown);
+    }
+
+    [Fact]
     public void RewardedBreakSaysItPaysAtTheEndAndClosingEarlyForfeits()
     {
         StartRewarded();
@@ -72,7 +96,8 @@ public sealed class AdBreakWindowTests : IDisposable
     {
         driver.WaitForAd();
         driver.Network.ShowInterstitial();
-        driver.Seconds(0.5f);
+        // Up by itself, the card takes presses once it has faded in and a moment passed.
+        driver.Seconds(1f);
         Assert.Equal((AdBreakWindow.INTERSTITIAL_HEADER, AdBreakWindow.CONTINUE_LABEL), (Text("Header/Text"), Text("BtnClose/Text")));
 
         driver.Click(Card.Node, "BtnClose");

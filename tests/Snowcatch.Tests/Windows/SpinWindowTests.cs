@@ -45,8 +45,8 @@ public sealed class SpinWindowTests : IDisposable
                 : (ToolMgr.Instance.ACNum(2.5 * row.Value), "money21");
             Assert.Equal(expected, (value, sprite));
         }
-        // The first row pays 600 s of an income of 2.5: 1500, shown short.
-        Assert.Equal(ToolMgr.Instance.ACNum(1500), Spin.Node.Find("Body/Wheel/Slot0/Value")!.GetComponent<UIText>()!.Text);
+        // The first row pays a minute of an income of 2.5: 150.
+        Assert.Equal(ToolMgr.Instance.ACNum(150), Spin.Node.Find("Body/Wheel/Slot0/Value")!.GetComponent<UIText>()!.Text);
     }
 
     [Fact]
@@ -94,7 +94,7 @@ public sealed class SpinWindowTests : IDisposable
         Assert.False(Spin.IsTurning);
 
         driver.Game.Host.RunUntil(() => driver.Network.SecondsLeft < 0.1f, 200, WindowDriver.Dt);
-        // The first row: 600 s of income.
+        // The first row: a minute of income.
         GameRandom.Current = new ScriptedRandom().Ints(1);
         driver.Seconds(0.4f);
         Assert.True(Spin.IsTurning);
@@ -102,7 +102,7 @@ public sealed class SpinWindowTests : IDisposable
         driver.Seconds(SpinWindow.TURN_SECONDS + 0.2f);
 
         // Paid at the income of the moment the wheel stops.
-        Assert.Equal(gold + 2400, CurrencyMgr.Instance.Gold);
+        Assert.Equal(gold + 240, CurrencyMgr.Instance.Gold);
         var fly = Assert.Single(driver.FlyCoins);
         Assert.Equal((CurrencyType.Cash, 20), ((CurrencyType)fly[0], (int)fly[2]));
     }

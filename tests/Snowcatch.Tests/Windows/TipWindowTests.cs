@@ -38,8 +38,8 @@ public sealed class TipWindowTests : IDisposable
         Assert.True(TipGiftWindow.Show(OnScreen(Cash)));
         var gift = TipGiftWindow.Instance!;
         var reward = gift.Reward;
-        // Income 100: k from 10 to 29 times 0.3.
-        Assert.InRange(reward, 300, 870);
+        // Income 100: k from 10 to 29 times 1 second.
+        Assert.InRange(reward, 1000, 2900);
         Assert.Equal(("RANDOM GIFT", Cash.refTipGift!.Desc, ToolMgr.Instance.ACNum(reward)),
             (Text(gift, "Body/TitleBar/Title"), Text(gift, "Body/Desc"), Text(gift, "Body/Reward/Amount")));
         Assert.Equal(("x10", ToolMgr.Instance.ACNum(reward * 10)), (Text(gift, "Body/BtnAd/Mul"), Text(gift, "Body/BtnAd/Text")));
@@ -140,7 +140,7 @@ public sealed class TipWindowTests : IDisposable
         driver.Seconds(0.5f);
         var window = GoldItemWindow.Instance!;
         // Income 100: k from 10 to 29 times 3.
-        Assert.InRange(window.Reward, 3000, 8700);
+        Assert.InRange(window.Reward, 500, 1450);
         Assert.Equal((GoldItemWindow.TITLE, GoldItemWindow.TEXT), (Text(window, "Body/TitleBar/Title"), Text(window, "Body/Desc")));
         Assert.Equal("Upgrade_Treasure", window.Node.Find("Body/Icon")!.GetComponent<UIImage>()!.Sprite!.Name);
 
@@ -153,10 +153,16 @@ public sealed class TipWindowTests : IDisposable
 
         Assert.Equal(gold + Math.Round(window.Reward, MidpointRounding.ToEven), CurrencyMgr.Instance.Gold);
         Assert.Equal(0, Gifts.curShowCount);
-        // The opening grace period holds the interstitial back, which the facade logs.
-        Assert.True(driver.Game.LogCapture.Contains(LogLevel.Info, "【Skip Inter! CutDown Open Time"));
         driver.Seconds(0.5f);
         Assert.False(window.hasOpen);
+        // The break is asked for once no pop-up is left: here the shop behind the chest closes
+        // first. The opening grace period then holds it back, which the facade logs.
+        const string Skipped = "【Skip Inter! CutDown Open Time";
+        Assert.False(driver.Game.LogCapture.Contains(LogLevel.Info, Skipped));
+        driver.PressEscape();
+        driver.Seconds(0.5f);
+        Assert.False(ShopWindow.Instance!.hasOpen);
+        Assert.True(driver.Game.LogCapture.Contains(LogLevel.Info, Skipped));
     }
 
     [Theory]

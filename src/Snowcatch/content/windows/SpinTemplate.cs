@@ -83,7 +83,7 @@ internal static class SpinTemplate
         label.AnchoredPosition = new Vector2(28f, 0f);
         var watch = WindowChrome.Icon(spin.Node, "Watch", ShopSpinIcons.Watch);
         watch.Node.GetComponent<RectTransform>()!.Place(new Vector2(0f, 0.5f), new Vector2(54f, 54f), new Vector2(18f, 0f), new Vector2(0f, 0.5f));
-        var hint = UiFactory.Text(body, "Hint", "Watch a short break for each spin", 20f, Palette.Frost);
+        var hint = UiFactory.Text(body, "Hint", SpinWindow.HINT, 20f, Palette.Frost);
         hint.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(600f, 28f), new Vector2(0f, -14f));
 
         root.AddComponent<SpinWindow>();

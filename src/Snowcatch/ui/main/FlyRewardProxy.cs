@@ -137,9 +137,12 @@ public sealed partial class FlyRewardProxy
         Place();
     }
 
-    /// <summary>The free cash: 300 s of income, raised by the free-cash research (factor in single precision).</summary>
+    /// <summary>The free cash: two minutes of income, raised by the free-cash research (factor in single precision).</summary>
     public static double CashReward(double incomePerSecond, float freeCashProfit) =>
-        incomePerSecond * ((1f + freeCashProfit) * 300f);
+        incomePerSecond * ((1f + freeCashProfit) * FREE_CASH_SECONDS);
+
+    /// <summary>Seconds of income the free cash is worth before research: two minutes.</summary>
+    public const float FREE_CASH_SECONDS = 120f;
 
     public void Reset()
     {

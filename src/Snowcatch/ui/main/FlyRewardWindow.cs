@@ -16,7 +16,7 @@ namespace Snowcatch.UI;
 /// </summary>
 public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
 {
-    public const string AdNotReady = "Please wait, AD not ready";
+    public const string AdNotReady = AdManager.AD_NOT_READY;
     public const string AdPlacement = "fly";
     public const int FlyCoinCount = 10;
 
@@ -115,9 +115,9 @@ public sealed class FlyRewardWindow : BaseWindowWrapper<FlyRewardWindow>
     public void OnAdClick()
     {
         var ads = AdManager.Instance;
-        if (!ads.IsRewardADReady())
+        if (!ads.IsRewardADReady(AdPlacement))
         {
-            ShopMgr.ShowMsgTip(AdNotReady);
+            ShopMgr.ShowMsgTip(ads.NotReadyTip(AdPlacement));
             return;
         }
         ads.ShowRewardAD(AdPlacement, SuccessAD, null);

@@ -42,12 +42,12 @@ public sealed class AchievementFloorTests : IDisposable
         }
         Assert.True(list[0].CanComplete(), "three catches of floor 1 within 40 s");
         list[1].Complete();
-        Assert.Equal(3f, far.achieveProfit);
+        Assert.Equal(4f, far.achieveProfit); // 1 + 3
         list[0].Complete();
 
-        Assert.Equal(5f, mgr.GetProfit(100));
-        Assert.Equal(5f, near.achieveProfit);
-        Assert.Equal(5f, far.achieveProfit);
-        Assert.Equal(gain * 5, far.Gain, gain * 1e-9);
+        Assert.Equal(6f, mgr.GetProfit(100));
+        Assert.Equal(6f, near.achieveProfit);
+        Assert.Equal(6f, far.achieveProfit);
+        Assert.Equal(gain * 6, far.Gain, gain * 1e-9);
     }
 }

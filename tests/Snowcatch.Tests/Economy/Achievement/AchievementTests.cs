@@ -95,8 +95,8 @@ public sealed class AchievementTests : IDisposable
         list[2].Complete(); // goal not reached: refused
         list[0].Complete(); // already complete: refused
 
-        Assert.Equal(5f, mgr.GetProfit(100));
-        Assert.Equal(0f, mgr.GetProfit(101));
+        Assert.Equal(6f, mgr.GetProfit(100)); // 1 + 2 + 3
+        Assert.Equal(1f, mgr.GetProfit(101));
         Assert.Equal(2, msgs.Count(SendType.AchievementProfitChange));
         Assert.Equal(2, msgs.Count(SendType.RefreshAllFloorGain));
         Assert.Equal(AchievementState.Doing, list[2].State);
@@ -127,7 +127,7 @@ public sealed class AchievementTests : IDisposable
         Assert.Equal(AchievementState.Doing, mgr.infoDic[3].dataList[0].State);
         first.Complete();
         Assert.Equal(AchievementState.Skip, first.State);
-        Assert.Equal(4f, mgr.GetProfit(1));
+        Assert.Equal(5f, mgr.GetProfit(1));
     }
 
     [Fact]
@@ -147,7 +147,7 @@ public sealed class AchievementTests : IDisposable
 
         Assert.Equal(4, after.GetDataList()[0].CurValue);
         Assert.Equal(AchievementState.Complete, after.GetDataList()[1].State);
-        Assert.Equal(3f, after.GetProfit(100));
+        Assert.Equal(4f, after.GetProfit(100));
     }
 
     [Fact]
@@ -172,6 +172,6 @@ public sealed class AchievementTests : IDisposable
         var data = Boot().GetDataList().Single();
 
         Assert.Equal("Catch 150 fish", data.GetDesc());
-        Assert.Equal("Reward: Fish profit X2.5", data.GetRewardText());
+        Assert.Equal("Reward: Fish profit +250%", data.GetRewardText());
     }
 }

@@ -10,7 +10,7 @@ namespace Snowcatch.Tests.Economy.Offline;
 public sealed class OfflineRestartTests
 {
     [Fact]
-    public void TwoHoursAwayPayEveryFactoryItsBoostedShareOfTheCap()
+    public void TwoHoursAwayOfferTheBoostedIncomeOfTheCapInTheWindowAlone()
     {
         var dir = Directory.CreateTempSubdirectory("snowcatch-offline-").FullName;
         var coins = new Dictionary<int, double>();
@@ -55,15 +55,14 @@ public sealed class OfflineRestartTests
             foreach (var (id, factory) in FactoryMgr.Instance.FactoryDic)
             {
                 Assert.Equal(incomes[id], factory.FloorsPerSecondIncome);
-                // 300 s (the cap) at ×2 left from departure, a tenth of it, ×2 running now.
-                var expected = LocalSave.RoundWhole(coins[id] + 2.0 * (2.0 * incomes[id] * 300 * 0.1f));
-                Assert.True(Math.Abs(expected - factory.Coin) <= Math.Max(1, expected * 1e-12),
-                    "factory " + id + ": expected " + expected + ", got " + factory.Coin);
+                // The window pays this absence: the coin stores keep what they held.
+                Assert.Equal(coins[id], factory.Coin);
             }
             var offer = OfflineMgr.Instance.offlineReward;
             Assert.NotNull(offer);
             Assert.Equal(300, offer.time);
-            Assert.Equal(FactoryMgr.Instance.FactorysPerSecondIncome * 300, offer.reward);
+            // 300 s (the cap), all of it at the ×2 left at departure; the ×2 running now is not applied again.
+            Assert.Equal(2.0 * FactoryMgr.Instance.FactorysPerSecondIncome * 300, offer.reward, offer.reward * 1e-12);
         }
         finally
         {

@@ -44,13 +44,13 @@ public sealed class OfflineTests : IDisposable
     }
 
     [Theory]
-    [InlineData(299, 0f, 299L, false)] // 4 min 59 s: paid, no window
+    [InlineData(299, 0f, 299L, false)] // 4 min 59 s: the stores' share, no window
     [InlineData(300, 0f, 300L, true)]
     [InlineData(7200, 0f, 300L, true)] // two hours pay the 300 s cap
     [InlineData(7200, 10f, 900L, true)] // 10 CEO minutes raise the cap to 900 s
     [InlineData(600, 10f, 600L, true)]
     [InlineData(-3600, 0f, 0L, false)] // a clock set back measures no absence and pays nothing
-    public void AReturnPaysEveryFactoryItsShareOfTheCappedAbsence(long away, float awayMinutes, long expected, bool window)
+    public void AShortReturnPaysEveryStoreItsShareALongOneOnlyTheWindow(long away, float awayMinutes, long expected, bool window)
     {
         if (awayMinutes != 0)
         {
@@ -72,11 +72,11 @@ public sealed class OfflineTests : IDisposable
         Assert.True(game.LogCapture.Contains(LogLevel.Info, "OffTime :" + expected));
         foreach (var factory in factories)
         {
-            // The share is a single-precision tenth.
-            var paid = Math.Max(0, expected) * factory.FloorsPerSecondIncome * 0.1f;
+            // The share is a single-precision tenth; an absence the window pays adds nothing here.
+            var paid = window ? 0 : Math.Max(0, expected) * factory.FloorsPerSecondIncome * 0.1f;
             Assert.Equal(LocalSave.RoundWhole(paid), factory.Coin);
         }
-        Assert.Contains(factories, f => f.Coin > 0 == expected > 0);
+        Assert.Contains(factories, f => f.Coin > 0 == (expected > 0 && !window));
         Assert.Equal(window, offline.offlineReward != null);
         if (window)
         {

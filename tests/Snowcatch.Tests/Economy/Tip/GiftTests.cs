@@ -73,10 +73,10 @@ public sealed class GiftTests : TipTestBase
     }
 
     [Theory]
-    [InlineData(TipGiftType.Cash, 10, 300d)]
-    [InlineData(TipGiftType.Cash, 29, 870d)]
-    [InlineData(TipGiftType.GoldProduct, 10, 3000d)]
-    [InlineData(TipGiftType.GoldProduct, 29, 8700d)]
+    [InlineData(TipGiftType.Cash, 10, 1000d)] // k seconds of income
+    [InlineData(TipGiftType.Cash, 29, 2900d)]
+    [InlineData(TipGiftType.GoldProduct, 10, 500d)] // half a second per step
+    [InlineData(TipGiftType.GoldProduct, 29, 1450d)]
     public void Gift_pays_a_multiple_of_income(TipGiftType type, int k, double expected)
     {
         Tables.Gift(1, type);
