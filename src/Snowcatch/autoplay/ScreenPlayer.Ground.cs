@@ -128,10 +128,12 @@ public sealed partial class ScreenPlayer
         }
         if (Style.SkipWaitsWithAds && screen.Button("BuildingPermitPending/btnSkip") is { } ad)
         {
-            Counts.WaitsSkippedByAd++;
-            Counts.AdsWatched++;
-            Click(ad);
-            AnswerWindows();
+            breaksAsked.Clear();
+            if (Watch(ad))
+            {
+                Counts.WaitsSkippedByAd++;
+                AnswerWindows();
+            }
         }
     }
 

@@ -17,17 +17,20 @@ public sealed partial class ScreenPlayer
     /// <summary>Seconds of play before a badge the player could not collect from is looked into again.</summary>
     private const double BadgeLookEvery = 60;
 
-    private double nextMissionLookAt;
-    private double nextAwardLookAt;
-
-    private double nextCeoLookAt;
-
     /// <summary>Frames to wait while something plays on its own (an ad break, the curtain).</summary>
     private const int WaitFrames = 8;
+
+    /// <summary>The break buttons pressed in this round's answers, each asked once.</summary>
+    private readonly HashSet<string> breaksAsked = new();
+
+    private double nextMissionLookAt;
+    private double nextAwardLookAt;
+    private double nextCeoLookAt;
 
     /// <summary>Answers the windows in front, top first; true when the round ends here (a break or the curtain runs).</summary>
     private bool AnswerWindows()
     {
+        breaksAsked.Clear();
         for (var guard = 0; guard < 12; guard++)
         {
             var top = screen.OpenWindows.LastOrDefault(w => !Background.Contains(w));
@@ -58,6 +61,26 @@ public sealed partial class ScreenPlayer
         }
     }
 
+    /// <summary>Presses a button that asks for a rewarded break, once a round; true when the break came on screen.</summary>
+    private bool Watch(ShownControl button)
+    {
+        if (!breaksAsked.Add(button.Path))
+        {
+            return false;
+        }
+        Click(button);
+        for (var i = 0; i < 5 && !screen.OpenWindows.Contains("AdBreakWindow"); i++)
+        {
+            Wait(FramesPerInput);
+        }
+        if (!screen.OpenWindows.Contains("AdBreakWindow"))
+        {
+            return false;
+        }
+        Counts.AdsWatched++;
+        return true;
+    }
+
     /// <summary>Answers the window <paramref name="name"/>; false when it plays on by itself and the player waits.</summary>
     private bool Answer(string name)
     {
@@ -79,24 +102,20 @@ public sealed partial class ScreenPlayer
             case "NewFishWindow" when In("OK") is { } ok:
                 Click(ok);
                 return true;
-            case "OfflineWindow" when Style.WatchAds && In("BtnAd") is { } ad:
+            // A break is asked for once per round: when none is ready the game says so and the
+            // window stays, and the player takes the plain answer or closes it instead.
+            case "OfflineWindow" when Style.WatchAds && In("BtnAd") is { } ad && Watch(ad):
                 Counts.OfflineDoubled++;
-                Counts.AdsWatched++;
-                Click(ad);
                 return true;
             case "OfflineWindow" when In("BtnCollect") is { } collect:
                 Counts.OfflineCollects++;
                 Click(collect);
                 return true;
-            case "FlyRewardWindow" when Style.WatchAds && (In("btnCollect") ?? In("btnBoost") ?? In("btnAutoCollect")) is { } watch:
+            case "FlyRewardWindow" when Style.WatchAds && (In("btnCollect") ?? In("btnBoost") ?? In("btnAutoCollect")) is { } watch && Watch(watch):
                 Counts.FlyRewards++;
-                Counts.AdsWatched++;
-                Click(watch);
                 return true;
-            case "TipGiftWindow" when Style.WatchAds && In("BtnAd") is { } ad:
+            case "TipGiftWindow" when Style.WatchAds && In("BtnAd") is { } ad && Watch(ad):
                 Counts.Gifts++;
-                Counts.AdsWatched++;
-                Click(ad);
                 return true;
             case "TipGiftWindow" when In("BtnOk") is { } ok:
                 Counts.Gifts++;

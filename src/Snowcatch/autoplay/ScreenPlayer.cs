@@ -107,7 +107,7 @@ public sealed partial class ScreenPlayer
     }
 
     /// <summary>Notes a milestone once, the first time it is reached.</summary>
-    public void Reached(string milestone)
+    private void Reached(string milestone)
     {
         if (!milestones.Contains(milestone))
         {
