@@ -60,7 +60,9 @@ public static partial class TourScript
         yield return TourHand.Wait(2.5f);
         yield return TourPlay.BuildNextHole();
         yield return TourPlay.UntilNewHole();
-        yield return TourHand.ClickIfShown(TourPlay.NewHoleOk);
-        yield return TourPlay.Fast(3f, 8f);
+        yield return TourPlay.Fast(2f, 8f);
+        yield return TourPlay.CloseWindows();
+        yield return TourHand.Expect("the farm's first hole fishing, no window over it", _ => TourHand.TopWindow == null);
+        yield return TourHand.Wait(0.5f);
     }
 }
