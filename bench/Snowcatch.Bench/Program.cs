@@ -15,9 +15,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        if (args.Length == 1 && args[0] == BootBenchmark.BareWindowOption)
+        if (args.Length is 1 or 2 && args[0] == BootBenchmark.BareWindowOption)
         {
-            return BootBenchmark.RunBareWindow();
+            return BootBenchmark.RunBareWindow(args.Length == 2 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 1);
         }
         if (args.Length > 0 && args[0] == MicroName)
         {

@@ -1,6 +1,8 @@
+using Snowcatch.Content;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
+using Snowcatch.Engine.Rendering;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
 
@@ -28,6 +30,25 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.Version)
+        {
+            Console.WriteLine("Snowcatch " + Launch.Version);
+            return 0;
+        }
+        if (options.IconPath != null)
+        {
+            var iconProblem = ScreenshotProblem(options.IconPath);
+            if (iconProblem == null && !IconImage.WritePng(GameIcon.Paint(), GameIcon.FileSize, options.IconPath))
+            {
+                iconProblem = "the picture was not written";
+            }
+            if (iconProblem != null)
+            {
+                Console.Error.WriteLine("Snowcatch: --write-icon " + options.IconPath + " cannot be written: " + iconProblem);
+                return 2;
+            }
             return 0;
         }
         if (!options.Headless && options.ScreenshotPath != null && ScreenshotProblem(options.ScreenshotPath) is { } shotProblem)

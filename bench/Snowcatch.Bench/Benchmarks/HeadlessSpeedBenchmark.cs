@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime;
 using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Storage;
 using Snowcatch.Sim;
 
 namespace Snowcatch.Bench.Benchmarks;
@@ -13,6 +14,11 @@ namespace Snowcatch.Bench.Benchmarks;
 /// second, boot excluded. Also the bytes the frames allocate. The first hour after boot still runs
 /// partly on unoptimised code while the runtime recompiles what is hot; the steady hour is played
 /// once the runtime has compiled nothing new for a while, as a long headless run plays.
+/// The native build (<see cref="NativeGame"/>) plays the same world, saved once built, in its own
+/// process as a player's `--headless --frames N --fixed-dt` run: its first hour is the time of a
+/// run one hour longer than a one-second run, its steady hour that of a run two hours longer
+/// than a one-hour run (medians of three each, so the start and the quit cancel out). Its
+/// bytes allocated cannot be read from outside and are not shown.
 /// </summary>
 public sealed class HeadlessSpeedBenchmark : IBenchmark
 {
@@ -41,11 +47,13 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
             WorldBuilder.BuildCurrentWorld(FactoryMgr.Instance);
             // Let the diggers finish and the porters settle into their rounds.
             host.RunFrames(60 * 120, Dt);
+            var saved = SaveWorld(dataDir);
             PlayHour(host, report, "first hour after boot, fully built world");
             var settled = Settle(host);
             PlayHour(host, report, "steady hour, fully built world");
             report.Print("settling before the steady hour", string.Format(CultureInfo.InvariantCulture,
                 "{0:0.0} s real{1}", settled.TotalSeconds, settled.TotalSeconds >= MaxSettleSeconds ? " (gave up waiting)" : ""));
+            PlayNative(saved, report);
         }
         finally
         {
@@ -59,6 +67,78 @@ public sealed class HeadlessSpeedBenchmark : IBenchmark
             }
         }
     }
+
+    /// <summary>The built world's save, copied aside before the hours are played on it.</summary>
+    private static string SaveWorld(string dataDir)
+    {
+        if (!PreferenceStore.Current.Save())
+        {
+            throw new InvalidOperationException("the built world could not be saved");
+        }
+        var copy = Directory.CreateTempSubdirectory("snowcatch-headless-world-").FullName;
+        foreach (var file in Directory.GetFiles(dataDir))
+        {
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        }
+        return copy;
+    }
+
+    private static void PlayNative(string world, BenchReport report)
+    {
+        try
+        {
+            var native = NativeGame.Executable();
+            string? factoryLine = null;
+            double Run(int frames)
+            {
+                var times = new List<double>();
+                for (var i = 0; i < 3; i++)
+                {
+                    var data = Directory.CreateTempSubdirectory("snowcatch-headless-native-").FullName;
+                    try
+                    {
+                        foreach (var file in Directory.GetFiles(world))
+                        {
+                            File.Copy(file, Path.Combine(data, Path.GetFileName(file)));
+                        }
+                        var start = BootBenchmark.Started(native, "--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture),
+                            "--fixed-dt", Dt.ToString("R", CultureInfo.InvariantCulture), "--data-dir", data);
+                        var clock = Stopwatch.StartNew();
+                        using var process = Process.Start(start)!;
+                        var output = process.StandardOutput.ReadToEndAsync();
+                        var errors = process.StandardError.ReadToEnd();
+                        process.WaitForExit();
+                        times.Add(clock.Elapsed.TotalSeconds);
+                        if (process.ExitCode != 0)
+                        {
+                            throw new InvalidOperationException("the native game ended with " + process.ExitCode + ":\n" + output.Result + errors);
+                        }
+                        factoryLine ??= output.Result.Split('\n').FirstOrDefault(l => l.Contains("FactoryMgr:", StringComparison.Ordinal));
+                    }
+                    finally
+                    {
+                        Directory.Delete(data, true);
+                    }
+                }
+                times.Sort();
+                return times[1];
+            }
+            var second = Run(60);
+            report.Print("native: the world it loads", factoryLine?.Trim() ?? "(no factory line in its log)");
+            var oneHour = Run(60 + FramesAnHour);
+            var threeHours = Run(60 + 3 * FramesAnHour);
+            Print(report, "native: first hour, fully built world", oneHour - second);
+            Print(report, "native: steady hour, fully built world", (threeHours - oneHour) / 2);
+        }
+        finally
+        {
+            Directory.Delete(world, true);
+        }
+    }
+
+    private static void Print(BenchReport report, string label, double seconds) =>
+        report.Print(label, string.Format(CultureInfo.InvariantCulture, "{0:0.00} s real, {1:0}x real time, {2:0.00} us a frame",
+            seconds, 3600.0 / seconds, seconds * 1e6 / FramesAnHour));
 
     private static void PlayHour(HeadlessHost host, BenchReport report, string label)
     {

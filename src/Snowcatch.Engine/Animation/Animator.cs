@@ -11,9 +11,10 @@ namespace Snowcatch.Engine.Animation;
 /// current at once. A trigger stays set until a transition uses it. Events fire each time the
 /// current state's clip passes their time, once per cycle.
 /// </summary>
-[PresentationOnly]
 public sealed class Animator : Behaviour
 {
+    protected internal override bool OnlyPresents => true;
+
     private Dictionary<string, Action> handlers = new(StringComparer.Ordinal);
     private HashSet<string> triggers = new(StringComparer.Ordinal);
     private LayerRuntime[] layers = Array.Empty<LayerRuntime>();

@@ -4,9 +4,10 @@ using Snowcatch.Engine.Timing;
 namespace Snowcatch.Engine.Animation;
 
 /// <summary>A simple player of named clips on the node's children: play, rewind, stop; no blending.</summary>
-[PresentationOnly]
 public sealed class ClipPlayer : Behaviour
 {
+    protected internal override bool OnlyPresents => true;
+
     private Dictionary<string, AnimClip> clips = new(StringComparer.Ordinal);
     private PoseRig? rig;
     private AnimClip? current;

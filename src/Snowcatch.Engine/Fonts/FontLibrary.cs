@@ -32,6 +32,7 @@ internal static class FontLibrary
     private static readonly FontRaster?[] preparedPlain = new FontRaster?[Sizes.Length * 2];
     private static readonly FieldRaster?[] preparedField = new FieldRaster?[2];
     private static Task? preparing;
+    private static FontChoice? choice;
     private static string? regularPath;
     private static string? boldPath;
     private static bool located;
@@ -75,7 +76,7 @@ internal static class FontLibrary
         FindPaths();
         foreach (var bold in new[] { false, true })
         {
-            var file = Read(bold ? boldPath : regularPath);
+            var file = FontFile.Read(bold ? boldPath : regularPath);
             if (file == null)
             {
                 continue;
@@ -91,18 +92,6 @@ internal static class FontLibrary
         }
     }
 
-    private static byte[]? Read(string? path)
-    {
-        try
-        {
-            return path == null ? null : File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
     private static void FindPaths()
     {
         if (located)
@@ -110,9 +99,10 @@ internal static class FontLibrary
             return;
         }
         located = true;
-        regularPath = FontLocator.Find(false);
-        boldPath = FontLocator.Find(true) ?? regularPath;
-        HasTrueType = regularPath != null;
+        choice = FontLocator.Find();
+        regularPath = choice?.Regular;
+        boldPath = choice?.Bold;
+        HasTrueType = choice != null;
     }
 
     /// <summary>Waits for the worker, once, and says once which font is used. Cheap once done.</summary>
@@ -129,17 +119,19 @@ internal static class FontLibrary
             return;
         }
         reported = true;
-        if (regularPath == null)
+        if (choice == null)
         {
-            Log.Warning("No DejaVu Sans or Noto Sans font found; using the built-in font");
+            Log.Warning(NoFontMessage);
         }
         else
         {
-            Log.Info("Font: " + regularPath);
+            Log.Info("Font: " + choice.Family + " (" + choice.Regular + (choice.Bold != choice.Regular ? ", bold " + choice.Bold : "") + ")");
         }
     }
 
     private static bool reported;
+
+    public const string NoFontMessage = "No system font found (none of the desktop's usual sans-serif fonts); text uses the built-in font";
 
     /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
     public static Font Get(float pixelSize, bool bold)
@@ -162,9 +154,13 @@ internal static class FontLibrary
             preparedPlain[slot] = null;
             font = raster.Upload();
         }
+        else if (FontFile.Read(path) is { } file)
+        {
+            font = Raylib.LoadFontFromMemory(".ttf", file, size, Codepoints, Codepoints.Length);
+        }
         else
         {
-            font = Raylib.LoadFontEx(path, size, Codepoints, Codepoints.Length);
+            font = default;
         }
         if (!Raylib.IsFontValid(font))
         {
@@ -217,7 +213,7 @@ internal static class FontLibrary
         {
             fieldTried[i] = true;
             var path = bold ? boldPath : regularPath;
-            var raster = preparedField[i] ?? (Read(path) is { } file ? FieldRaster.Rasterize(file, FieldBaseSize, Codepoints, FieldSpread) : null);
+            var raster = preparedField[i] ?? (FontFile.Read(path) is { } file ? FieldRaster.Rasterize(file, FieldBaseSize, Codepoints, FieldSpread) : null);
             preparedField[i] = null;
             fieldAtlases[i] = raster == null ? null : GlyphAtlas.FromField(raster);
             if (path != null && raster == null)

@@ -1,3 +1,5 @@
+using Snowcatch.Engine.Sprites;
+
 namespace Snowcatch.Engine.Hosting;
 
 /// <summary>How a host runs: frame budget, frame time, window size and the end-of-run screenshot.</summary>
@@ -20,6 +22,9 @@ public sealed record HostOptions
     public int? WindowX { get; init; }
 
     public int? WindowY { get; init; }
+
+    /// <summary>The window's icon (window host only); painted on the CPU, so shapes only, no text.</summary>
+    public SpriteCanvas? Icon { get; init; }
 
     /// <summary>Where to write a PNG of the last frame (window host only).</summary>
     public string? ScreenshotPath { get; init; }

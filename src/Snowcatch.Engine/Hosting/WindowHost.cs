@@ -43,6 +43,10 @@ public sealed class WindowHost : GameHost
         X11Guard.Reset();
         X11Guard.Install();
         Raylib.SetWindowMinSize(640, 400);
+        if (options.Icon != null)
+        {
+            IconImage.SetWindowIcon(options.Icon);
+        }
         PlaceWindow(options);
         // Esc belongs to the game (it closes windows), not to the window library.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -37,6 +37,11 @@ public static unsafe partial class X11Guard
         {
             return true;
         }
+        if (!OperatingSystem.IsLinux())
+        {
+            // Windows and macOS windows do not go through Xlib.
+            return false;
+        }
         try
         {
             XSetErrorHandler(&OnError);

@@ -22,12 +22,12 @@ internal sealed class RaylibInputSource : IInputSource
     private bool entered;
 
     /// <summary>
-    /// Every key but <see cref="Key.None"/>. A plain loop over the non-generic enum list: a query
-    /// over the enum would make the first frame wait for its generic code to be compiled.
+    /// Every key but <see cref="Key.None"/>. A plain loop over the enum's list: a query over the
+    /// enum would make the first frame wait for its generic code to be compiled.
     /// </summary>
     private static Key[] KeysToPoll()
     {
-        var all = (Key[])Enum.GetValues(typeof(Key));
+        var all = Enum.GetValues<Key>();
         var keys = new Key[all.Length - 1];
         var n = 0;
         foreach (var key in all)

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Snowcatch.Engine.Logging;
 
 /// <summary>
@@ -30,10 +28,6 @@ public static class ErrorBoundary
     /// </summary>
     public static void Report(string place, Exception error)
     {
-        if (error is TargetInvocationException { InnerException: { } inner })
-        {
-            error = inner;
-        }
         CaughtCount++;
         var key = place + "|" + error.GetType().FullName + "|" + ThrowSite(error);
         seen.TryGetValue(key, out var count);
@@ -58,10 +52,11 @@ public static class ErrorBoundary
 
     private static string ThrowSite(Exception error)
     {
+        // An error never thrown has no stack: its place and type alone tell it apart.
         var stack = error.StackTrace;
         if (string.IsNullOrEmpty(stack))
         {
-            return error.TargetSite?.Name ?? "";
+            return "";
         }
         var end = stack.IndexOf('\n');
         return (end < 0 ? stack : stack[..end]).Trim();

@@ -12,9 +12,10 @@ namespace Snowcatch.Engine.Particles;
 /// colour over their life. Particles live in world space, so moving the emitter leaves them behind.
 /// It has a fixed capacity and allocates nothing while it runs. Per frame: no allocation.
 /// </summary>
-[PresentationOnly]
 public sealed class ParticleEmitter : Behaviour
 {
+    protected internal override bool OnlyPresents => true;
+
     private const int FirstSeed = 9173;
     private static int seedCounter = FirstSeed;
     private Particle[] particles;

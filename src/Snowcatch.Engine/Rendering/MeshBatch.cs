@@ -141,5 +141,14 @@ internal sealed unsafe class MeshBatch
             Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Length * sizeof(ushort))),
         };
         Raylib.UploadMesh(ref gpu, true);
+        // The buffers live in GL from here on and are refilled from the arrays above; the window
+        // library's own copies of the vertices would only take memory. Its index copy stays: a
+        // mesh with indices is what makes it draw by index.
+        Raylib.MemFree(gpu.Vertices);
+        Raylib.MemFree(gpu.Normals);
+        Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.Colors = null;
     }
 }

@@ -10,7 +10,10 @@ namespace Snowcatch.Engine.Rendering;
 /// sprite waiting is painted into a cell of one render texture in one pass and the atlas is
 /// mipmapped once, with no read-back, so a screen full of new icons costs one short pass
 /// instead of a texture round trip per icon. Shapes are drawn at four times the largest size
-/// shown, and cells keep a margin so the smaller mipmap levels never mix neighbours.
+/// shown, and cells keep a margin so the smaller mipmap levels never mix neighbours. An atlas
+/// holds 16 sprites and a new one is added when it is full, so only the sprites painted take
+/// memory (a software renderer keeps every texture in the process's memory); it has no depth
+/// buffer, which flat painting never reads.
 /// </summary>
 internal static class SpriteBaker
 {
@@ -18,12 +21,15 @@ internal static class SpriteBaker
     public const int TextureSize = 192;
 
     private const int Margin = 16;
+
+    /// <summary>Pixel size of the largest font a sprite's text is painted from.</summary>
+    private const float MaxTextFontSize = 48f;
     private const int Cell = TextureSize + 2 * Margin;
-    private const int AtlasSize = 2048;
+    private const int AtlasSize = 1024;
     private const int CellsPerRow = AtlasSize / Cell;
 
     private static readonly List<Sprite> pending = new();
-    private static readonly List<RenderTexture2D> atlases = new();
+    private static readonly List<Texture2D> atlases = new();
     private static int usedCells;
 
     /// <summary>Atlas textures by id.</summary>
@@ -48,9 +54,10 @@ internal static class SpriteBaker
             {
                 AddAtlas();
             }
-            var atlas = atlases[^1];
+            var texture = atlases[^1];
             var free = atlases.Count * cellsPerAtlas - usedCells;
             var count = Math.Min(free, pending.Count - start);
+            var atlas = Target(texture);
             Raylib.BeginTextureMode(atlas);
             Rlgl.DisableBackfaceCulling();
             for (var i = 0; i < count; i++)
@@ -61,7 +68,7 @@ internal static class SpriteBaker
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
             Raylib.EndTextureMode();
-            var texture = atlas.Texture;
+            Rlgl.UnloadFramebuffer(atlas.Id);
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Textures[texture.Id] = texture;
@@ -70,13 +77,37 @@ internal static class SpriteBaker
         pending.Clear();
     }
 
-    private static void AddAtlas()
+    private static unsafe void AddAtlas()
     {
-        var atlas = Raylib.LoadRenderTexture(AtlasSize, AtlasSize);
-        Raylib.BeginTextureMode(atlas);
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, AtlasSize, AtlasSize, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = AtlasSize,
+            Height = AtlasSize,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var target = Target(texture);
+        Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Raylib.EndTextureMode();
-        atlases.Add(atlas);
+        Rlgl.UnloadFramebuffer(target.Id);
+        atlases.Add(texture);
+    }
+
+    /// <summary>
+    /// A render target drawing into <paramref name="texture"/>, with no depth buffer, made for one
+    /// painting pass and unloaded after it (the texture stays): a software renderer keeps a
+    /// framebuffer's own copy of its picture for as long as the framebuffer lives.
+    /// </summary>
+    private static RenderTexture2D Target(Texture2D texture)
+    {
+        var target = new RenderTexture2D { Id = Rlgl.LoadFramebuffer(), Texture = texture };
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.FramebufferAttach(target.Id, texture.Id, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(target.Id);
+        Rlgl.DisableFramebuffer();
+        return target;
     }
 
     private static void Paint(Sprite sprite, Texture2D atlas, int cell)
@@ -105,7 +136,7 @@ internal static class SpriteBaker
     {
         foreach (var atlas in atlases)
         {
-            Raylib.UnloadRenderTexture(atlas);
+            Raylib.UnloadTexture(atlas);
         }
         atlases.Clear();
         Textures.Clear();
@@ -159,7 +190,10 @@ internal static class SpriteBaker
             case PaintKind.Text:
                 {
                     var size = c.C * k;
-                    var font = FontLibrary.Get(size, c.D > 0f);
+                    // A sprite is shown at a quarter of its texels or less, so a font of the
+                    // sizes the interface uses, scaled up, loses nothing; the largest sizes
+                    // would only be loaded (a few MiB each) for painting.
+                    var font = FontLibrary.Get(MathF.Min(size, MaxTextFontSize), c.D > 0f);
                     var spacing = FontLibrary.Spacing(size);
                     var m = Raylib.MeasureTextEx(font, c.Text ?? "", size, spacing);
                     Raylib.DrawTextEx(font, c.Text ?? "", new Vector2(c.A * k - m.X / 2f, c.B * k - m.Y / 2f), size, spacing, color);

@@ -14,8 +14,17 @@ public abstract class Behaviour : Component
     internal bool started;
     internal bool enabledCalled;
 
-    /// <summary>Set by the scene: the type overrides <see cref="Update"/> and the scene calls it.</summary>
+    /// <summary>Set by the scene: the scene calls <see cref="Update"/> (the type has one, as far as it knows).</summary>
     internal bool runsUpdate;
+
+    /// <summary>Set by the scene: the behaviour is in its late pass.</summary>
+    internal bool runsLate;
+
+    /// <summary>Set when the empty <see cref="Update"/> of this class ran: the type has none of its own.</summary>
+    internal bool ranEmptyUpdate;
+
+    /// <summary>Set when the empty <see cref="LateUpdate"/> of this class ran.</summary>
+    internal bool ranEmptyLateUpdate;
 
     /// <summary>The scene whose update pass holds this behaviour, if any.</summary>
     internal GameScene? updatingIn;
@@ -35,13 +44,22 @@ public abstract class Behaviour : Component
     {
     }
 
-    public virtual void Update()
-    {
-    }
+    /// <summary>
+    /// Each frame, while active. The scene finds out that a type has no Update of its own when this
+    /// empty body runs, and calls it no more for that type; an override therefore never calls it.
+    /// </summary>
+    public virtual void Update() => ranEmptyUpdate = true;
 
-    public virtual void LateUpdate()
-    {
-    }
+    /// <summary>Each frame after every Update, while active; an override never calls this empty body (see <see cref="Update"/>).</summary>
+    public virtual void LateUpdate() => ranEmptyLateUpdate = true;
+
+    /// <summary>
+    /// True for a behaviour whose per-frame calls only change what is shown (poses, particles,
+    /// floating texts, tooltips). A scene that skips presentation still wakes, enables and starts
+    /// it, but never calls its <see cref="Update"/> or <see cref="LateUpdate"/>. Read once, when
+    /// the behaviour joins a scene.
+    /// </summary>
+    protected internal virtual bool OnlyPresents => false;
 
     public virtual void OnDisable()
     {

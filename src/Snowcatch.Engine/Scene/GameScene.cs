@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 using Snowcatch.Engine.Logging;
 
 namespace Snowcatch.Engine.Scene;
@@ -10,8 +9,13 @@ namespace Snowcatch.Engine.Scene;
 /// </summary>
 public sealed class GameScene
 {
-    /// <summary>Per behaviour type: whether it overrides Update and LateUpdate, and whether it only presents.</summary>
-    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late, bool OnlyPresents)> callsByType = new();
+    /// <summary>
+    /// Behaviour types found to have no Update or no LateUpdate of their own: a type is taken to
+    /// have both until the empty body in <see cref="Behaviour"/> runs for one of its behaviours.
+    /// Shared by every scene (tests run scenes on several threads); a flag lost to a race only
+    /// costs one more call of an empty body.
+    /// </summary>
+    private static readonly ConcurrentDictionary<Type, Missing> missingByType = new();
 
     private readonly List<Node> roots = new();
     private readonly List<Behaviour> behaviours = new();
@@ -23,6 +27,7 @@ public sealed class GameScene
     private readonly List<Behaviour> updating = new();
     private readonly List<Behaviour> lateUpdating = new();
     private readonly Predicate<Behaviour> gone;
+    private readonly Predicate<Behaviour> goneOrNotLate;
     private long nextOrder;
 
     /// <summary>Where the update pass is in <see cref="updating"/>; -1 between passes.</summary>
@@ -30,17 +35,19 @@ public sealed class GameScene
 
     private bool anyDestroyed;
     private bool anyToDrop;
+    private bool anyLateToDrop;
 
     public GameScene(bool skipsPresentation = false)
     {
         SkipsPresentation = skipsPresentation;
         gone = b => b.IsDestroyed || b.Node.Scene != this;
+        goneOrNotLate = b => !b.runsLate || gone(b);
     }
 
     /// <summary>The scene new nodes join; set by the host.</summary>
     public static GameScene? Current { get; set; }
 
-    /// <summary>True when behaviours marked <see cref="PresentationOnlyAttribute"/> get no per-frame calls.</summary>
+    /// <summary>True when behaviours whose <see cref="Behaviour.OnlyPresents"/> is set get no per-frame calls.</summary>
     public bool SkipsPresentation { get; }
 
     public IReadOnlyList<Node> Roots => roots;
@@ -60,9 +67,10 @@ public sealed class GameScene
     internal void Register(Behaviour behaviour)
     {
         behaviour.order = nextOrder++;
-        var calls = callsByType.GetOrAdd(behaviour.GetType(), CallsOf);
-        var runs = !(SkipsPresentation && calls.OnlyPresents);
-        behaviour.runsUpdate = runs && calls.Update;
+        missingByType.TryGetValue(behaviour.GetType(), out var missing);
+        var runs = !(SkipsPresentation && behaviour.OnlyPresents);
+        behaviour.runsUpdate = runs && (missing & Missing.Update) == 0;
+        behaviour.runsLate = runs && (missing & Missing.LateUpdate) == 0;
         // A copy made by cloning, or a behaviour come from another scene, is in no pass of this one yet.
         behaviour.updatingIn = null;
         behaviours.Add(behaviour);
@@ -70,7 +78,7 @@ public sealed class GameScene
         {
             Enter(behaviour);
         }
-        if (runs && calls.Late)
+        if (behaviour.runsLate)
         {
             lateUpdating.Add(behaviour);
         }
@@ -113,12 +121,30 @@ public sealed class GameScene
     /// <summary>A behaviour of this scene was destroyed or left it; the lists drop it at the end of the frame.</summary>
     internal void NoteGone() => anyDestroyed = true;
 
-    private static (bool, bool, bool) CallsOf(Type type)
+    [Flags]
+    private enum Missing
     {
-        static bool Overrides(Type t, string name) =>
-            t.GetMethod(name, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes)?.DeclaringType != typeof(Behaviour);
-        return (Overrides(type, nameof(Behaviour.Update)), Overrides(type, nameof(Behaviour.LateUpdate)),
-            type.IsDefined(typeof(PresentationOnlyAttribute), inherit: true));
+        None = 0,
+        Update = 1,
+        LateUpdate = 2,
+    }
+
+    /// <summary>The empty body of <paramref name="callback"/> ran for <paramref name="b"/>: its type has none, and it leaves that pass.</summary>
+    private void NoteMissing(Behaviour b, Missing callback)
+    {
+        var type = b.GetType();
+        missingByType.TryGetValue(type, out var missing);
+        missingByType[type] = missing | callback;
+        if (callback == Missing.Update)
+        {
+            b.runsUpdate = false;
+            anyToDrop = true;
+        }
+        else
+        {
+            b.runsLate = false;
+            anyLateToDrop = true;
+        }
     }
 
     /// <summary>Runs Awake (once) and OnEnable for a behaviour whose node has become active.</summary>
@@ -179,14 +205,22 @@ public sealed class GameScene
                 continue;
             }
             Call(b, Callback.Update);
+            if (b.ranEmptyUpdate)
+            {
+                NoteMissing(b, Missing.Update);
+            }
         }
         cursor = -1;
         for (var i = 0; i < lateCount; i++)
         {
             var b = lateUpdating[i];
-            if (IsRunnable(b) && b.started)
+            if (b.runsLate && IsRunnable(b) && b.started)
             {
                 Call(b, Callback.LateUpdate);
+                if (b.ranEmptyLateUpdate)
+                {
+                    NoteMissing(b, Missing.LateUpdate);
+                }
             }
         }
         Compact();
@@ -275,7 +309,12 @@ public sealed class GameScene
             anyDestroyed = false;
             anyToDrop = true;
             behaviours.RemoveAll(gone);
-            lateUpdating.RemoveAll(gone);
+            anyLateToDrop = true;
+        }
+        if (anyLateToDrop)
+        {
+            anyLateToDrop = false;
+            lateUpdating.RemoveAll(goneOrNotLate);
         }
         if (!anyToDrop)
         {

@@ -1,3 +1,4 @@
+using Snowcatch.Content;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Scene;
@@ -21,6 +22,7 @@ public static class GameRun
         var hostOptions = new HostOptions
         {
             Title = "Snowcatch",
+            Icon = options.Headless ? null : GameIcon.Paint(),
             Width = 1280,
             Height = 800,
             MaxFrames = options.Frames,

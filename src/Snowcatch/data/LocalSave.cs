@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Storage;
 
@@ -13,8 +14,6 @@ namespace Snowcatch.Data;
 public static class LocalSave
 {
     private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
-
-    private static readonly JsonSerializerOptions ListJson = new() { IncludeFields = true };
 
     private static PreferenceStore Store => PreferenceStore.Current;
 
@@ -103,11 +102,23 @@ public static class LocalSave
     /// <summary>Flushes the store to disk; false (with an error line) when the write failed.</summary>
     public static bool SaveAll() => Store.Save();
 
-    /// <summary>Stores the list as the JSON of a <see cref="Serialization{T}"/>.</summary>
-    public static void SetList<T>(string key, List<T> list) =>
-        Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), ListJson));
+    /// <summary>
+    /// Stores the list as the JSON of a <see cref="Serialization{T}"/>. An element type without a
+    /// contract in <see cref="ListJson"/> is an error of the caller: it is logged and nothing is stored.
+    /// </summary>
+    public static void SetList<T>(string key, List<T> list)
+    {
+        var contract = ListContract<T>(key);
+        if (contract != null)
+        {
+            Store.SetString(key, JsonSerializer.Serialize(new Serialization<T>(list), contract));
+        }
+    }
 
-    /// <summary>The stored list; a new empty list when the key is absent, empty or not a list of <typeparamref name="T"/>.</summary>
+    /// <summary>
+    /// The stored list; a new empty list when the key is absent, empty or not a list of
+    /// <typeparamref name="T"/> (or when <typeparamref name="T"/> has no contract, with an error line).
+    /// </summary>
     public static List<T> GetList<T>(string key)
     {
         var text = Store.GetString(key, "");
@@ -115,15 +126,30 @@ public static class LocalSave
         {
             return new List<T>();
         }
+        var contract = ListContract<T>(key);
+        if (contract == null)
+        {
+            return new List<T>();
+        }
         try
         {
-            return JsonSerializer.Deserialize<Serialization<T>>(text, ListJson)?.target ?? new List<T>();
+            return JsonSerializer.Deserialize(text, contract)?.target ?? new List<T>();
         }
         catch (JsonException e)
         {
             Log.Error("GetList " + key + " Error:" + e.Message);
             return new List<T>();
         }
+    }
+
+    private static JsonTypeInfo<Serialization<T>>? ListContract<T>(string key)
+    {
+        if (ListJson.Default.GetTypeInfo(typeof(Serialization<T>)) is JsonTypeInfo<Serialization<T>> contract)
+        {
+            return contract;
+        }
+        Log.Error("List " + key + " Error: lists of " + typeof(T).Name + " cannot be saved");
+        return null;
     }
 
     /// <summary>

@@ -18,9 +18,10 @@ namespace Snowcatch.Controls;
 /// own (x, z), in world units. It runs its own per-frame update, not the boot's frame loop; a
 /// run that skips presentation leaves the camera where it is, since nothing it moves is drawn.
 /// </summary>
-[PresentationOnly]
 public sealed partial class CameraCTR : Behaviour
 {
+    protected override bool OnlyPresents => true;
+
     public const string NoCameraError = "挂载错误，身上没有摄像机";
 
     private static CameraCTR? instance;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -42,7 +43,7 @@ public sealed class AnalyticsSink : Singleton<AnalyticsSink>
                 foreach (var (key, value) in properties)
                 {
                     json.WritePropertyName(key);
-                    JsonSerializer.Serialize(json, value, value?.GetType() ?? typeof(object));
+                    WriteValue(json, value);
                 }
                 json.WriteEndObject();
             }
@@ -64,6 +65,48 @@ public sealed class AnalyticsSink : Singleton<AnalyticsSink>
                 writeFailed = true;
                 Log.Warning("Analytics events cannot be written to " + FilePath + ": " + e.Message);
             }
+        }
+    }
+
+    /// <summary>
+    /// A property's value as JSON: numbers and booleans as themselves, an enumeration member as its
+    /// number, anything else (an infinite or NaN amount too, which JSON has no number for) as its
+    /// text in the invariant culture.
+    /// </summary>
+    private static void WriteValue(Utf8JsonWriter json, object? value)
+    {
+        switch (value)
+        {
+            case null:
+                json.WriteNullValue();
+                break;
+            case string text:
+                json.WriteStringValue(text);
+                break;
+            case bool flag:
+                json.WriteBooleanValue(flag);
+                break;
+            case int or long or short or sbyte or byte or ushort or uint:
+                json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture));
+                break;
+            case ulong big:
+                json.WriteNumberValue(big);
+                break;
+            case double d when double.IsFinite(d):
+                json.WriteNumberValue(d);
+                break;
+            case float f when float.IsFinite(f):
+                json.WriteNumberValue(f);
+                break;
+            case decimal money:
+                json.WriteNumberValue(money);
+                break;
+            case Enum member:
+                json.WriteNumberValue(Convert.ToInt64(member, CultureInfo.InvariantCulture));
+                break;
+            default:
+                json.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture));
+                break;
         }
     }
 }

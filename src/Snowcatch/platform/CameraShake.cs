@@ -9,9 +9,10 @@ namespace Snowcatch.Platform;
 /// The desktop's vibration: a brief wobble of the main camera's view that dies away. It turns the
 /// view a fraction of a degree, so it feels the same whatever the zoom. Runs on real time.
 /// </summary>
-[PresentationOnly]
 public sealed class CameraShake : Behaviour
 {
+    protected override bool OnlyPresents => true;
+
     private float strength;
     private float length;
     private float left;

@@ -16,10 +16,12 @@ public sealed record CommandLine
         "  --fixed-dt SECONDS    make every frame cover SECONDS of game time (0.0001 to 60)\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
         "  --gallery             show the engine gallery instead of the game\n" +
-        "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
-        "                        write a numbered PNG of every screen and window into DIR\n" +
+        "  --tour DIR            play the screenshot tour by input alone (its runs keep their\n" +
+        "                        data under DIR) and write a numbered PNG of every stop into DIR\n" +
         "  --tour-part N         with --tour: play only part N of the tour, on the data folder\n" +
         "                        the earlier parts left (the tour starts its parts itself)\n" +
+        "  --version             print the version and quit\n" +
+        "  --write-icon PATH     write the game's icon as a PNG to PATH and quit\n" +
         "  --help                show this text\n" +
         "\n" +
         "Each option may be given once.\n";
@@ -35,6 +37,12 @@ public sealed record CommandLine
     public string? ScreenshotPath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Print the version and quit.</summary>
+    public bool Version { get; init; }
+
+    /// <summary>Where to write the game's icon as a PNG, before quitting; no window is opened.</summary>
+    public string? IconPath { get; init; }
 
     /// <summary>Show the engine's gallery scene instead of the game.</summary>
     public bool Gallery { get; init; }
@@ -83,6 +91,9 @@ public sealed record CommandLine
                 case "-h":
                     result = result with { Help = true };
                     break;
+                case "--version":
+                    result = result with { Version = true };
+                    break;
                 case "--gallery":
                     result = result with { Gallery = true };
                     break;
@@ -127,6 +138,15 @@ public sealed record CommandLine
                         return null;
                     }
                     result = result with { FixedDt = dt };
+                    break;
+                case "--write-icon":
+                    var icon = Value();
+                    if (string.IsNullOrWhiteSpace(icon))
+                    {
+                        error = "--write-icon needs a file path";
+                        return null;
+                    }
+                    result = result with { IconPath = icon };
                     break;
                 case "--screenshot":
                     var shot = Value();

@@ -110,6 +110,12 @@ public abstract class BaseWindow : Behaviour
     /// <summary>Closes this window through the window manager.</summary>
     public virtual void CloseWindow() => WindowMgr.Instance.CloseWindow(WindowName);
 
+    /// <summary>
+    /// Esc on a pop-up that must be answered: a window whose only answer is an acknowledgement
+    /// gives it and returns true; by default Esc is held (false) and the pop-up stays.
+    /// </summary>
+    public virtual bool AnswerEscape() => false;
+
     internal void DoOpen()
     {
         hasOpen = true;

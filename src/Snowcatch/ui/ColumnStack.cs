@@ -9,9 +9,10 @@ namespace Snowcatch.UI;
 /// has, with a gap between them: the left columns of the main screen (timers, CEOs, tips) follow
 /// one another as each grows or shrinks. Per frame: no allocation.
 /// </summary>
-[PresentationOnly]
 public sealed class ColumnStack : Behaviour
 {
+    protected override bool OnlyPresents => true;
+
     public float Gap { get; set; } = 10f;
 
     /// <summary>The last child stands beside the one before it instead of under it, so two long columns share the height.</summary>

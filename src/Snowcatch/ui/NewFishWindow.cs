@@ -78,6 +78,13 @@ public sealed class NewFishWindow : BaseWindowWrapper<NewFishWindow>
         }
     }
 
+    /// <summary>Esc answers the announcement as its OK does.</summary>
+    public override bool AnswerEscape()
+    {
+        OnOK();
+        return true;
+    }
+
     private void OnOK()
     {
         // The very first hole of the game never interrupts the player; nor does one already paid by an ad.

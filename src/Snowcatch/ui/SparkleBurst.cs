@@ -10,9 +10,10 @@ namespace Snowcatch.UI;
 /// evenly spread directions, shrink and fade within <see cref="Duration"/> seconds. The collect
 /// button plays it when coins are collected. Per frame: no allocation.
 /// </summary>
-[PresentationOnly]
 public sealed class SparkleBurst : Behaviour
 {
+    protected override bool OnlyPresents => true;
+
     public float Duration { get; set; } = 0.7f;
 
     /// <summary>How far the sparks travel, in UI units.</summary>

@@ -15,9 +15,10 @@ namespace Snowcatch.UI;
 /// closes under a still pointer, or after a press, it waits for the pointer to move; it hides as
 /// soon as something covers the node or the mouse leaves the window.
 /// </summary>
-[PresentationOnly]
 public sealed class TooltipView : Behaviour
 {
+    protected override bool OnlyPresents => true;
+
     /// <summary>Seconds the pointer must rest before the tip shows.</summary>
     public const float Delay = 0.35f;
 

@@ -99,6 +99,10 @@ public sealed partial class WindowMgr : Singleton<WindowMgr>
                 // until nothing closes does not spin on it.
                 return !window.hasOpen;
             }
+            if (window is { windowInfo.mask: true } && window.AnswerEscape())
+            {
+                return true;
+            }
             if (window is { windowInfo.mask: true })
             {
                 // A pop-up that must be answered (a treasure to sell) holds Esc: nothing hidden

@@ -15,9 +15,10 @@ namespace Snowcatch.View;
 /// "x" and the boost multiplier while boosts run. It rises and fades for 0.66 s, then goes back
 /// to the pool.
 /// </summary>
-[PresentationOnly]
 public sealed class FxEarnProxy : Behaviour
 {
+    protected override bool OnlyPresents => true;
+
     /// <summary>Seconds the text is shown.</summary>
     public const float ShowTime = 0.66f;
 

@@ -89,7 +89,7 @@ public class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void HandlerMethodsOnTheNodesBehavioursReceiveEventsByName()
+    public void ReceiversOnTheNodeHearEventsByName()
     {
         var (animator, _, _) = Figure();
         var receiver = animator.Node.AddComponent<StepCounter>();
@@ -136,10 +136,18 @@ public class AnimatorTests : IDisposable
         Assert.False(player.Play("missing"));
     }
 
-    private sealed class StepCounter : Behaviour
+    private sealed class StepCounter : Behaviour, IAnimEventReceiver
     {
         public int Steps { get; private set; }
 
-        public void Step() => Steps++;
+        public bool OnAnimEvent(string handler, string stateName)
+        {
+            if (handler != "Step")
+            {
+                return false;
+            }
+            Steps++;
+            return true;
+        }
     }
 }

@@ -27,9 +27,10 @@ public sealed class UpdatePassTests
         public override void LateUpdate() => Journal.Add("c:LateUpdate");
     }
 
-    [PresentationOnly]
     private sealed class Shows : Behaviour
     {
+        protected internal override bool OnlyPresents => true;
+
         public List<string> Journal { get; init; } = new();
 
         public override void Start() => Journal.Add("d:Start");

@@ -35,6 +35,27 @@ public sealed class AnalyticsTests : IDisposable
         Assert.True(game.LogCapture.Contains(LogLevel.Info, "[analytics] {\"time\":1766400000,\"kind\":\"custom\",\"event\":\"production:100:3\"}"));
     }
 
+    [Fact]
+    public void PropertiesKeepTheirJsonKindAndAmountsWithoutANumberBecomeText()
+    {
+        SDKBundle.CustomEvent("kinds", new Dictionary<string, object>
+        {
+            ["flag"] = true,
+            ["big"] = 1L << 40,
+            ["share"] = 0.25,
+            ["rate"] = 1.5f,
+            ["day"] = DayOfWeek.Friday,
+            ["lost"] = double.NaN,
+            ["far"] = float.PositiveInfinity,
+            ["when"] = new DateOnly(2026, 12, 24),
+        });
+
+        var line = File.ReadAllLines(Path.Combine(game.DataDir, AnalyticsSink.FileName))[^1];
+
+        Assert.EndsWith("\"properties\":{\"flag\":true,\"big\":1099511627776,\"share\":0.25,\"rate\":1.5,\"day\":5,"
+            + "\"lost\":\"NaN\",\"far\":\"Infinity\",\"when\":\"12/24/2026\"}}", line);
+    }
+
     [Theory]
     [InlineData(0, false)]
     [InlineData(10, false)]

@@ -1,4 +1,7 @@
+using Snowcatch.Content;
+using Snowcatch.Core;
 using Snowcatch.Engine.Hosting;
+using Snowcatch.Engine.Sprites;
 using Snowcatch.Engine.Storage;
 using Snowcatch.Platform;
 using Snowcatch.Tests.Support;
@@ -133,6 +136,56 @@ public sealed class ProgramTests
 
         Assert.Null(error);
         Assert.Equal(new CommandLine { Headless = true, Frames = 12, FixedDt = 0.5f, DataDir = "/tmp/x", ScreenshotPath = "a.png" }, line);
+    }
+
+    [Fact]
+    public void VersionIsPrintedAndIsTheBuildsVersion()
+    {
+        var stdout = Console.Out;
+        var captured = new StringWriter();
+        try
+        {
+            Console.SetOut(captured);
+            var code = Program.Main(new[] { "--version" });
+
+            Assert.Equal(0, code);
+            Assert.Equal("Snowcatch " + Launch.Version, captured.ToString().TrimEnd());
+        }
+        finally
+        {
+            Console.SetOut(stdout);
+        }
+        // The project's version (which names the release archives) and the game's must not drift apart.
+        Assert.Equal(Launch.Version, typeof(Launch).Assembly.GetName().Version!.ToString(3));
+    }
+
+    [Fact]
+    public void TheIconIsWrittenAsAPngWithoutAWindow()
+    {
+        var dir = Directory.CreateTempSubdirectory("snowcatch-icon-").FullName;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", null);
+            var path = Path.Combine(dir, "icons", "snowcatch.png");
+
+            Assert.Equal(0, Program.Main(new[] { "--write-icon", path }));
+
+            var png = File.ReadAllBytes(path);
+            Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+            Assert.Equal(GameIcon.FileSize, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+            Assert.Equal(GameIcon.FileSize, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+            // The painted icon, corners clear and the middle drawn.
+            var pixels = SpriteRaster.Paint(GameIcon.Paint(), 64);
+            Assert.Equal(0, pixels[3]);
+            Assert.Equal(255, pixels[(32 * 64 + 32) * 4 + 3]);
+            Assert.True(pixels.Chunk(4).Select(p => (p[0], p[1], p[2])).Distinct().Count() > 8, "the icon is nearly one colour");
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

@@ -38,6 +38,9 @@ public sealed class SettingsKeysTests : IDisposable
     {
         Press(Key.F10);
         Assert.True(SettingsOpen);
+        var version = SettingsWindow.Instance!.Node.Find("Body/Rows/More/Version")!;
+        Assert.True(version.ActiveInHierarchy);
+        Assert.Equal("Snowcatch " + Launch.Version, version.GetComponent<Snowcatch.Engine.UI.UIText>()!.Text);
         Press(Key.F10);
         Assert.False(SettingsOpen);
         Press(Key.LeftControl, Key.LeftShift, Key.F10);

@@ -75,4 +75,18 @@ public sealed class UnaskedWindowTests : IDisposable
         play.Game.Host.RunFrames(30);
         Assert.False(IsOpen(nameof(NewFishWindow)));
     }
+
+    [Fact]
+    public void EscAnswersTheNewHoleWindowAsItsOkDoesOnceItIsFullyThere()
+    {
+        Msg.ShowNewFloor.Raise(Floor(2));
+        var window = NewFishWindow.Instance!;
+        window.GetComponent<PressGuard>()!.Release();
+        play.Game.Host.RunFrames(30);
+
+        play.PressEscape();
+        play.Game.Host.RunFrames(30);
+
+        Assert.False(IsOpen(nameof(NewFishWindow)));
+    }
 }

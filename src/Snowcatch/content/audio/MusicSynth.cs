@@ -8,7 +8,12 @@ namespace Snowcatch.Content.Audio;
 /// </summary>
 public static class MusicSynth
 {
-    private const int Rate = SoundSynth.Rate;
+    /// <summary>
+    /// Samples a second: half the effects' rate. The loop holds nothing above a few kHz (its
+    /// highest bell overtone is near 3 kHz), so this keeps every note as it is and halves the
+    /// memory of a clip that is kept for as long as the game runs.
+    /// </summary>
+    public const int Rate = SoundSynth.Rate / 2;
     private const float Beat = 60f / 80f;
     private const int BeatsPerBar = 4;
 

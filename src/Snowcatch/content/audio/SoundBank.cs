@@ -17,16 +17,16 @@ public static class SoundBank
     public const string Whoosh = "whoosh";
     public const string Music = "bgm";
 
-    private static readonly Dictionary<string, (Func<float[]> Make, float PitchSpread)> Recipes = new()
+    private static readonly Dictionary<string, (Func<float[]> Make, float PitchSpread, int Rate)> Recipes = new()
     {
-        ["Sound/" + Click] = (SoundSynth.Click, 0.04f),
-        ["Sound/" + Coin] = (SoundSynth.Coin, 0.06f),
-        ["Sound/" + Splash] = (SoundSynth.Splash, 0.12f),
-        ["Sound/" + Upgrade] = (SoundSynth.Upgrade, 0.05f),
-        ["Sound/" + LevelUp] = (SoundSynth.LevelUp, 0.02f),
-        ["Sound/" + Cash] = (SoundSynth.Cash, 0.03f),
-        ["Sound/" + Whoosh] = (SoundSynth.Whoosh, 0.08f),
-        ["Sound/" + Music] = (MusicSynth.Build, 0f),
+        ["Sound/" + Click] = (SoundSynth.Click, 0.04f, SoundSynth.Rate),
+        ["Sound/" + Coin] = (SoundSynth.Coin, 0.06f, SoundSynth.Rate),
+        ["Sound/" + Splash] = (SoundSynth.Splash, 0.12f, SoundSynth.Rate),
+        ["Sound/" + Upgrade] = (SoundSynth.Upgrade, 0.05f, SoundSynth.Rate),
+        ["Sound/" + LevelUp] = (SoundSynth.LevelUp, 0.02f, SoundSynth.Rate),
+        ["Sound/" + Cash] = (SoundSynth.Cash, 0.03f, SoundSynth.Rate),
+        ["Sound/" + Whoosh] = (SoundSynth.Whoosh, 0.08f, SoundSynth.Rate),
+        ["Sound/" + Music] = (MusicSynth.Build, 0f, MusicSynth.Rate),
     };
 
     private static readonly Dictionary<string, AudioClip> made = new();
@@ -45,7 +45,7 @@ public static class SoundBank
         {
             return null;
         }
-        clip = new AudioClip(path, recipe.Make(), SoundSynth.Rate);
+        clip = new AudioClip(path, recipe.Make(), recipe.Rate);
         made[path] = clip;
         return clip;
     }
@@ -68,7 +68,7 @@ public static class SoundBank
             {
                 return Task.FromResult<AudioClip?>(null);
             }
-            task = Task.Run(() => (AudioClip?)new AudioClip(path, recipe.Make(), SoundSynth.Rate));
+            task = Task.Run(() => (AudioClip?)new AudioClip(path, recipe.Make(), recipe.Rate));
             making[path] = task;
         }
         return task;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Snowcatch.Core;
 using Snowcatch.Engine.Scene;
 using Snowcatch.Engine.UI;
 using Snowcatch.UI;
@@ -51,6 +52,8 @@ public static class SettingsWindowTemplate
         stats.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(10f, 0f));
         var backups = WindowChrome.ColoredButton(more.Node, "Backups", "Backups", Palette.PanelLight, 22f);
         backups.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(230f, 52f), new Vector2(254f, 0f));
+        var version = UiFactory.Text(more.Node, "Version", "Snowcatch " + Launch.Version, 20f, Palette.Frost, TextAnchor.MiddleRight);
+        version.Node.GetComponent<RectTransform>()!.Place(Left, new Vector2(290f, 52f), new Vector2(500f, 0f));
 
         var footer = UiFactory.Text(body, "Footer", "F10 opens and closes the settings  ·  every change is saved at once", 18f, Palette.Frost.WithAlpha(200));
         footer.Node.GetComponent<RectTransform>()!.Place(UiFactory.Bottom, new Vector2(800f, 30f), new Vector2(0f, -14f));
