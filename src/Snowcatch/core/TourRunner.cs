@@ -55,7 +55,7 @@ public static class TourRunner
         // Started as "dotnet Snowcatch.dll": the child needs the assembly too.
         if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
         {
-            start.ArgumentList.Add(typeof(TourRunner).Assembly.Location);
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(TourRunner).Assembly.GetName().Name + ".dll"));
         }
         foreach (var arg in new[] { "--tour", tourDir, "--tour-part", number.ToString(CultureInfo.InvariantCulture) })
         {
