@@ -73,17 +73,35 @@ public static class Program
                 Console.Error.WriteLine("Snowcatch: --tour " + options.TourDir + " cannot be written: " + tourProblem);
                 return 2;
             }
-            options = options with { DataDir = Path.Combine(options.TourDir, "data") };
+            if (options.TourPart is not { } part)
+            {
+                return TourRunner.Run(Path.GetFullPath(options.TourDir));
+            }
+            if (part > TourScript.Parts().Count)
+            {
+                Console.Error.WriteLine("Snowcatch: the tour has " + TourScript.Parts().Count + " parts, not " + part);
+                return 2;
+            }
+            options = options with { DataDir = Path.Combine(options.TourDir, TourScript.Parts()[part - 1].Folder) };
+        }
+        else if (options.TourPart != null)
+        {
+            Console.Error.WriteLine("Snowcatch: --tour-part goes with --tour");
+            return 2;
+        }
+        if (ClockAhead.FromEnvironment(out var clockError) is { } clock)
+        {
+            Engine.Timing.WallClock.Current = clock;
+        }
+        else
+        {
+            Console.Error.WriteLine("Snowcatch: " + clockError);
+            return 2;
         }
         string dataDir;
         try
         {
             dataDir = DataFolder.Resolve(options.DataDir);
-            if (options.TourDir != null && Directory.Exists(dataDir))
-            {
-                // The tour always starts a new game, in a folder of its own.
-                Directory.Delete(dataDir, true);
-            }
             Directory.CreateDirectory(dataDir);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

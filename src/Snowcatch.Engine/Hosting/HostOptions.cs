@@ -47,4 +47,11 @@ public sealed record HostOptions
     /// leave it off.
     /// </summary>
     public bool SkipsPresentation { get; init; }
+
+    /// <summary>
+    /// The window takes its input from code (<see cref="WindowHost.ScriptInput"/>) instead of the
+    /// mouse and keyboard, so that a scripted run (a tour, a player bot) is not disturbed by
+    /// whoever moves the real mouse over the window. The headless host always takes input from code.
+    /// </summary>
+    public bool ScriptedInput { get; init; }
 }

@@ -19,7 +19,7 @@ public sealed class WindowHost : GameHost
     private bool minimised;
     private string? pendingScreenshot;
 
-    public WindowHost(HostOptions options) : base(options, new RaylibInputSource())
+    public WindowHost(HostOptions options) : base(options, options.ScriptedInput ? new InjectedInput() : new RaylibInputSource())
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // Minimised, the window library would wait for events and stop the game; it keeps running
@@ -58,6 +58,9 @@ public sealed class WindowHost : GameHost
     }
 
     public override bool HasWindow => true;
+
+    /// <summary>Where a script queues the window's input when <see cref="HostOptions.ScriptedInput"/> is set; null while the window reads the mouse and keyboard.</summary>
+    public InjectedInput? ScriptInput => InputSource as InjectedInput;
 
     /// <summary>Set when the run ended because the window was destroyed from outside (the quit path still ran).</summary>
     public bool WindowLost { get; private set; }
@@ -144,9 +147,9 @@ public sealed class WindowHost : GameHost
 
     /// <summary>
     /// True while the window is minimised or has been without focus for <see cref="QuietAfterSeconds"/>.
-    /// Scripted runs (a frame budget or a fixed frame time) never run quietly.
+    /// Scripted runs (a frame budget, a fixed frame time or input from code) never run quietly.
     /// </summary>
-    public bool IsQuiet => QuietOverride ?? (Options.MaxFrames == null && Options.FixedDeltaTime == null
+    public bool IsQuiet => QuietOverride ?? (Options.MaxFrames == null && Options.FixedDeltaTime == null && !Options.ScriptedInput
         && (Raylib.IsWindowMinimized() || (!focused && Raylib.GetTime() - unfocusedSince >= QuietAfterSeconds)));
 
     /// <summary>

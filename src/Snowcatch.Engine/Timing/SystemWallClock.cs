@@ -1,9 +1,14 @@
 namespace Snowcatch.Engine.Timing;
 
-/// <summary>The machine's real calendar clock.</summary>
+/// <summary>The machine's real calendar clock, read as it is or a fixed number of seconds ahead.</summary>
 public sealed class SystemWallClock : IWallClock
 {
-    public long UnixSeconds => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    private readonly long aheadMs;
 
-    public long UnixMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+    /// <param name="aheadSeconds">Seconds this clock reads ahead of the machine's (a run made as if started later).</param>
+    public SystemWallClock(long aheadSeconds = 0) => aheadMs = aheadSeconds * 1000;
+
+    public long UnixSeconds => UnixMilliseconds / 1000;
+
+    public long UnixMilliseconds => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() + aheadMs;
 }

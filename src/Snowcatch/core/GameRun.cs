@@ -31,6 +31,8 @@ public static class GameRun
             DataDirectory = dataDir,
             // Nobody watches a headless run: it plays the game and leaves out what only shows.
             SkipsPresentation = options.Headless,
+            // The tour plays by input of its own: the real mouse over its window must not disturb it.
+            ScriptedInput = options.TourDir != null,
         };
         if (options.Headless && options.ScreenshotPath != null)
         {
@@ -53,7 +55,8 @@ public static class GameRun
             GameBoot.CreateScene(content.Result);
             if (options.TourDir != null)
             {
-                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Stops()));
+                var part = options.TourPart ?? 1;
+                new Node("Tour").AddComponent(new Tour(Path.GetFullPath(options.TourDir), TourScript.Parts()[part - 1].Stops(), TourRunner.FirstNumber(part)));
             }
         }
         var code = host.Run();

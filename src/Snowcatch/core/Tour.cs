@@ -1,20 +1,17 @@
 using System.Collections;
 using System.Globalization;
-using Snowcatch.Economy;
 using Snowcatch.Engine.Hosting;
 using Snowcatch.Engine.Logging;
 using Snowcatch.Engine.Routines;
 using Snowcatch.Engine.Scene;
-using Snowcatch.Sim;
-using Snowcatch.UI;
 
 namespace Snowcatch.Core;
 
 /// <summary>
-/// The screenshot tour: from a fresh game, walks through every screen and window the way a
-/// player would bring them up (the game's own buttons, managers and messages), writes one
-/// numbered PNG per stop into its folder and a line for each into "tour.txt", then quits
-/// through the normal save path. Runs in a window only.
+/// The screenshot tour's player in one run of the game: walks through its stops by input alone
+/// (clicks, keys and the wheel on the window's scripted input, deciding only from what the
+/// screen shows), writes one numbered PNG per stop into its folder and a line for each into
+/// "tour.txt", then quits through the normal save path. Runs in a window only.
 /// </summary>
 public sealed class Tour : Behaviour
 {
@@ -24,17 +21,20 @@ public sealed class Tour : Behaviour
     private readonly string folder;
     private readonly List<TourStop> stops;
     private readonly List<string> lines = new();
+    private readonly int firstNumber;
 
-    public Tour(string folder, List<TourStop> stops)
+    /// <param name="firstNumber">The number of this run's first picture: the tour's runs number their pictures on from the last.</param>
+    public Tour(string folder, List<TourStop> stops, int firstNumber = 1)
     {
         this.folder = folder;
         this.stops = stops;
+        this.firstNumber = firstNumber;
     }
 
     /// <summary>The stops taken, in order, once the tour has ended.</summary>
     public IReadOnlyList<string> Lines => lines;
 
-    public override void Start() => CoDelegator.StartRoutine(Play());
+    public override void Start() => Application.Host!.Routines.Start(Play(), "tour");
 
     private IEnumerator Play()
     {
@@ -53,7 +53,7 @@ public sealed class Tour : Behaviour
                 catch (Exception e)
                 {
                     Log.Error("Tour stop " + stop.Name + " failed: " + e.Message);
-                    lines.Add(Number(i) + " " + stop.Name + ": FAILED (" + e.Message + ")");
+                    File.AppendAllLines(Path.Combine(folder, "tour.txt"), new[] { Number(i) + " " + stop.Name + ": FAILED (" + e.Message + ")" });
                     break;
                 }
                 if (!more)
@@ -67,65 +67,14 @@ public sealed class Tour : Behaviour
             // The picture is taken when the next frame is drawn.
             yield return null;
             yield return null;
-            lines.Add(Number(i) + "-" + stop.Name + ".png: " + stop.Caption);
-            File.WriteAllLines(Path.Combine(folder, "tour.txt"), lines);
+            var line = Number(i) + "-" + stop.Name + ".png: " + stop.Caption;
+            lines.Add(line);
+            Log.Info("Tour: " + stop.Name + " pictured at " + Engine.Timing.Time.RealtimeSinceStartup.ToString("0.0", CultureInfo.InvariantCulture) + " s");
+            File.AppendAllLines(Path.Combine(folder, "tour.txt"), new[] { line });
         }
         Log.Info("Tour done: " + stops.Count + " stops in " + folder);
         Application.Quit();
     }
 
-    private static string Number(int i) => (i + 1).ToString("00", CultureInfo.InvariantCulture);
-
-    /// <summary>Waits real seconds, whatever the game's time scale.</summary>
-    public static IEnumerator Wait(float seconds)
-    {
-        yield return new WaitForSecondsRealtime(seconds);
-    }
-
-    /// <summary>Opens a window through the window manager, as its button does, and lets it finish opening.</summary>
-    public static IEnumerator Open(string window)
-    {
-        WindowMgr.Instance.OpenWindow(window);
-        yield return new WaitForSecondsRealtime(Settle);
-    }
-
-    /// <summary>Closes every pop-up window open over the main screen, and a message tip still showing.</summary>
-    public static IEnumerator CloseAll()
-    {
-        WindowMgr.Instance.CloseWindow(nameof(MsgTipWindow));
-        while (WindowMgr.Instance.CloseTopDismissible())
-        {
-        }
-        foreach (var name in WindowMgr.Instance.openList.ToArray())
-        {
-            var window = WindowMgr.Instance.GetWindow(name);
-            if (window != null && window.windowInfo.windowType is WindowType.Modal)
-            {
-                WindowMgr.Instance.CloseWindow(name);
-            }
-        }
-        yield return new WaitForSecondsRealtime(0.4f);
-    }
-
-    /// <summary>Plays <paramref name="seconds"/> of game time quickly (the time scale raised), then back to normal.</summary>
-    public static IEnumerator FastForward(float seconds, float scale = 8f)
-    {
-        var old = Engine.Timing.Time.TimeScale;
-        Engine.Timing.Time.TimeScale = scale;
-        yield return new WaitForSecondsRealtime(seconds / scale);
-        Engine.Timing.Time.TimeScale = old;
-    }
-
-    /// <summary>The current ground's factory.</summary>
-    public static FactoryInfo Ground => FactoryMgr.Instance.FactoryDic[FactoryMgr.Instance.CurFactoryID];
-
-    /// <summary>Gives the player gold and diamonds, as rewards and sales would.</summary>
-    public static void Earn(double gold, double diamonds)
-    {
-        CurrencyMgr.Instance.AddCoin(gold);
-        CurrencyMgr.Instance.AddDiamond(diamonds);
-    }
-
-    /// <summary>The number shown for an amount, as the interface writes it.</summary>
-    public static string Amount(double value) => ToolMgr.Instance.ACNum(value);
+    private string Number(int i) => (firstNumber + i).ToString("00", CultureInfo.InvariantCulture);
 }

@@ -1,47 +1,43 @@
 using System.Collections;
-using Snowcatch.Economy;
-using Snowcatch.Engine.Routines;
-using Snowcatch.Sim;
-using Snowcatch.UI;
+using Snowcatch.Engine.Input;
 
 namespace Snowcatch.Core;
 
 /// <summary>
-/// The stops of the screenshot tour, in the order a player meets them: the loading screen, a new
-/// game, the ground growing, and every window of the game open in a realistic state.
+/// The screenshot tour: its runs of the game and their stops, in the order a player meets them.
+/// Every stop is reached by clicks, keys and the wheel at what the screen shows. The first run
+/// starts a new game; the later ones start from saves that a screen player wrote by input alone
+/// (see resources/tour), or go on from the save the run before left, later on the clock.
 /// </summary>
-public static class TourScript
+public static partial class TourScript
 {
-    public static List<TourStop> Stops() => new()
+    /// <summary>Seconds away between the window stops and the offline stop.</summary>
+    public const long TimeAway = 2 * 3600;
+
+    /// <summary>The tour's runs of the game, in order.</summary>
+    public static List<TourPart> Parts() => new()
+    {
+        new("new game", "data", TourPart.Fresh, 0, NewGameStops),
+        new("five holes", "data-play", "five-holes.json", 0, WindowStops),
+        new("back later", "data-play", TourPart.Keep, TimeAway, AwayStops),
+        new("world's end", "data-world", "world-end.json", 0, WorldStops),
+    };
+
+    /// <summary>Every stop of the tour, in the order of its pictures.</summary>
+    public static List<TourStop> Stops() => Parts().SelectMany(p => p.Stops()).ToList();
+
+    private static List<TourStop> NewGameStops() => new()
     {
         new("loading", "The loading screen while the tables load", Nothing),
         new("new-game", "A new game: the first hole is free to dig, nothing else on screen yet", NewGame),
-        new("first-hole", "The first hole opened from its panel: its fish and what each catch pays", TourGround.FirstHole),
-        new("digging", "The second hole paid for: a digger walks in and shovels it open", TourGround.Digging),
-        new("in-play", "Five holes fishing, fish piling up, earnings floating, a floor panel open", TourGround.GroundInPlay),
-        new("collect", "The coin store collected with the bottom button: coins fly to the balance", TourGround.Collect),
-        new("fully-built", "A fully built ground at high level, the porter at work, the last floor's panel", TourGround.FullyBuilt),
-        new("research", "Research: common upgrades, some affordable, some not", () => Window(nameof(UpgradeWindow), gold: 0, diamonds: 0)),
-        new("ceo", "CEOs: the first one is free to hire", () => Window(nameof(CEOWindow), gold: 0, diamonds: 0)),
-        new("ceo-detail", "A hired CEO's details and the price of his next level", CeoDetail),
-        new("missions", "Missions with their progress and rewards", () => Window(nameof(MissionWindow), gold: 0, diamonds: 0)),
-        new("achievements", "Achievements of the first world", () => Window(nameof(AchievementWindow), gold: 0, diamonds: 0)),
-        new("offline", "Back after two hours away: the offline earnings and the three ways to take them", Offline),
+        new("first-hole", "The first hole opened from its panel: its fish and what each catch pays", FirstHole),
+        new("ground-2", "Ground 2 just opened with Page Down: the strip at the top reads \"ground 2 of 5\"", GroundTwo),
+        new("rating", "The rating prompt once the first hole reaches level 15", Rating),
+        new("digging", "The second hole paid for: a digger walks in and shovels it open", Digging),
         new("new-hole", "A new hole is open: its fish and what a catch pays", NewHole),
-        new("prestige", "A floor at its top level offers a prestige: back to level 1 for double profit", TourGround.Prestige),
-        new("rating", "The rating prompt after the first hole reaches level 15", Rating),
-        new("shop", "The shop: time warps and boosts for diamonds, some affordable, some not", () => Window(nameof(ShopWindow), gold: 0, diamonds: 65)),
-        new("spin", "The lucky wheel with its segments", () => Window(nameof(SpinWindow), gold: 0, diamonds: 0)),
-        new("gift", "A random cash gift, ten times as much after a video", () => Tip(TipMgr.Instance.tipGift.GetGiftTip(Data.TipGiftType.Cash))),
-        new("treasure", "A treasure chest to sell", () => Tip(TipMgr.Instance.tipGift.GetGiftTip(Data.TipGiftType.GoldProduct))),
-        new("guide", "A guide that leads to the shop", () => Tip(TipMgr.Instance.tipGuide.infoList.OfType<TipGuideInfo>().FirstOrDefault(g => g.GuideType == Data.TipGuideType.Shop))),
-        new("ad-break", "A rewarded video break: a card for a game feature and its countdown", AdBreak),
-        new("message", "A message tip", Message),
-        new("settings", "The settings", () => Window(nameof(SettingsWindow), gold: 0, diamonds: 0)),
-        new("statistics", "Lifetime statistics", () => Window(nameof(StatisticsWindow), gold: 0, diamonds: 0)),
-        new("backups", "Backups of the save, with export and import", () => Window(nameof(BackupsWindow), gold: 0, diamonds: 0)),
-        new("portal", "The portal to the second world: a point for each complete ground", TourGround.Portal),
-        new("second-world", "The second world, a farm, with its first hole dug", TourGround.SecondWorld),
+        new("permit-wait", "Hole 3's building permit paid: the wait counts down on its panel", PermitWait),
+        new("permit-wait-later", "The same wait a few seconds later: the countdown has moved on", PermitWaitLater),
+        new("ad-break", "The wait skipped with a rewarded video break: a card for a game feature and its countdown", AdBreak),
     };
 
     private static IEnumerator Nothing()
@@ -49,100 +45,75 @@ public static class TourScript
         yield break;
     }
 
+    private static bool Reads(Autoplay.ScreenView s, string label, string part) => s.Text(label)?.Contains(part, StringComparison.Ordinal) == true;
+
     private static IEnumerator NewGame()
     {
-        while (GameStateMgr.Instance.curState != GameState.Main)
-        {
-            yield return null;
-        }
-        yield return new WaitForSecondsRealtime(1.5f);
+        yield return TourHand.Expect("the first hole's dig button", s => s.Shows(TourPlay.Dig), 30f);
+        yield return TourHand.Wait(1.5f);
     }
 
-    private static IEnumerator Window(string name, double gold, double diamonds)
+    private static IEnumerator FirstHole()
     {
-        yield return Tour.CloseAll();
-        Tour.Earn(gold, diamonds);
-        yield return Tour.Open(name);
+        yield return TourHand.ClickOn(TourPlay.Dig);
+        yield return TourPlay.UntilNewHole();
+        yield return TourHand.Expect("the new-hole window", s => s.Shows(TourPlay.NewHoleOk), 1f);
+        yield return TourHand.Wait(Tour.Settle);
     }
 
-    private static IEnumerator CeoDetail()
+    private static IEnumerator GroundTwo()
     {
-        yield return Tour.CloseAll();
-        if (CEOMgr.Instance.HireCount == 0)
-        {
-            CEOMgr.Instance.ClickHire();
-        }
-        Tour.Earn(0, 30);
-        CEOUpgradeWindow.ShowFirstHired();
-        yield return new WaitForSecondsRealtime(Tour.Settle);
-    }
-
-    private static IEnumerator Offline()
-    {
-        yield return Tour.CloseAll();
-        // Leave and come back two hours later, as closing and reopening the game does.
-        OfflineMgr.Instance.OnPause(true);
-        OfflineMgr.Instance.OfflineDate -= 2 * 3600;
-        OfflineMgr.Instance.OnPause(false);
-        yield return new WaitForSecondsRealtime(Tour.Settle);
-    }
-
-    private static IEnumerator NewHole()
-    {
-        yield return Tour.CloseAll();
-        var floor = FirstFloor();
-        WindowMgr.Instance.OpenWindow(nameof(NewFishWindow));
-        NewFishWindow.Instance?.SetData(floor);
-        yield return new WaitForSecondsRealtime(Tour.Settle);
+        yield return TourHand.ClickOn(TourPlay.NewHoleOk);
+        yield return TourHand.Wait(0.5f);
+        yield return TourHand.Tap(Key.PageDown);
+        yield return TourHand.Expect("ground 2 in the strip", s => Reads(s, "txtFactoryName", "ground 2 of 5"));
+        yield return TourHand.Wait(2f);
     }
 
     private static IEnumerator Rating()
     {
-        yield return Tour.CloseAll();
-        Msg.ShowRate.Raise(FirstFloor().RefFloor.FloorID, 15);
-        yield return new WaitForSecondsRealtime(Tour.Settle);
+        yield return TourHand.Tap(Key.PageUp);
+        yield return TourHand.Expect("ground 1 in the strip", s => Reads(s, "txtFactoryName", "ground 1 of 5"));
+        yield return TourHand.Wait(2f);
+        // Hole 1 levelled from its panel, one level a press, until the prompt shows.
+        yield return TourPlay.UpgradeUntil(s => s.OpenWindows.Contains("RateWindow"), 120);
+        yield return TourHand.Expect("the rating prompt", s => s.OpenWindows.Contains("RateWindow"), 1f);
+        yield return TourHand.Wait(Tour.Settle);
     }
 
-    private static IEnumerator Message()
+    private static IEnumerator Digging()
     {
-        yield return Tour.CloseAll();
-        ShopMgr.ShowMsgTip("Please wait, AD not ready");
-        yield return new WaitForSecondsRealtime(0.4f);
+        yield return TourPlay.CloseWindows();
+        yield return TourPlay.BuildNextHole();
+        yield return TourHand.Wait(1.9f);
     }
 
-    /// <summary>Opens a tip's window as its button in the tip panel would, holding the tip's place in its group.</summary>
-    private static IEnumerator Tip(TipInfo? tip)
+    private static IEnumerator NewHole()
     {
-        yield return Tour.CloseAll();
-        switch (tip)
-        {
-            case TipGiftInfo { GiftType: Data.TipGiftType.GoldProduct } chest:
-                chest.tipGift?.ChangeShowCount(1);
-                GoldItemWindow.Show(chest, Tour.Ground.FactoryID);
-                break;
-            case TipGiftInfo gift:
-                gift.tipGift?.ChangeShowCount(1);
-                TipGiftWindow.Show(gift);
-                break;
-            case TipGuideInfo guide:
-                guide.tipGuide?.ChangeShowCount(1);
-                TipGuideWindow.Show(guide);
-                break;
-        }
-        // The gift's OK button shows two seconds after the window opens.
-        yield return new WaitForSecondsRealtime(2.2f);
+        yield return TourPlay.UntilNewHole();
+        yield return TourHand.Expect("the new-hole window", s => s.Shows(TourPlay.NewHoleOk), 1f);
+        yield return TourHand.Wait(Tour.Settle);
+    }
+
+    private static IEnumerator PermitWait()
+    {
+        yield return TourHand.ClickOn(TourPlay.NewHoleOk);
+        yield return TourPlay.BuildNextHole(skipWait: false);
+        yield return TourHand.Expect("the permit's countdown", s => s.Text(TourPlay.PermitTime) != null);
+        // The countdown's panel stands under the ground strip: the view pans up the ice while the key is held.
+        yield return TourHand.Hold(Key.Up, 12);
+        yield return TourHand.Wait(0.8f);
+    }
+
+    private static IEnumerator PermitWaitLater()
+    {
+        yield return TourHand.Wait(4f);
     }
 
     private static IEnumerator AdBreak()
     {
-        yield return Tour.CloseAll();
-        while (!Ads.AdManager.Instance.IsRewardADReady(Ads.AdManager.SPIN_PLACEMENT))
-        {
-            yield return null;
-        }
-        Ads.AdManager.Instance.ShowRewardAD(Ads.AdManager.SPIN_PLACEMENT, null, null);
-        yield return new WaitForSecondsRealtime(1.5f);
+        yield return TourHand.ClickOn(TourPlay.PermitAd);
+        yield return TourHand.Expect("the ad break", s => s.OpenWindows.Contains("AdBreakWindow"));
+        yield return TourHand.Wait(1.5f);
     }
-
-    private static FloorInfo FirstFloor() => Tour.Ground.FloorDic.Values.First();
 }

@@ -16,8 +16,10 @@ public sealed record CommandLine
         "  --fixed-dt SECONDS    make every frame cover SECONDS of game time (0.0001 to 60)\n" +
         "  --screenshot PATH     write a PNG of the last frame to PATH (needs a window)\n" +
         "  --gallery             show the engine gallery instead of the game\n" +
-        "  --tour DIR            play the screenshot tour on a fresh game kept in DIR/data and\n" +
-        "                        write a numbered PNG of every screen and window into DIR\n" +
+        "  --tour DIR            play the screenshot tour by input alone (its runs keep their\n" +
+        "                        data under DIR) and write a numbered PNG of every stop into DIR\n" +
+        "  --tour-part N         with --tour: play only part N of the tour, on the data folder\n" +
+        "                        the earlier parts left (the tour starts its parts itself)\n" +
         "  --version             print the version and quit\n" +
         "  --write-icon PATH     write the game's icon as a PNG to PATH and quit\n" +
         "  --help                show this text\n" +
@@ -47,6 +49,9 @@ public sealed record CommandLine
 
     /// <summary>The folder of the screenshot tour, when one is to be played.</summary>
     public string? TourDir { get; init; }
+
+    /// <summary>The one part of the tour this run plays (1-based); null plays the whole tour, each part in a run of its own.</summary>
+    public int? TourPart { get; init; }
 
     /// <summary>The shortest and longest frame time <c>--fixed-dt</c> takes, in seconds.</summary>
     public const float MinFixedDt = 0.0001f;
@@ -114,15 +119,16 @@ public sealed record CommandLine
                     result = result with { DataDir = dir };
                     break;
                 case "--frames":
-                    var framesText = Value();
+                case "--tour-part":
+                    var countText = Value();
                     // Plain digits only: no sign, no spaces, no separators.
-                    if (string.IsNullOrEmpty(framesText) || !framesText.All(char.IsAsciiDigit)
-                        || !int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    if (string.IsNullOrEmpty(countText) || !countText.All(char.IsAsciiDigit)
+                        || !int.TryParse(countText, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
                     {
-                        error = "--frames needs a whole number of at least 1, got '" + framesText + "'";
+                        error = arg + " needs a whole number of at least 1, got '" + countText + "'";
                         return null;
                     }
-                    result = result with { Frames = frames };
+                    result = arg == "--frames" ? result with { Frames = count } : result with { TourPart = count };
                     break;
                 case "--fixed-dt":
                     var dtText = Value();

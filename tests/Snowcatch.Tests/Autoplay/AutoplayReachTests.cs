@@ -108,7 +108,7 @@ public sealed class AutoplayReachTests
     private static Type Outermost(Type t) => t.DeclaringType == null ? t : Outermost(t.DeclaringType);
 
     /// <summary>Every member a method's IL names (calls, fields, types, tokens).</summary>
-    private static IEnumerable<MemberInfo> Referenced(MethodBase method)
+    internal static IEnumerable<MemberInfo> Referenced(MethodBase method)
     {
         var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il == null)

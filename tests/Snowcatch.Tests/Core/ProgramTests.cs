@@ -33,6 +33,8 @@ public sealed class ProgramTests
         { new[] { "--frames", "5", "--frames", "6" }, "--frames is given twice" },
         { new[] { "--headless", "--headless" }, "--headless is given twice" },
         { new[] { "--data-dir", "/a", "--data-dir", "/b" }, "--data-dir is given twice" },
+        { new[] { "--tour-part", "0" }, "--tour-part needs a whole number of at least 1" },
+        { new[] { "--tour-part", "second" }, "--tour-part needs a whole number of at least 1" },
     };
 
     /// <summary>A bad command line is refused before anything runs, with exit code 2 and one line saying why.</summary>
@@ -42,7 +44,40 @@ public sealed class ProgramTests
         { new[] { "--headless", "--headless" }, "--headless is given twice" },
         { new[] { "--screenshot", "/proc/self/no/shot.png" }, "--screenshot /proc/self/no/shot.png cannot be written" },
         { new[] { "--screenshot", "/tmp" }, "--screenshot /tmp cannot be written: it is a folder" },
+        { new[] { "--headless", "--tour-part", "2" }, "--tour-part goes with --tour" },
     };
+
+    /// <summary>The clock a run reads: the machine's, or whole seconds ahead of it; anything else is refused.</summary>
+    [Theory]
+    [InlineData(null, 0L)]
+    [InlineData("", 0L)]
+    [InlineData("7200", 7200L)]
+    [InlineData("316224000", 316224000L)]
+    [InlineData("316224001", null)]
+    [InlineData("-5", null)]
+    [InlineData("2h", null)]
+    public void TheClockReadsAheadByTheSecondsItIsGiven(string? value, long? ahead)
+    {
+        var before = Environment.GetEnvironmentVariable(ClockAhead.Variable);
+        try
+        {
+            Environment.SetEnvironmentVariable(ClockAhead.Variable, value);
+            var clock = ClockAhead.FromEnvironment(out var error);
+            if (ahead == null)
+            {
+                Assert.Null(clock);
+                Assert.StartsWith("$" + ClockAhead.Variable + " needs whole seconds", error);
+                return;
+            }
+            Assert.Null(error);
+            var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            Assert.InRange(clock!.UnixSeconds - now, ahead.Value - 2, ahead.Value + 2);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(ClockAhead.Variable, before);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(RefusedAtStart))]

@@ -4,7 +4,7 @@ using Snowcatch.Tests.Support;
 namespace Snowcatch.Tests.EndToEnd;
 
 /// <summary>
-/// The screenshot tour in the real window: every stop is reached through the game's own paths,
+/// The screenshot tour in the real window, all its runs: every stop is reached by input alone,
 /// leaves a picture that shows something and a line that says what, and nothing on the way logs
 /// an error.
 /// </summary>
@@ -19,7 +19,7 @@ public sealed class TourTests : IDisposable
     {
         using (var game = new GameProcess("--tour", dir))
         {
-            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(240)), game.Output);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(600)), game.Output);
             Assert.Equal(0, game.ExitCode);
             var errors = game.Output.Split('\n').Where(l => l.StartsWith("[ERROR]", StringComparison.Ordinal)).ToList();
             Assert.True(errors.Count == 0, "the tour logged errors:\n" + string.Join("\n", errors));
