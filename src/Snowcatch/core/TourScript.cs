@@ -31,7 +31,7 @@ public static partial class TourScript
         new("loading", "The loading screen while the tables load", Nothing),
         new("new-game", "A new game: the first hole is free to dig, nothing else on screen yet", NewGame),
         new("first-hole", "The first hole opened from its panel: its fish and what each catch pays", FirstHole),
-        new("ground-2", "Ground 2 just opened with Page Down: the strip at the top reads \"ground 2 of 5\"", GroundTwo),
+        new("ground-2", "Ground 2 just opened with Page Down: the ground strip under the spin button reads \"ground 2 of 5\"", GroundTwo),
         new("rating", "The rating prompt once the first hole reaches level 15", Rating),
         new("digging", "The second hole paid for: a digger walks in and shovels it open", Digging),
         new("new-hole", "A new hole is open: its fish and what a catch pays", NewHole),
