@@ -35,7 +35,7 @@ public static class AdSettings
     public static readonly float RewardedCooldown = 120f;
 
     /// <summary>Rewarded breaks the network gives in any hour, all placements together.</summary>
-    public static readonly int RewardedPerHour = 6;
+    public static readonly int RewardedPerHour = 4;
 
     /// <summary>
     /// Placements with a longer wait of their own after each of their breaks (real seconds): the
