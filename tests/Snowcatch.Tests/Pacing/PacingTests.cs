@@ -62,4 +62,31 @@ public sealed class PacingTests(ITestOutputHelper output)
             n => Assert.True(n > 0, run.Describe()));
         Assert.True(skipWaitsWithAds || c.WaitsSkippedByAd == 0, "a wait was skipped by a break: " + run.Describe());
     }
+
+    /// <summary>
+    /// Rewards cost something: the player who takes every break the network offers reaches the
+    /// second hole, the first ground (in minutes of play) and the portal (on the clock) at most
+    /// about twice as fast as the same player taking none.
+    /// </summary>
+    [Fact]
+    public void EveryBreakTakenIsAtMostAboutTwiceAsFastAsNone()
+    {
+        var bonus = SessionSimulator.Run(SessionSimulator.EveryBonus, SessionSimulator.Schedule.HalfHourly, lastFloor: 51, maxWallHours: 8);
+        var none = SessionSimulator.Run(SessionSimulator.NoBonus, SessionSimulator.Schedule.HalfHourly, lastFloor: 51, maxWallHours: 16);
+        output.WriteLine(PacingTimeline.Header());
+        output.WriteLine(bonus.Line("every bonus"));
+        output.WriteLine(none.Line("no bonus"));
+
+        var ratios = new (string Milestone, double? Bonus, double? None)[]
+        {
+            ("hole 2 (play)", bonus.SecondHole?.PlayMinutes, none.SecondHole?.PlayMinutes),
+            ("ground 1 (play)", bonus.FirstGroundComplete?.PlayMinutes, none.FirstGroundComplete?.PlayMinutes),
+            ("portal (clock)", bonus.Portal?.WallMinutes, none.Portal?.WallMinutes),
+        };
+        foreach (var (milestone, fast, slow) in ratios)
+        {
+            Assert.True(fast > 0 && slow > 0, milestone + " not reached");
+            Assert.True(slow / fast <= 2.2, $"{milestone}: every bonus {fast:0.0} min, none {slow:0.0} min, {slow / fast:0.00} times as fast");
+        }
+    }
 }
