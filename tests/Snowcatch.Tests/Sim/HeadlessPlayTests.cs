@@ -22,7 +22,7 @@ public sealed class HeadlessPlayTests(ITestOutputHelper output)
         var second = floors[1];
         // Floors and their levels only, bought whenever affordable, so that every coin of the
         // balance is either collected or spent on a quoted price.
-        using var player = new GreedyPlayer(new GreedyPlayer.Options { MoveOn = false });
+        using var player = new GreedyPlayer(new GreedyPlayer.Options());
 
         // Every catch of the factory on screen, as its coin store adds it.
         var caught = 0.0;

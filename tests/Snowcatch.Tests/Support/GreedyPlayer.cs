@@ -13,8 +13,8 @@ namespace Snowcatch.Tests.Support;
 /// whole-game play use the screen player instead. It collects the coin store, then spends greedily. The next floor is bought as soon as it can be paid; smaller
 /// purchases (floor levels, research) are bought cheapest first, but only while they cost at most
 /// <see cref="Options.SaveShare"/> of the payment the next floor still needs, so coins are saved
-/// for it. At the end of a world it saves both payments of the next world's first floor, then
-/// goes through the portal. Watches advertisements only when <see cref="Options.WatchAds"/> is set.
+/// for it. It stays on the ground it starts on: moving between grounds and worlds is the screen
+/// player's, through the controls. Watches advertisements only when <see cref="Options.WatchAds"/> is set.
 /// </summary>
 public sealed class GreedyPlayer : IDisposable
 {
@@ -34,9 +34,6 @@ public sealed class GreedyPlayer : IDisposable
 
         /// <summary>Collects missions and achievements and opens every gift and guide the tip panel shows.</summary>
         public bool CollectGoals { get; init; }
-
-        /// <summary>When the ground on screen is complete, opens the next ground of the world and moves there, and through the portal at the world's end.</summary>
-        public bool MoveOn { get; init; } = true;
 
         /// <summary>Watches the rewarded advertisements of the flying reward, the offline window and the gift window.</summary>
         public bool WatchAds { get; init; }
@@ -60,7 +57,6 @@ public sealed class GreedyPlayer : IDisposable
         public int FreeCash;
         public int SpeedBoosts;
         public int AutoCollects;
-        public int WorldsEntered;
 
         /// <summary>Gold of the free-cash rewards.</summary>
         public double FreeCashGold;
@@ -108,8 +104,7 @@ public sealed class GreedyPlayer : IDisposable
         {
             return; // an advertisement fills the screen
         }
-        var factories = FactoryMgr.Instance;
-        var factory = factories.GetCurrentFactory();
+        var factory = FactoryMgr.Instance.GetCurrentFactory();
         if (factory == null)
         {
             return;
@@ -135,63 +130,10 @@ public sealed class GreedyPlayer : IDisposable
             SpendDiamonds();
         }
         SpendGold(factory);
-
-        if (!options.MoveOn || !factory.IsCompleted())
-        {
-            return;
-        }
-        if (factories.GetNextFactoryID(true) != 0)
-        {
-            if (factories.GetNextFactory(true) is { } next && next.IsUnlock())
-            {
-                factories.CurFactoryID = next.FactoryID;
-            }
-        }
-        else if (NextWorldFloor() is { } first && CurrencyMgr.Instance.Gold >= 2 * first.GetUnlockCost())
-        {
-            // The new world earns nothing until its first floor is built, and the old one stands
-            // still behind the portal: both payments are saved before going through.
-            factories.EnterNextWorld();
-            Counts.WorldsEntered++;
-        }
     }
 
-    /// <summary>The first floor of the next world, when the current world is done and a next one exists.</summary>
-    private static FloorInfo? NextWorldFloor()
-    {
-        var factories = FactoryMgr.Instance;
-        if (!factories.IsCanPortal() || factories.GetNextFactoryID(true) != 0
-            || !RefWorld.cacheMap.TryGetValue(factories.CurWorldID + 1, out var row))
-        {
-            return null;
-        }
-        return factories.GetFacotryInfoFromID(row.StartFactory)?.FloorDic.Values.First();
-    }
-
-    /// <summary>
-    /// The floor whose unlock the player is working toward: the current ground's first unbuilt
-    /// one, then the next ground's first. That one is paid for while the complete ground stays on
-    /// screen (a player looks at the next ground only to tap, and starting a wait does the same
-    /// from either screen), so the ground that earns keeps earning through the wait.
-    /// </summary>
-    public FloorInfo? NextFloor(FactoryInfo factory)
-    {
-        if (factory.GetLastFloor(false) is { } floor)
-        {
-            return floor;
-        }
-        if (!options.MoveOn)
-        {
-            return null;
-        }
-        var factories = FactoryMgr.Instance;
-        if (factories.GetNextFactoryID(true) == 0)
-        {
-            return null;
-        }
-        var next = factories.GetNextFactory(true);
-        return next is { FactoryID: not 0 } && !next.IsUnlock() ? next.FloorDic.Values.First() : null;
-    }
+    /// <summary>The floor whose unlock the player is working toward: the ground's first unbuilt one.</summary>
+    private static FloorInfo? NextFloor(FactoryInfo factory) => factory.GetLastFloor(false);
 
     private void SpendGold(FactoryInfo factory)
     {
@@ -222,7 +164,7 @@ public sealed class GreedyPlayer : IDisposable
                 }
             }
 
-            var goal = target?.GetUnlockCost() ?? (options.MoveOn ? 2 * NextWorldFloor()?.GetUnlockCost() : null);
+            var goal = target?.GetUnlockCost();
             var limit = goal is { } g ? options.SaveShare * g : double.PositiveInfinity;
             FloorInfo? floor = CheapestLevel(factory);
             UpgradeInfo? research = options.BuyResearch ? CheapestResearch() : null;
